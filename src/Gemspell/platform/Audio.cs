@@ -1,0 +1,74 @@
+namespace Gemspell.Platform;
+
+/// <summary>A sound: a name, a length, and either synthesised samples or a content file.</summary>
+public sealed class SoundClip
+{
+    /// <summary>A clip of mono samples in −1..1.</summary>
+    public SoundClip(string name, float[] samples, int sampleRate)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Length = samples.Length / (float)sampleRate;
+    }
+
+    /// <summary>A clip stored in a content file (the device decodes it).</summary>
+    public SoundClip(string name, string filePath, float length)
+    {
+        Name = name;
+        FilePath = filePath;
+        Length = length;
+    }
+
+    /// <summary>The clip's name.</summary>
+    public string Name { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length { get; }
+
+    /// <summary>Mono samples, or null for a file clip.</summary>
+    public float[]? Samples { get; }
+
+    /// <summary>Samples per second of <see cref="Samples"/>.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>Full path of the file, or null for a synthesised clip.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Per-device cache slot (a loaded sound handle).</summary>
+    public object? DeviceData { get; set; }
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}
+
+/// <summary>The sound output. Voices are handles for sounds that can be paused, resumed or stopped.</summary>
+public interface IAudioDevice
+{
+    /// <summary>False when no sound device could be opened (the game then runs silently).</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>Plays a clip once at a gain, overlapping anything already playing.</summary>
+    void PlayOneShot(SoundClip clip, float gain);
+
+    /// <summary>Starts a clip on a voice (looping or not) and returns the voice's handle.</summary>
+    int StartVoice(SoundClip clip, float gain, bool loop);
+
+    /// <summary>Stops a voice.</summary>
+    void StopVoice(int voice);
+
+    /// <summary>Pauses a voice.</summary>
+    void PauseVoice(int voice);
+
+    /// <summary>Resumes a paused voice.</summary>
+    void ResumeVoice(int voice);
+
+    /// <summary>Changes a voice's gain.</summary>
+    void SetVoiceGain(int voice, float gain);
+
+    /// <summary>Loads a sound file into a clip; null when it cannot be read.</summary>
+    SoundClip? LoadClip(string name, string filePath);
+
+    /// <summary>Called once per frame (streams, finished voices).</summary>
+    void Update();
+}

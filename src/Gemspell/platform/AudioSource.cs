@@ -1,0 +1,70 @@
+namespace Gemspell.Platform;
+
+/// <summary>A sound source on a scene object: one-shots, and one clip that can be played, paused and stopped.</summary>
+public sealed class AudioSource : Component
+{
+    private int voice = -1;
+    private float volume = 1f;
+
+    /// <summary>The clip played by <see cref="Play"/>.</summary>
+    public SoundClip? Clip { get; set; }
+
+    /// <summary>Whether <see cref="Play"/> loops the clip.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>The source's volume, applied to its clip and its one-shots.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = value;
+            if (voice >= 0) Engine.Services.Audio.SetVoiceGain(voice, value);
+        }
+    }
+
+    /// <summary>True between <see cref="Play"/> and <see cref="Stop"/>, paused or not.</summary>
+    public bool IsPlaying => voice >= 0 && !IsPaused;
+
+    /// <summary>True while paused.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Plays a clip once at a gain scaled by <see cref="Volume"/>.</summary>
+    public void PlayOneShot(SoundClip clip, float gain) => Engine.Services.Audio.PlayOneShot(clip, gain * volume);
+
+    /// <summary>Starts <see cref="Clip"/> from the beginning.</summary>
+    public void Play()
+    {
+        Stop();
+        if (Clip == null) return;
+        voice = Engine.Services.Audio.StartVoice(Clip, volume, Loop);
+        IsPaused = false;
+    }
+
+    /// <summary>Stops the clip.</summary>
+    public void Stop()
+    {
+        if (voice >= 0) Engine.Services.Audio.StopVoice(voice);
+        voice = -1;
+        IsPaused = false;
+    }
+
+    /// <summary>Pauses the clip where it stands.</summary>
+    public void Pause()
+    {
+        if (voice < 0) return;
+        Engine.Services.Audio.PauseVoice(voice);
+        IsPaused = true;
+    }
+
+    /// <summary>Continues a paused clip.</summary>
+    public void UnPause()
+    {
+        if (voice < 0 || !IsPaused) return;
+        Engine.Services.Audio.ResumeVoice(voice);
+        IsPaused = false;
+    }
+
+    /// <inheritdoc />
+    public override void OnDestroy() => Stop();
+}

@@ -1,0 +1,54 @@
+namespace Gemspell.Platform;
+
+/// <summary>
+/// A behaviour attached to a scene object. It gets <see cref="Start"/> once before its first
+/// <see cref="Update"/>, one <see cref="Update"/> per frame while it and its object are active, and
+/// <see cref="OnDestroy"/> when its object is destroyed.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException("component not attached");
+
+    /// <summary>Shortcut to the object's transform.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The engine running this component.</summary>
+    public Engine Engine => SceneObject.Engine;
+
+    /// <summary>Whether the component receives frame ticks.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True when enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && owner != null && owner.ActiveInHierarchy;
+
+    /// <summary>True once its object has been destroyed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True once <see cref="Start"/> has run.</summary>
+    public bool HasStarted { get; internal set; }
+
+    /// <summary>The set-up call, once, before the first frame tick.</summary>
+    public virtual void Start() { }
+
+    /// <summary>The frame tick with the frame's game time in seconds.</summary>
+    public virtual void Update(float dt) { }
+
+    /// <summary>Called once when the object is destroyed.</summary>
+    public virtual void OnDestroy() { }
+
+    /// <summary>Draws the component's part of the immediate-mode debug overlay.</summary>
+    public virtual void OnDebugGui(IDebugGui gui) { }
+
+    /// <summary>Starts a deferred sequence owned by this component. Its first step runs at once.</summary>
+    public Sequence StartSequence(IEnumerator<Wait> routine) => Engine.StartSequence(this, routine);
+
+    /// <summary>The first component of type T on the same object.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    internal void Attach(SceneObject o) => owner = o;
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+}

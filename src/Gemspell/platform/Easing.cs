@@ -1,0 +1,39 @@
+namespace Gemspell.Platform;
+
+/// <summary>
+/// The shared easing formulas: start b, change c, elapsed t, duration d. Callers clamp t to d.
+/// </summary>
+public static class Easing
+{
+    /// <summary>Quartic ease-out: b − c·((t/d − 1)⁴ − 1).</summary>
+    public static float QuarticOut(float b, float c, float t, float d)
+    {
+        float u = t / d - 1f;
+        return b - c * (u * u * u * u - 1f);
+    }
+
+    /// <summary>Quadratic ease-out: b − c·(t/d)·(t/d − 2).</summary>
+    public static float QuadraticOut(float b, float c, float t, float d)
+    {
+        float u = t / d;
+        return b - c * u * (u - 2f);
+    }
+
+    /// <summary>Linear: b + c·t/d.</summary>
+    public static float Linear(float b, float c, float t, float d) => b + c * t / d;
+
+    /// <summary>Sine of the linear value, in radians.</summary>
+    public static float Sine(float b, float c, float t, float d) => MathF.Sin(b + c * t / d);
+
+    /// <summary>Quartic ease-out per component.</summary>
+    public static System.Numerics.Vector3 QuarticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
+        new(QuarticOut(b.X, c.X, t, d), QuarticOut(b.Y, c.Y, t, d), QuarticOut(b.Z, c.Z, t, d));
+
+    /// <summary>Quadratic ease-out per component.</summary>
+    public static System.Numerics.Vector3 QuadraticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
+        new(QuadraticOut(b.X, c.X, t, d), QuadraticOut(b.Y, c.Y, t, d), QuadraticOut(b.Z, c.Z, t, d));
+
+    /// <summary>Linear per component.</summary>
+    public static System.Numerics.Vector3 Linear(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
+        new(Linear(b.X, c.X, t, d), Linear(b.Y, c.Y, t, d), Linear(b.Z, c.Z, t, d));
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+
+namespace Gemspell.Platform;
+
+/// <summary>
+/// Runs the scenes one frame at a time. <see cref="Tick"/> does, in order: finish pending loads and unloads →
+/// <see cref="Component.Start"/> for new components → <see cref="Component.Update"/> for every active, enabled
+/// component → resume deferred sequences whose wait is over → end-of-frame sequences → destroy queue → build the
+/// draw list. No behaviour may rely on the order of the frame ticks.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Sequence> sequences = new();
+    private readonly List<Sequence> endOfFrame = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly DrawListBuilder drawListBuilder;
+    private bool componentsDirty;
+
+    /// <summary>Creates an engine over a set of platform services.</summary>
+    public Engine(PlatformServices services)
+    {
+        Services = services;
+        Scenes = new SceneService(this);
+        Input = new InputState();
+        Camera = new Camera(this);
+        DrawList = new DrawList();
+        Ui = new UiHitTester();
+        drawListBuilder = new DrawListBuilder(this);
+        Current = this;
+    }
+
+    /// <summary>The engine most recently created on this thread.</summary>
+    [ThreadStatic] private static Engine? current;
+
+    /// <summary>The engine most recently created on this thread (the running game).</summary>
+    public static Engine? Current { get => current; private set => current = value; }
+
+    /// <summary>The platform services.</summary>
+    public PlatformServices Services { get; }
+
+    /// <summary>The debug log.</summary>
+    public IDebugLog Log => Services.Log;
+
+    /// <summary>The random source.</summary>
+    public IRandomSource Random => Services.Random;
+
+    /// <summary>The scene service.</summary>
+    public SceneService Scenes { get; }
+
+    /// <summary>This frame's touches and pointer.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The orthographic main camera.</summary>
+    public Camera Camera { get; }
+
+    /// <summary>The draw list built at the end of the last frame.</summary>
+    public DrawList DrawList { get; }
+
+    /// <summary>Hit testing of the screen-space interface (which control is on top at a point).</summary>
+    public UiHitTester Ui { get; }
+
+    /// <summary>Width of the virtual canvas in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1080;
+
+    /// <summary>Height of the virtual canvas in pixels.</summary>
+    public int ScreenHeight { get; set; } = 1920;
+
+    /// <summary>Game time of the current frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Unscaled time of the current frame in seconds.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game time at the start of the current frame.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Frames completed so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>When set, the debug overlay is drawn through this.</summary>
+    public IDebugGui? DebugGui { get; set; }
+
+    /// <summary>Number of live components (for diagnostics).</summary>
+    public int ComponentCount => components.Count;
+
+    /// <summary>Creates an empty root object in a scene.</summary>
+    public SceneObject CreateObject(string name, Scene scene)
+    {
+        var o = new SceneObject(this, scene, name);
+        scene.AddRoot(o);
+        return o;
+    }
+
+    /// <summary>
+    /// Builds an instance of a template under a parent. With <paramref name="keepWorldPlacement"/> the
+    /// template's placement is read as a world placement, otherwise as local to the parent.
+    /// </summary>
+    public SceneObject Instantiate(Template template, Transform? parent, bool keepWorldPlacement = false)
+    {
+        var scene = parent?.Owner.Scene ?? Scenes.Loaded.LastOrDefault() ?? throw new InvalidOperationException("no scene");
+        var o = CreateObject(template.Name, scene);
+        template.Build(o);
+        if (parent != null) o.Transform.SetParent(parent, keepWorldPlacement);
+        return o;
+    }
+
+    /// <summary>Builds an instance of a template as a root object of a scene.</summary>
+    public SceneObject Instantiate(Template template, Scene scene)
+    {
+        var o = CreateObject(template.Name, scene);
+        template.Build(o);
+        return o;
+    }
+
+    /// <summary>Destroys an object and its subtree at the end of the frame.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.IsPendingDestroy) return;
+        o.IsPendingDestroy = true;
+        destroyQueue.Add(o);
+    }
+
+    /// <summary>Destroys an object and its subtree at once.</summary>
+    public void DestroyImmediate(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        DestroyTree(o);
+        o.Transform.DetachFromParent();
+        o.Scene.RemoveRoot(o);
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
+            DestroyTree(o.Transform.GetChild(i).Owner);
+        foreach (var c in o.Components)
+        {
+            if (c.IsDestroyed) continue;
+            try { c.OnDestroy(); }
+            catch (Exception e) { Log.Log("OnDestroy of " + c.GetType().Name + " failed: " + e.Message); }
+        }
+        o.MarkDestroyed();
+        componentsDirty = true;
+    }
+
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        pendingStart.Add(c);
+    }
+
+    /// <summary>Starts a deferred sequence; its first step runs at once.</summary>
+    public Sequence StartSequence(Component owner, IEnumerator<Wait> routine)
+    {
+        var s = new Sequence(owner, routine);
+        Advance(s);
+        if (!s.IsDone) sequences.Add(s);
+        return s;
+    }
+
+    private void Advance(Sequence s)
+    {
+        if (s.IsDone) return;
+        if (s.Owner.IsDestroyed) { s.IsDone = true; return; }
+        bool more;
+        try { more = s.Routine.MoveNext(); }
+        catch (Exception e)
+        {
+            Log.Log("A deferred sequence of " + s.Owner.GetType().Name + " failed: " + e);
+            more = false;
+        }
+        if (!more) { s.IsDone = true; return; }
+        var w = s.Routine.Current;
+        s.Kind = w.Kind;
+        s.ResumeAt = Time + w.Duration;
+        s.ResumeFrame = FrameCount + 1;
+        if (w.Kind == WaitKind.EndOfFrame) endOfFrame.Add(s);
+    }
+
+    /// <summary>Advances the game by one frame of <paramref name="dt"/> seconds.</summary>
+    public void Tick(float dt) => Tick(dt, dt);
+
+    /// <summary>Advances the game by one frame with separate game and unscaled times.</summary>
+    public void Tick(float dt, float unscaledDt)
+    {
+        Current = this;
+        DeltaTime = dt;
+        UnscaledDeltaTime = unscaledDt;
+        Time += dt;
+
+        Scenes.ProcessPending();
+        RunStarts();
+        RunUpdates(dt);
+        ResumeSequences();
+        RunEndOfFrame();
+        RunDestroyQueue();
+        Compact();
+        drawListBuilder.Build(DrawList);
+        FrameCount++;
+        Input.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        // Components added by a Start run in the same pass; those on inactive objects wait.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed) { pendingStart[i] = null!; continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            pendingStart[i] = null!;
+            c.HasStarted = true;
+            try { c.Start(); }
+            catch (Exception e) { Log.Log("Start of " + c.GetType().Name + " failed: " + e); }
+        }
+        pendingStart.RemoveAll(static c => c == null);
+    }
+
+    private void RunUpdates(float dt)
+    {
+        int n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (!c.HasStarted || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            try { c.Update(dt); }
+            catch (Exception e) { Log.Log("Update of " + c.GetType().Name + " failed: " + e); }
+        }
+    }
+
+    private void ResumeSequences()
+    {
+        int n = sequences.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = sequences[i];
+            if (s.IsDone) continue;
+            if (s.Owner.IsDestroyed) { s.IsDone = true; continue; }
+            bool due = s.Kind switch
+            {
+                WaitKind.Seconds => Time >= s.ResumeAt - 1e-6,
+                WaitKind.NextFrame => FrameCount >= s.ResumeFrame,
+                _ => false,
+            };
+            if (due) Advance(s);
+        }
+    }
+
+    private void RunEndOfFrame()
+    {
+        // A sequence may wait for the end of the frame again; it then resumes at the next frame's end.
+        int n = endOfFrame.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = endOfFrame[i];
+            endOfFrame[i] = null!;
+            if (s.IsDone || s.Kind != WaitKind.EndOfFrame) continue;
+            Advance(s);
+        }
+        endOfFrame.RemoveRange(0, n);
+    }
+
+    private void RunDestroyQueue()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var o = destroyQueue[i];
+            if (!o.IsDestroyed) DestroyImmediate(o);
+        }
+        destroyQueue.Clear();
+    }
+
+    private void Compact()
+    {
+        sequences.RemoveAll(static s => s.IsDone);
+        if (!componentsDirty) return;
+        componentsDirty = false;
+        components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Runs every enabled component's debug overlay through <see cref="DebugGui"/>.</summary>
+    public void DrawDebugGui()
+    {
+        if (DebugGui == null) return;
+        foreach (var c in components)
+            if (c.HasStarted && c.IsActiveAndEnabled) c.OnDebugGui(DebugGui);
+    }
+
+    /// <summary>All live components (read-only view for the draw list and tools).</summary>
+    internal List<Component> AllComponents => components;
+
+    /// <summary>Converts a world point to canvas pixels (y up from the bottom edge).</summary>
+    public Vector2 WorldToCanvas(Vector3 world) => Camera.WorldToScreen(world);
+}

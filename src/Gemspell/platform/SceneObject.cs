@@ -1,0 +1,144 @@
+namespace Gemspell.Platform;
+
+/// <summary>A node of a scene: a transform, an active flag, ordered children and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal SceneObject(Engine engine, Scene scene, string name)
+    {
+        Engine = engine;
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    /// <summary>The engine that runs this object.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The scene this object belongs to.</summary>
+    public Scene Scene { get; internal set; }
+
+    /// <summary>The object's name.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The object's placement.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The attached components in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The parent object, or null for a root.</summary>
+    public SceneObject? Parent => Transform.Parent?.Owner;
+
+    /// <summary>True once the object has been destroyed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True when a destroy at the end of the frame has been requested.</summary>
+    public bool IsPendingDestroy { get; internal set; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this object and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.Owner.activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    /// <summary>Sets the object's own active flag.</summary>
+    public void SetActive(bool value) => activeSelf = value;
+
+    /// <summary>Attaches a new component of type T.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        components.Add(c);
+        c.Attach(this);
+        Engine.Register(c);
+        return c;
+    }
+
+    /// <summary>The first component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or its descendants (depth first), or null.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !activeSelf) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Appends every component of type T on this object and its descendants to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !activeSelf) return;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+        foreach (var child in Transform.Children)
+            child.Owner.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first direct child with this name, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+            if (child.Owner.Name == name) return child.Owner;
+        return null;
+    }
+
+    /// <summary>Creates a new empty child object.</summary>
+    public SceneObject CreateChild(string name)
+    {
+        var o = Engine.CreateObject(name, Scene);
+        o.Transform.SetParent(Transform, false);
+        return o;
+    }
+
+    /// <summary>Destroys this object at the end of the frame.</summary>
+    public void Destroy() => Engine.Destroy(this);
+
+    /// <summary>Destroys this object and its subtree at once.</summary>
+    public void DestroyImmediate() => Engine.DestroyImmediate(this);
+
+    internal void OnParentChanged()
+    {
+        var p = Transform.Parent;
+        if (p != null && p.Owner.Scene != Scene) MoveToScene(p.Owner.Scene);
+        if (p == null) Scene.AddRoot(this); else Scene.RemoveRoot(this);
+    }
+
+    private void MoveToScene(Scene scene)
+    {
+        Scene.RemoveRoot(this);
+        Scene = scene;
+        foreach (var child in Transform.Children) child.Owner.MoveToScene(scene);
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in components) c.MarkDestroyed();
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}

@@ -1,0 +1,130 @@
+namespace Gemspell.Platform;
+
+/// <summary>
+/// Scene builders registered by name, and the loading and unloading of scenes. Loads and unloads finish at the
+/// start of a later frame; an additive load's callback runs before any component of the new scene starts.
+/// </summary>
+public sealed class SceneService
+{
+    private readonly Engine engine;
+    private readonly Dictionary<string, Action<Scene>> builders = new();
+    private readonly List<Scene> loaded = new();
+    private readonly List<PendingLoad> pendingLoads = new();
+    private readonly List<Scene> pendingUnloads = new();
+    private string? pendingSingle;
+
+    internal SceneService(Engine engine) => this.engine = engine;
+
+    private sealed record PendingLoad(string Name, Action<Scene>? OnLoaded, long RequestFrame);
+
+    /// <summary>The scenes now loaded, in load order.</summary>
+    public IReadOnlyList<Scene> Loaded => loaded;
+
+    /// <summary>Registers the builder of a scene.</summary>
+    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+
+    /// <summary>True when a builder is registered under the name.</summary>
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>True while a load or unload is waiting to finish.</summary>
+    public bool IsBusy => pendingLoads.Count > 0 || pendingUnloads.Count > 0 || pendingSingle != null;
+
+    /// <summary>Replaces every loaded scene by the named one, at the start of the next frame.</summary>
+    public void LoadSingle(string name) => pendingSingle = name;
+
+    /// <summary>Loads the named scene on top of the loaded ones; completes on a later frame.</summary>
+    public void LoadAdditiveAsync(string name, Action<Scene>? onLoaded = null) =>
+        pendingLoads.Add(new PendingLoad(name, onLoaded, engine.FrameCount));
+
+    /// <summary>Unloads a scene on a later frame, destroying every object in it.</summary>
+    public void UnloadAsync(Scene scene)
+    {
+        if (!pendingUnloads.Contains(scene)) pendingUnloads.Add(scene);
+    }
+
+    /// <summary>The first loaded scene with this name, or null.</summary>
+    public Scene? Find(string name)
+    {
+        foreach (var s in loaded)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    /// <summary>Appends every component of type T on active objects of the loaded scenes, in load order.</summary>
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        foreach (var s in loaded)
+            foreach (var root in s.Roots)
+                if (root.ActiveSelf) root.GetComponentsInChildren(results, includeInactive: false);
+    }
+
+    /// <summary>Every component of type T on active objects of the loaded scenes.</summary>
+    public List<T> FindComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        FindComponents(list);
+        return list;
+    }
+
+    /// <summary>The first component of type T on an active object of the loaded scenes, or null.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var s in loaded)
+            foreach (var root in s.Roots)
+            {
+                if (!root.ActiveSelf) continue;
+                var c = root.GetComponentInChildren<T>(includeInactive: false);
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    /// <summary>Builds a scene at once, outside the frame's load step (used for the first scene).</summary>
+    public Scene LoadNow(string name)
+    {
+        var scene = new Scene(engine, name);
+        if (builders.TryGetValue(name, out var build)) build(scene);
+        else engine.Log.Log("No scene is registered under the name " + name + ".");
+        scene.IsLoaded = true;
+        loaded.Add(scene);
+        return scene;
+    }
+
+    internal void ProcessPending()
+    {
+        if (pendingSingle != null)
+        {
+            string name = pendingSingle;
+            pendingSingle = null;
+            pendingLoads.Clear();
+            pendingUnloads.Clear();
+            foreach (var s in loaded.ToArray()) Unload(s);
+            LoadNow(name);
+        }
+        if (pendingUnloads.Count > 0)
+        {
+            var unloads = pendingUnloads.ToArray();
+            pendingUnloads.Clear();
+            foreach (var s in unloads) Unload(s);
+        }
+        if (pendingLoads.Count > 0)
+        {
+            var ready = new List<PendingLoad>();
+            foreach (var p in pendingLoads)
+                if (p.RequestFrame < engine.FrameCount) ready.Add(p);
+            foreach (var p in ready)
+            {
+                pendingLoads.Remove(p);
+                var scene = LoadNow(p.Name);
+                p.OnLoaded?.Invoke(scene);
+            }
+        }
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!loaded.Remove(scene)) return;
+        scene.IsLoaded = false;
+        foreach (var root in scene.Roots.ToArray()) engine.DestroyImmediate(root);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Gemspell.Platform.Headless;
+
+/// <summary>Application services without a window: records the frame rate asked for and the addresses opened.</summary>
+public sealed class HeadlessApplication : IApplicationServices
+{
+    private readonly HashSet<string> flags;
+
+    /// <summary>Uses <paramref name="dataPath"/> as the persistent data directory.</summary>
+    public HeadlessApplication(string dataPath, IEnumerable<string>? flags = null)
+    {
+        PersistentDataPath = dataPath.TrimEnd('/', '\\');
+        this.flags = new HashSet<string>(flags ?? Array.Empty<string>());
+    }
+
+    /// <inheritdoc />
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <inheritdoc />
+    public string PersistentDataPath { get; }
+
+    /// <summary>Every address handed to <see cref="OpenUrl"/>.</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    /// <inheritdoc />
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    /// <inheritdoc />
+    public bool HasFlag(string name) => flags.Contains(name);
+}

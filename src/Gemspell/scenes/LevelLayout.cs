@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Gemspell.Scenes;
+
+/// <summary>
+/// Where the level scene's parts stand, in world units (100 canvas pixels each; the view spans x −5.4..5.4 and
+/// y −9.6..9.6) and depths (a smaller z is drawn in front).
+/// </summary>
+public static class LevelLayout
+{
+    /// <summary>Top strip of the heads-up display, in canvas pixels from the bottom.</summary>
+    public const float HudTopPixels = 1920f - 150f;
+
+    /// <summary>Centre of the goal bar.</summary>
+    public static readonly Vector3 GoalBarCenter = new(0f, 6.9f, 2f);
+
+    /// <summary>Centre of the board.</summary>
+    public static readonly Vector3 BoardCenter = new(0f, 1.35f, 4f);
+
+    /// <summary>Side of one board cell.</summary>
+    public const float CellSize = 1.58f;
+
+    /// <summary>Centre of the word bowl's ring.</summary>
+    public static readonly Vector3 BowlCenter = new(0f, -5.55f, 3f);
+
+    /// <summary>Radius of the ring on which the eight slots stand.</summary>
+    public const float BowlRadius = 2.25f;
+
+    /// <summary>Bottom strip kept free for the banner, in canvas pixels.</summary>
+    public const float BannerPixels = 140f;
+
+    /// <summary>Depth of the backdrop.</summary>
+    public const float BackdropZ = 20f;
+
+    /// <summary>Depth of flying letters (in front of board and bowl).</summary>
+    public const float FlyingZ = -3f;
+
+    /// <summary>Depth of the tutorial's dimming and highlights.</summary>
+    public const float TutorialZ = -6f;
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+using Gemspell.Scenes.Audio;
+using Gemspell.Shell;
+
+namespace Gemspell.Scenes;
+
+/// <summary>The scene that holds the application object, its loading curtain and its two audio sources.</summary>
+public static class ManagerScene
+{
+    /// <summary>Length of the curtain's "enter" and "exit" animations.</summary>
+    public const float CurtainSeconds = 0.35f;
+
+    /// <summary>Length of the music's fade-in.</summary>
+    public const float FadeInSeconds = 2.0f;
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        var content = scene.Engine.Services.Content;
+        var root = scene.CreateObject("GameManager");
+        var gm = root.AddComponent<GameManager>();
+        gm.levelsJson = content.ReadText("levels.json") ?? "";
+        gm.tutorialJson = content.ReadText("tutorial.json") ?? "";
+
+        var sfx = scene.CreateObject("SfxSource").AddComponent<AudioSource>();
+        gm.currentAudioSource = sfx;
+
+        var bgmObject = scene.CreateObject("BgmSource");
+        var bgm = bgmObject.AddComponent<AudioSource>();
+        bgm.Clip = SoundBank.Music;
+        bgm.Loop = true;
+        bgm.Volume = 0f;
+        var bgmAnim = bgmObject.AddComponent<Animator>();
+        bgmAnim.AddState(new AnimationClip("fadein", FadeInSeconds, t => bgm.Volume = 0.55f * (t / FadeInSeconds)));
+        bgmAnim.SetDefaultState(null);
+        gm.bgmSource = bgm;
+
+        gm.loadingBg = BuildCurtain(scene);
+    }
+
+    private static LoadingBgScript BuildCurtain(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "LoadingCanvas", sortOrder: 1000);
+        var w = scene.Engine.ScreenWidth;
+        var h = scene.Engine.ScreenHeight;
+        var curtain = canvas.CreateChild("LoadingBg");
+        curtain.Transform.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0f);
+        var rect = curtain.AddComponent<RectElement>();
+        rect.Size = new Vector2(w, h);
+        rect.BlocksTouches = true;
+        var sr = curtain.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.Backdrop;
+        sr.Size = new Vector2(w, h);
+        var gem = curtain.CreateChild("Spinner");
+        var gemSprite = gem.AddComponent<SpriteRenderer>();
+        gemSprite.Sprite = Sprites.Disc;
+        gemSprite.Size = new Vector2(60, 60);
+        gemSprite.Color = Palette.Gold;
+        var script = curtain.AddComponent<LoadingBgScript>();
+        var anim = curtain.AddComponent<Animator>();
+        anim.AddState(new AnimationClip("idle", 1f));
+        anim.AddState(new AnimationClip("enter", CurtainSeconds, t => ApplyCurtain(sr, gemSprite, t / CurtainSeconds), script.OnAnimEnterDone));
+        anim.AddState(new AnimationClip("exit", CurtainSeconds, t => ApplyCurtain(sr, gemSprite, 1f - t / CurtainSeconds), script.OnAnimExitDone));
+        anim.SetDefaultState(null);
+        canvas.SetActive(true);
+        curtain.SetActive(false);
+        return script;
+    }
+
+    private static void ApplyCurtain(SpriteRenderer bg, SpriteRenderer spinner, float alpha)
+    {
+        bg.Color = new Color(1, 1, 1, alpha);
+        spinner.Color = Palette.Gold.WithAlpha(alpha);
+        var t = spinner.Transform;
+        t.LocalEulerAngles = new Vector3(0, 0, t.LocalEulerAngles.Z - 6f);
+    }
+}

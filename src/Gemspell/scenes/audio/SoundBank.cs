@@ -1,0 +1,44 @@
+using Gemspell.Platform;
+
+namespace Gemspell.Scenes.Audio;
+
+/// <summary>
+/// The game's synthesised sounds, each made once on first use. Subsystems add their sounds in their own part of
+/// this class.
+/// </summary>
+public static partial class SoundBank
+{
+    private static readonly Dictionary<string, SoundClip> Cache = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Returns the clip of that name, making it with <paramref name="make"/> the first time.</summary>
+    public static SoundClip Get(string name, Func<float[]> make)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue(name, out var clip))
+            {
+                clip = Synth.Clip(name, make());
+                Cache[name] = clip;
+            }
+            return clip;
+        }
+    }
+
+    /// <summary>A bright two-note blip for positive buttons.</summary>
+    public static SoundClip ButtonPositive => Get("button-positive", () =>
+    {
+        var b = Synth.Silence(0.22f);
+        Synth.Tone(b, 0f, 0.12f, Synth.Note(76), 0.5f, decay: 18f);
+        Synth.Tone(b, 0.06f, 0.16f, Synth.Note(83), 0.45f, decay: 16f);
+        return Synth.Normalize(b, 0.6f);
+    });
+
+    /// <summary>A soft falling blip for negative buttons.</summary>
+    public static SoundClip ButtonNegative => Get("button-negative", () =>
+    {
+        var b = Synth.Silence(0.22f);
+        Synth.Tone(b, 0f, 0.2f, Synth.Note(67), 0.5f, decay: 14f, endFreq: Synth.Note(60));
+        return Synth.Normalize(b, 0.55f);
+    });
+}

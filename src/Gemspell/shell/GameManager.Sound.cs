@@ -1,0 +1,55 @@
+using Gemspell.Platform;
+
+namespace Gemspell.Shell;
+
+/// <summary>Sound effects and music.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Plays a sound effect if sound effects are on; without sound the callback still runs, 0.3 s later.</summary>
+    public void PlaySoundEffect(SoundClip? clip, float volume, OnDonePlayingSoundCallback? callback = null)
+    {
+        if (PlayerData.playSfx)
+        {
+            PlaySoundEffectForced(clip, volume, callback);
+            return;
+        }
+        if (callback != null && clip != null) StartSequence(CallBackAfter(0.3f, clip, callback));
+    }
+
+    /// <summary>Plays a sound effect whatever the setting; the callback runs after the clip's length.</summary>
+    public void PlaySoundEffectForced(SoundClip? clip, float volume, OnDonePlayingSoundCallback? callback = null)
+    {
+        if (clip == null) return;
+        currentAudioSource?.PlayOneShot(clip, volume);
+        if (callback != null) StartSequence(CallBackAfter(clip.Length, clip, callback));
+    }
+
+    private static IEnumerator<Wait> CallBackAfter(float seconds, SoundClip clip, OnDonePlayingSoundCallback callback)
+    {
+        yield return Wait.Seconds(seconds);
+        callback(clip);
+    }
+
+    /// <summary>Starts the music from the beginning with its fade-in; paused at once when music is off.</summary>
+    public void PlayMusic()
+    {
+        if (bgmSource == null) return;
+        bgmSource.Stop();
+        bgmSource.Play();
+        bgmSource.GetComponent<Animator>()?.SetTrigger("fadein");
+        if (!PlayerData.playMusic) bgmSource.Pause();
+    }
+
+    /// <summary>Pauses the music.</summary>
+    public void PauseMusic() => bgmSource?.Pause();
+
+    /// <summary>Fades the music in again from where it stands.</summary>
+    public void ResumeMusic()
+    {
+        if (bgmSource == null) return;
+        var anim = bgmSource.GetComponent<Animator>();
+        anim?.SetTrigger("fadein");
+        anim?.RestartCurrentState();
+        bgmSource.UnPause();
+    }
+}

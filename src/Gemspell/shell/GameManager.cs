@@ -1,0 +1,93 @@
+using Gemspell.Platform;
+
+namespace Gemspell.Shell;
+
+/// <summary>
+/// The application object: owns the data records, switches content scenes behind the loading curtain, hands each
+/// new scene what it needs, and plays music and sound effects for everybody.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>Name of the splash scene.</summary>
+    public const string kSceneNameSplashScene = "SplashScene";
+    /// <summary>Name of the main menu scene.</summary>
+    public const string kSceneNameMainMenuScene = "MainMenuScene";
+    /// <summary>Name of the level select scene.</summary>
+    public const string kSceneNameSelectScene = "SelectScene";
+    /// <summary>Name of the level scene.</summary>
+    public const string kSceneNameLevelScene = "LevelScene";
+
+    [ThreadStatic] private static GameManager? instance;
+
+    /// <summary>Called with the clip when a sound effect has finished.</summary>
+    public delegate void OnDonePlayingSoundCallback(SoundClip clip);
+
+    /// <summary>The one application object of the running game, or null.</summary>
+    public static GameManager? Instance
+    {
+        get => instance != null && !instance.IsDestroyed && instance.Engine == Platform.Engine.Current ? instance : null;
+        private set => instance = value;
+    }
+
+    /// <summary>The loading curtain.</summary>
+    public LoadingBgScript? loadingBg;
+    /// <summary>Source of every sound effect.</summary>
+    public AudioSource? currentAudioSource;
+    /// <summary>Source of the background music; carries an animator with the trigger "fadein".</summary>
+    public AudioSource? bgmSource;
+    /// <summary>Text of the levels file.</summary>
+    public string levelsJson = "";
+    /// <summary>Text of the tutorial file.</summary>
+    public string tutorialJson = "";
+    /// <summary>Number of the last playable level, computed at start.</summary>
+    public int maxLevelForNow;
+    /// <summary>The content scene now loaded; "" before the first.</summary>
+    public string currentSceneName = "";
+    /// <summary>The scene asked for by the last <see cref="LoadScene"/>.</summary>
+    public string toBeLoadedScene = "";
+    /// <summary>Level number for "LevelScene", −1 otherwise.</summary>
+    public int toBeLoadedParam = -1;
+
+    /// <summary>The level set.</summary>
+    public LevelData LevelData { get; } = new();
+    /// <summary>The tutorial script.</summary>
+    public TutorialData TutorialData { get; } = new();
+    /// <summary>The player's progress and settings.</summary>
+    public PlayerData PlayerData { get; } = new();
+
+    /// <inheritdoc />
+    public override void Start()
+    {
+        Engine.Services.App.TargetFrameRate = 60;
+        if (Instance != null)
+        {
+            Engine.Log.Log("GameManager::Start should not be called more than once!");
+            return;
+        }
+        Instance = this;
+        if (loadingBg != null)
+        {
+            loadingBg.onEnterFinished += OnLoadingBgEntered;
+            loadingBg.onExitFinished += OnLoadingBgExited;
+        }
+        ReadContent(levelsJson, LevelData, "levels");
+        ReadContent(tutorialJson, TutorialData, "tutorial");
+        LoadPlayerData();
+        VerifyLevelData();
+        Engine.Services.Ads.Initialize(static () => { });
+        LoadScene(kSceneNameMainMenuScene, -1);
+        PlayMusic();
+    }
+
+    /// <inheritdoc />
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private void ReadContent(string json, object record, string what)
+    {
+        if (!Engine.Services.Json.Overwrite(json, record))
+            Engine.Log.Log("The " + what + " file is not valid JSON; its defaults stay.");
+    }
+}

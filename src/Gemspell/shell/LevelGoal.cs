@@ -1,0 +1,16 @@
+namespace Gemspell.Shell;
+
+/// <summary>One goal of a level. The default strings show that a value was missing from the file.</summary>
+public sealed class LevelGoal
+{
+    /// <summary>"riddle" or "formword".</summary>
+    public string type = "<type>";
+    /// <summary>The riddle's question or the word goal's instruction.</summary>
+    public string label = "<label>";
+    /// <summary>For "formword": the number of letters the word must have.</summary>
+    public int letterCount = -1;
+    /// <summary>For "riddle": the answer word, compared in upper case.</summary>
+    public string answer = "<answer>";
+    /// <summary>For "riddle": the letters put into the word bowl when the goal comes up.</summary>
+    public string preset = "<preset>";
+}

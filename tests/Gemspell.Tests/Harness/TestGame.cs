@@ -1,0 +1,197 @@
+using System.Numerics;
+using Gemspell.Platform;
+using GameManagerAlias = Gemspell.Shell.GameManager;
+using Gemspell.Platform.Headless;
+
+namespace Gemspell.Tests.Harness;
+
+/// <summary>
+/// A headless game for tests: a temporary data directory, a seeded random source and recording audio, analytics
+/// and ads. Steps frames at a fixed dt, injects touches, finds components and reads the draw list.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    /// <summary>Frame time used by <see cref="Step"/>.</summary>
+    public const float Dt = 1f / 60f;
+
+    private readonly bool ownsDir;
+
+    /// <summary>Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next.</summary>
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null)
+    {
+        ownsDir = dataDir == null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
+        Log = new MemoryLog();
+        Audio = new RecordingAudioDevice(() => Engine?.FrameCount ?? 0);
+        Analytics = new RecordingAnalytics();
+        Ads = new HeadlessAds();
+        App = new HeadlessApplication(DataDir, flags);
+        Random = new SeededRandom(seed);
+        Content = content ?? FolderContent.BesideProgram();
+        Services = new PlatformServices
+        {
+            Random = Random,
+            Json = new JsonRecordCoder(),
+            Files = new DiskFileStorage(),
+            App = App,
+            Analytics = Analytics,
+            Ads = Ads,
+            Log = Log,
+            Audio = Audio,
+            Text = new ApproximateTextMeasurer(),
+            Content = Content,
+        };
+    }
+
+    /// <summary>The data directory (deleted on dispose when the harness made it).</summary>
+    public string DataDir { get; }
+    /// <summary>The services handed to the engine.</summary>
+    public PlatformServices Services { get; }
+    /// <summary>The debug log's messages.</summary>
+    public MemoryLog Log { get; }
+    /// <summary>What was played.</summary>
+    public RecordingAudioDevice Audio { get; }
+    /// <summary>What was reported.</summary>
+    public RecordingAnalytics Analytics { get; }
+    /// <summary>What the ad service was asked.</summary>
+    public HeadlessAds Ads { get; }
+    /// <summary>Application services (frame rate, opened addresses).</summary>
+    public HeadlessApplication App { get; }
+    /// <summary>The seeded random source.</summary>
+    public SeededRandom Random { get; }
+    /// <summary>The content folder.</summary>
+    public IContent Content { get; }
+    /// <summary>The engine, once booted.</summary>
+    public Engine Engine { get; private set; } = null!;
+
+    /// <summary>Boots the game from a scene (the splash screen by default).</summary>
+    public TestGame Boot(string firstScene = "SplashScene")
+    {
+        Engine = GameHost.Boot(Services, firstScene);
+        return this;
+    }
+
+    /// <summary>Creates an engine with the scenes registered but nothing loaded, for hand-built scenes.</summary>
+    public TestGame Start()
+    {
+        Engine = GameHost.Create(Services);
+        return this;
+    }
+
+    /// <summary>Runs frames.</summary>
+    public void Step(int frames = 1, float dt = Dt)
+    {
+        for (int i = 0; i < frames; i++) Engine.Tick(dt);
+    }
+
+    /// <summary>Runs frames for a number of seconds of game time.</summary>
+    public void Seconds(float seconds, float dt = Dt) => Step((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
+
+    /// <summary>Runs frames until the condition holds; fails with its description after <paramref name="maxSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string description)
+    {
+        int frames = (int)(maxSeconds / Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Engine.Tick(Dt);
+        }
+        if (!condition()) Assert.Fail("Not reached within " + maxSeconds + " s: " + description);
+    }
+
+    /// <summary>Boots from the splash screen and runs until the main menu is loaded and the curtain is idle.</summary>
+    public TestGame BootToMainMenu()
+    {
+        Boot();
+        RunUntil(() => Engine.Scenes.Find("MainMenuScene") != null && GameManagerAlias.Instance?.FlowState == GameManagerAlias.SceneFlowState.Idle, 10f, "main menu shown");
+        return this;
+    }
+
+    /// <summary>Queues a touch for the next frame at a canvas point.</summary>
+    public void Touch(TouchPhase phase, Vector2 screen, int finger = 0) => Engine.Input.AddTouch(new Platform.Touch(finger, phase, screen));
+
+    /// <summary>The canvas point of a world point.</summary>
+    public Vector2 ScreenOf(Vector3 world) => Engine.Camera.WorldToScreen(world);
+
+    /// <summary>A tap at a canvas point: began in one frame, ended in the next.</summary>
+    public void TapScreen(Vector2 screen)
+    {
+        Touch(TouchPhase.Began, screen);
+        Step();
+        Touch(TouchPhase.Ended, screen);
+        Step();
+    }
+
+    /// <summary>A tap at a world point.</summary>
+    public void TapWorld(Vector3 world) => TapScreen(ScreenOf(world));
+
+    /// <summary>A tap on the centre of a screen-space object's rectangle.</summary>
+    public void TapOn(SceneObject uiObject)
+    {
+        var rect = uiObject.GetComponent<RectElement>();
+        if (rect != null)
+        {
+            var r = rect.ScreenRect;
+            TapScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        }
+        else
+        {
+            TapWorld(uiObject.Transform.Position);
+        }
+    }
+
+    /// <summary>A drag through canvas points: began at the first, moved through the rest, ended at the last.</summary>
+    public void DragScreen(params Vector2[] points)
+    {
+        Touch(TouchPhase.Began, points[0]);
+        Step();
+        for (int i = 1; i < points.Length; i++)
+        {
+            Touch(TouchPhase.Moved, points[i]);
+            Step();
+        }
+        Touch(TouchPhase.Ended, points[^1]);
+        Step();
+    }
+
+    /// <summary>A drag through world points.</summary>
+    public void DragWorld(params Vector3[] points) => DragScreen(points.Select(ScreenOf).ToArray());
+
+    /// <summary>The first component of a type in the loaded scenes.</summary>
+    public T Find<T>() where T : class =>
+        Engine.Scenes.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException("No " + typeof(T).Name + " is loaded.");
+
+    /// <summary>The first object with this name in the loaded scenes (active or not).</summary>
+    public SceneObject FindObject(string name)
+    {
+        foreach (var s in Engine.Scenes.Loaded)
+            foreach (var root in s.Roots)
+            {
+                var found = FindIn(root, name);
+                if (found != null) return found;
+            }
+        throw new Xunit.Sdk.XunitException("No object named " + name + " is loaded.");
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (o.Name == name) return o;
+        foreach (var c in o.Transform.Children)
+        {
+            var f = FindIn(c.Owner, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Names of the clips played so far.</summary>
+    public List<string> PlayedClips => Audio.Played.Select(p => p.Clip).ToList();
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (!ownsDir) return;
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
