@@ -16,11 +16,13 @@ public static partial class LevelScene
     {
         var r = new LevelSceneRefs(scene);
         BuildBackdrop(r);
+        BuildDictionary(r);
         BuildBoard(r);
         BuildBowl(r);
         BuildGoals(r);
         BuildLevelFlow(r);
         BuildTutorial(r);
+        WireDictionary(r);
         WireBoard(r);
         WireBowl(r);
         WireGoals(r);
@@ -28,11 +30,13 @@ public static partial class LevelScene
         WireTutorial(r);
     }
 
+    static partial void BuildDictionary(LevelSceneRefs r);
     static partial void BuildBoard(LevelSceneRefs r);
     static partial void BuildBowl(LevelSceneRefs r);
     static partial void BuildGoals(LevelSceneRefs r);
     static partial void BuildLevelFlow(LevelSceneRefs r);
     static partial void BuildTutorial(LevelSceneRefs r);
+    static partial void WireDictionary(LevelSceneRefs r);
     static partial void WireBoard(LevelSceneRefs r);
     static partial void WireBowl(LevelSceneRefs r);
     static partial void WireGoals(LevelSceneRefs r);

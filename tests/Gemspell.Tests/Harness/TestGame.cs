@@ -9,7 +9,7 @@ namespace Gemspell.Tests.Harness;
 /// A headless game for tests: a temporary data directory, a seeded random source and recording audio, analytics
 /// and ads. Steps frames at a fixed dt, injects touches, finds components and reads the draw list.
 /// </summary>
-public sealed class TestGame : IDisposable
+public sealed partial class TestGame : IDisposable
 {
     /// <summary>Frame time used by <see cref="Step"/>.</summary>
     public const float Dt = 1f / 60f;

@@ -4,7 +4,7 @@ using Gemspell.Platform;
 namespace Gemspell.Scenes.Art;
 
 /// <summary>Common generated sprites shared by every scene. Each is painted once, white or in its own colours.</summary>
-public static class Sprites
+public static partial class Sprites
 {
     /// <summary>A plain white square (tint it).</summary>
     public static readonly Sprite White = new("white", 4, 4, c => Paint.Fill(c, (_, _) => -1f, Color.White));
