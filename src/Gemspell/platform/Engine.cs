@@ -79,6 +79,9 @@ public sealed class Engine
     /// <summary>Frames completed so far.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>True while <see cref="Tick"/> runs.</summary>
+    public bool IsInTick { get; private set; }
+
     /// <summary>When set, the debug overlay is drawn through this.</summary>
     public IDebugGui? DebugGui { get; set; }
 
@@ -186,6 +189,7 @@ public sealed class Engine
     public void Tick(float dt, float unscaledDt)
     {
         Current = this;
+        IsInTick = true;
         DeltaTime = dt;
         UnscaledDeltaTime = unscaledDt;
         Time += dt;
@@ -200,6 +204,7 @@ public sealed class Engine
         drawListBuilder.Build(DrawList);
         FrameCount++;
         Input.EndFrame();
+        IsInTick = false;
     }
 
     private void RunStarts()

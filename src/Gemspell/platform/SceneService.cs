@@ -34,7 +34,7 @@ public sealed class SceneService
 
     /// <summary>Loads the named scene on top of the loaded ones; completes on a later frame.</summary>
     public void LoadAdditiveAsync(string name, Action<Scene>? onLoaded = null) =>
-        pendingLoads.Add(new PendingLoad(name, onLoaded, engine.FrameCount));
+        pendingLoads.Add(new PendingLoad(name, onLoaded, engine.IsInTick ? engine.FrameCount : engine.FrameCount - 1));
 
     /// <summary>Unloads a scene on a later frame, destroying every object in it.</summary>
     public void UnloadAsync(Scene scene)

@@ -108,7 +108,7 @@ public sealed partial class TestGame : IDisposable
     }
 
     /// <summary>Queues a touch for the next frame at a canvas point.</summary>
-    public void Touch(TouchPhase phase, Vector2 screen, int finger = 0) => Engine.Input.AddTouch(new Platform.Touch(finger, phase, screen));
+    public void Touch(TouchPhase phase, Vector2 screen, int finger = 0) => Engine.Input.AddTouch(new global::Gemspell.Platform.Touch(finger, phase, screen));
 
     /// <summary>The canvas point of a world point.</summary>
     public Vector2 ScreenOf(Vector3 world) => Engine.Camera.WorldToScreen(world);

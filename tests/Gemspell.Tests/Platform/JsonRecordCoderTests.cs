@@ -1,0 +1,65 @@
+using Gemspell.Platform;
+using Gemspell.Shell;
+
+namespace Gemspell.Tests.Platform;
+
+public class JsonRecordCoderTests
+{
+    private readonly JsonRecordCoder coder = new();
+
+    [Fact]
+    public void Present_keys_overwrite_absent_keys_keep_and_unknown_or_miscased_keys_are_ignored()
+    {
+        var p = new PlayerData { coins = 40 };
+        Assert.True(coder.Overwrite("{\"currentLevel\": 7, \"Coins\": 999, \"extra\": [1,2], \"playSfx\": false}", p));
+        Assert.Equal(7, p.currentLevel);
+        Assert.Equal(40, p.coins);
+        Assert.False(p.playSfx);
+        Assert.True(p.playMusic);
+    }
+
+    [Fact]
+    public void A_present_array_replaces_the_whole_array_with_fresh_records()
+    {
+        var levels = new LevelData();
+        levels.data.Add(new SingleLevel { levelNo = 9 });
+        coder.Overwrite("{\"data\":[{\"levelNo\":1,\"goals\":[{\"type\":\"riddle\"}]},{}]}", levels);
+        Assert.Equal(2, levels.data.Count);
+        Assert.Equal(1, levels.data[0].levelNo);
+        Assert.Equal("<label>", levels.data[0].goals[0].label);
+        Assert.Equal(-1, levels.data[1].levelNo);
+        Assert.Empty(levels.data[1].goals);
+    }
+
+    [Fact]
+    public void An_absent_nested_record_keeps_its_defaults_and_a_step_without_label_has_none()
+    {
+        var t = new TutorialData();
+        coder.Overwrite("{\"steps\":[{\"type\":\"show\"}]}", t);
+        Assert.Equal("#", t.init.wordbowl);
+        Assert.Equal("#", t.steps[0].label);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{not json")]
+    [InlineData("[1,2]")]
+    [InlineData("\"text\"")]
+    public void Text_that_is_not_a_json_object_is_refused_and_changes_nothing(string text)
+    {
+        var p = new PlayerData { coins = 5 };
+        Assert.False(coder.Overwrite(text, p));
+        Assert.Equal(5, p.coins);
+    }
+
+    [Fact]
+    public void Encoding_writes_fields_in_declaration_order_one_per_line()
+    {
+        var text = coder.Encode(new PlayerData(), pretty: true);
+        var keys = text.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith('"')).Select(l => l[1..l.IndexOf('"', 1)]).ToArray();
+        Assert.Equal(new[] { "version", "currentLevel", "coins", "playMusic", "playSfx", "lastTimeAppOpened" }, keys);
+        var back = new PlayerData { coins = 3 };
+        coder.Overwrite(text, back);
+        Assert.Equal(0, back.coins);
+    }
+}
