@@ -87,7 +87,9 @@ public sealed partial class GameManager : Component
 
     private void ReadContent(string json, object record, string what)
     {
-        if (!Engine.Services.Json.Overwrite(json, record))
+        if (json.Trim().Length == 0)
+            Engine.Log.Log("The " + what + " file is missing or empty; its defaults stay.");
+        else if (!Engine.Services.Json.Overwrite(json, record))
             Engine.Log.Log("The " + what + " file is not valid JSON; its defaults stay.");
     }
 }
