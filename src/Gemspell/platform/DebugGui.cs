@@ -15,15 +15,12 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     }
 }
 
-/// <summary>How a debug overlay label is set: font size in canvas pixels, weight and colour.</summary>
-public readonly record struct DebugTextStyle(float FontSize, bool Bold, Color Color);
-
 /// <summary>The immediate-mode debug overlay.</summary>
 public interface IDebugGui
 {
     /// <summary>Draws a text label in a canvas rectangle.</summary>
     void Label(RectF rect, string text);
 
-    /// <summary>Draws a text label in a canvas rectangle with a style; overlays without styles ignore it.</summary>
-    void Label(RectF rect, string text, DebugTextStyle style) => Label(rect, text);
+    /// <summary>Draws a text label at a font size (canvas pixels) and colour; a backend without styled labels draws the plain one.</summary>
+    void Label(RectF rect, string text, float fontSize, Color color, bool bold) => Label(rect, text);
 }

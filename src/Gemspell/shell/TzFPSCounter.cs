@@ -5,6 +5,12 @@ namespace Gemspell.Shell;
 /// <summary>An on-screen frame-rate counter drawn through the debug overlay: the rate of the last frame alone.</summary>
 public sealed class TzFPSCounter : Component
 {
+    /// <summary>How the debug overlay sets the counter's text.</summary>
+    /// <param name="FontSize">Font size in canvas pixels.</param>
+    /// <param name="Bold">Bold weight.</param>
+    /// <param name="Color">Text colour.</param>
+    public readonly record struct TextStyle(float FontSize, bool Bold, Color Color);
+
     /// <summary>Frames per second of the last frame.</summary>
     public int avgFrameRate;
     /// <summary>Where the counter is drawn: x, y from the screen's top left, width and height in pixels.</summary>
@@ -12,14 +18,14 @@ public sealed class TzFPSCounter : Component
     /// <summary>The text drawn.</summary>
     public string fps = "";
     /// <summary>Font size, weight and colour of the text.</summary>
-    public DebugTextStyle style;
+    public TextStyle style;
 
     /// <inheritdoc />
     public override void Start()
     {
         frame = new RectF(32f, 32f, 200f, 20f);
         fps = "";
-        style = new DebugTextStyle(40f, Bold: true, Color.White);
+        style = new TextStyle(40f, Bold: true, Color.White);
     }
 
     /// <inheritdoc />
@@ -38,6 +44,6 @@ public sealed class TzFPSCounter : Component
     {
         // The overlay's rectangles have their origin at the bottom left.
         var rect = new RectF(frame.X, Engine.ScreenHeight - frame.Y - frame.Height, frame.Width, frame.Height);
-        gui.Label(rect, fps, style with { Color = Color.White });
+        gui.Label(rect, fps, style.FontSize, Color.White, style.Bold);
     }
 }
