@@ -17,7 +17,7 @@ public sealed partial class TestGame : IDisposable
     private readonly bool ownsDir;
 
     /// <summary>Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next.</summary>
-    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null)
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IAnalytics? analytics = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
@@ -34,7 +34,7 @@ public sealed partial class TestGame : IDisposable
             Json = new JsonRecordCoder(),
             Files = new DiskFileStorage(),
             App = App,
-            Analytics = Analytics,
+            Analytics = analytics ?? Analytics,
             Ads = Ads,
             Log = Log,
             Audio = Audio,
