@@ -8,6 +8,9 @@ public sealed class BoardScript : Component
     /// <summary>Game rule gate for swaps.</summary>
     public bool allowInput = true;
 
+    /// <summary>Gate for swaps set by the tutorial.</summary>
+    public bool allowInputForTutorial = true;
+
     /// <summary>The board is at its home position.</summary>
     public bool IsShown { get; private set; } = true;
 

@@ -8,6 +8,9 @@ public sealed class WordBowlManager : Component
     /// <summary>The letters in the bowl.</summary>
     public List<BowlGemScript> gems = new();
 
+    /// <summary>Gate for word forming set by the tutorial.</summary>
+    public bool allowInputForTutorial = true;
+
     /// <summary>The letters of the bowl, concatenated in order of arrival.</summary>
     public string GetCurrentLetters() => string.Concat(gems.Select(g => g.Letter));
 

@@ -1,0 +1,11 @@
+using Gemspell.Platform;
+
+namespace Gemspell.Level;
+
+/// <summary>Placeholder until the level events land: only the tutorial step report.</summary>
+public sealed class LevelEventManager : Component
+{
+    /// <summary>Reports that the tutorial step with this index has finished.</summary>
+    public void DoneTutorialStep(int step) =>
+        Engine.Services.Analytics.Report(AnalyticsKind.TutorialStep, step.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
+}
