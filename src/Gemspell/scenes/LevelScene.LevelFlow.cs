@@ -1,12 +1,10 @@
 using System.Numerics;
 using Gemspell.Ads;
 using Gemspell.Bowl;
-using Gemspell.Goals;
 using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
-using Gemspell.Tutorial;
 using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
@@ -43,8 +41,6 @@ public static partial class LevelScene
 
     static partial void WireLevelFlow(LevelSceneRefs r)
     {
-        var lm = r.LevelManager;
-        lm.tutorial ??= FindInScene<TutorialScript>(r.Scene);
         var bowlManager = r.Managers.GetComponent<WordBowlManager>();
         var bowlView = bowlManager?.wordBowl ?? FindInScene<WordBowlScript>(r.Scene);
         if (bowlView != null)
@@ -52,20 +48,9 @@ public static partial class LevelScene
             bowlView.buttonHint ??= r.HintButton.GetComponent<ShowHideScript>();
             bowlView.buttonShuffle ??= r.ShuffleButton.GetComponent<ShowHideScript>();
         }
-        var goalBar = FindInScene<GoalBarScript>(r.Scene);
-        if (goalBar != null) goalBar.sfxHint ??= SoundBank.HintReveal;
+        var goalBar = r.GoalBar;
         r.HintButton.GetComponent<ButtonScript>()!.OnPress += () => goalBar?.ShowHint();
         r.ShuffleButton.GetComponent<ButtonScript>()!.OnPress += () => bowlManager?.Shuffle();
-    }
-
-    private static T? FindInScene<T>(Scene scene) where T : class
-    {
-        foreach (var root in scene.Roots)
-        {
-            var found = root.GetComponentInChildren<T>();
-            if (found != null) return found;
-        }
-        return null;
     }
 
     private static void BuildHud(LevelSceneRefs r)

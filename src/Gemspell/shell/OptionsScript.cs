@@ -2,16 +2,16 @@ using Gemspell.Platform;
 
 namespace Gemspell.Shell;
 
-/// <summary>The music and sound switches of an options panel. Placeholder until the front screens land.</summary>
+/// <summary>The music and sound switches of an options panel; each change is saved at once.</summary>
 public sealed class OptionsScript : Component
 {
     /// <summary>Music switch.</summary>
     public UiToggle? toggleMusic;
     /// <summary>Sound-effects switch.</summary>
     public UiToggle? toggleSfx;
-    /// <summary>Sound for switching on.</summary>
+    /// <summary>Sound for switching on and for positive buttons.</summary>
     public SoundClip? sfxButtonPositive;
-    /// <summary>Sound for switching off.</summary>
+    /// <summary>Sound for switching off and for negative buttons.</summary>
     public SoundClip? sfxButtonNegative;
 
     /// <inheritdoc />
@@ -19,11 +19,18 @@ public sealed class OptionsScript : Component
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
-        toggleMusic?.SetIsOnWithoutNotify(gm.PlayerData.playMusic);
-        toggleSfx?.SetIsOnWithoutNotify(gm.PlayerData.playSfx);
+        // The switches take the stored values before anyone listens, so setting them triggers nothing.
+        if (toggleMusic != null) toggleMusic.IsOn = gm.PlayerData.playMusic;
+        if (toggleSfx != null) toggleSfx.IsOn = gm.PlayerData.playSfx;
         if (toggleMusic != null) toggleMusic.ValueChanged += OnMusicChanged;
         if (toggleSfx != null) toggleSfx.ValueChanged += OnSfxChanged;
     }
+
+    /// <summary>Plays the positive button sound.</summary>
+    public void OnButtonPress() => GameManager.Instance?.PlaySoundEffect(sfxButtonPositive, 0.5f);
+
+    /// <summary>Plays the negative button sound.</summary>
+    public void OnNegativeButtonPressed() => GameManager.Instance?.PlaySoundEffect(sfxButtonNegative, 0.5f);
 
     private void OnMusicChanged(bool isOn)
     {
@@ -31,8 +38,16 @@ public sealed class OptionsScript : Component
         if (gm == null) return;
         gm.PlayerData.playMusic = isOn;
         gm.SavePlayerData();
-        gm.PlaySoundEffect(isOn ? sfxButtonPositive : sfxButtonNegative, 0.5f);
-        if (isOn) gm.ResumeMusic(); else gm.PauseMusic();
+        if (isOn)
+        {
+            OnButtonPress();
+            gm.ResumeMusic();
+        }
+        else
+        {
+            OnNegativeButtonPressed();
+            gm.PauseMusic();
+        }
     }
 
     private void OnSfxChanged(bool isOn)
@@ -41,6 +56,7 @@ public sealed class OptionsScript : Component
         if (gm == null) return;
         gm.PlayerData.playSfx = isOn;
         gm.SavePlayerData();
-        gm.PlaySoundEffect(isOn ? sfxButtonPositive : sfxButtonNegative, 0.5f);
+        if (isOn) OnButtonPress();
+        else OnNegativeButtonPressed();
     }
 }

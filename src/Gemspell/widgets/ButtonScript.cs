@@ -3,11 +3,16 @@ using Gemspell.Platform;
 
 namespace Gemspell.Widgets;
 
-/// <summary>Turns a tap on the object's 2D collider into <see cref="OnPress"/>. Placeholder until the widgets land.</summary>
+/// <summary>
+/// Turns a tap on its object's 2D collider into <see cref="OnPress"/>: the touch must both begin and end inside the
+/// collider's bounds. While disabled it ignores every touch.
+/// </summary>
 public sealed class ButtonScript : Component
 {
-    private Collider2D? collider;
-    private bool isTapped;
+    /// <summary>The collider on the button's own object, looked up at set-up.</summary>
+    public Collider2D? collider;
+    /// <summary>A touch began inside the button and has not ended yet.</summary>
+    public bool isTapped;
 
     /// <summary>Raised on a completed tap.</summary>
     public event Action? OnPress;
@@ -18,17 +23,29 @@ public sealed class ButtonScript : Component
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        if (collider == null) return;
         var input = Engine.Input;
+        if (input.TouchCount == 0) return;
         for (int i = 0; i < input.TouchCount; i++)
         {
-            var phase = input.GetTouch(i).Phase;
-            if (phase != TouchPhase.Began && phase != TouchPhase.Ended) continue;
-            var w = Engine.Camera.ScreenToWorld(input.PointerPosition);
-            bool inside = collider.Contains(new Vector2(w.X, w.Y));
-            if (phase == TouchPhase.Began) { if (inside) isTapped = true; continue; }
-            if (isTapped && inside) OnPress?.Invoke();
-            isTapped = false;
+            switch (input.GetTouch(i).Phase)
+            {
+                case TouchPhase.Began:
+                    if (PointerInside()) isTapped = true;
+                    break;
+                case TouchPhase.Ended:
+                    bool press = isTapped && PointerInside();
+                    isTapped = false;
+                    if (press) OnPress?.Invoke();
+                    break;
+            }
         }
+    }
+
+    // The pointer follows the first touch on a touch screen, so every touch is judged at the pointer.
+    private bool PointerInside()
+    {
+        if (collider == null) return false;
+        var world = Engine.Camera.ScreenToWorld(Engine.Input.PointerPosition, 0f);
+        return collider.Bounds.Contains(new Vector3(world.X, world.Y, Transform.Position.Z));
     }
 }

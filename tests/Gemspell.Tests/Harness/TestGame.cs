@@ -16,8 +16,12 @@ public sealed partial class TestGame : IDisposable
 
     private readonly bool ownsDir;
 
-    /// <summary>Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next.</summary>
-    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IAnalytics? analytics = null)
+    /// <summary>
+    /// Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next. A given <paramref name="random"/>
+    /// replaces the seeded source for the game; a given <paramref name="analytics"/> receives the reports in place
+    /// of <see cref="Analytics"/>.
+    /// </summary>
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
@@ -30,7 +34,7 @@ public sealed partial class TestGame : IDisposable
         Content = content ?? FolderContent.BesideProgram();
         Services = new PlatformServices
         {
-            Random = Random,
+            Random = random ?? Random,
             Json = new JsonRecordCoder(),
             Files = new DiskFileStorage(),
             App = App,

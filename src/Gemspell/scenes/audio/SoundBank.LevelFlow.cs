@@ -2,7 +2,7 @@ using Gemspell.Platform;
 
 namespace Gemspell.Scenes.Audio;
 
-/// <summary>Sounds of the level's start and end, its post-level screen and its hint.</summary>
+/// <summary>Sounds of the level's start and end and of its post-level screen.</summary>
 public static partial class SoundBank
 {
     /// <summary>A soft rising shimmer as the level opens.</summary>
@@ -48,16 +48,6 @@ public static partial class SoundBank
         for (int i = 0; i < notes.Length; i++)
             Synth.Tone(b, i * 0.06f, 0.5f, Synth.Note(notes[i]), 0.22f, attack: 0.003f, decay: 8f, harmonics: 0.4f);
         Synth.Noise(b, 0f, 0.3f, 0.05f, decay: 12f, smooth: 0.2f, seed: 3);
-        return Synth.Normalize(b, 0.6f);
-    });
-
-    /// <summary>A magical upward twinkle when a hint reveals a letter.</summary>
-    public static SoundClip HintReveal => Get("hint-reveal", () =>
-    {
-        var b = Synth.Silence(0.7f);
-        Synth.Tone(b, 0f, 0.45f, Synth.Note(79), 0.3f, attack: 0.01f, decay: 6f, endFreq: Synth.Note(91), harmonics: 0.15f);
-        Synth.Tone(b, 0.12f, 0.5f, Synth.Note(91), 0.22f, attack: 0.004f, decay: 7f, harmonics: 0.35f);
-        Synth.Tone(b, 0.2f, 0.45f, Synth.Note(95), 0.16f, attack: 0.004f, decay: 8f, harmonics: 0.35f);
         return Synth.Normalize(b, 0.6f);
     });
 }
