@@ -6,16 +6,38 @@ namespace Gemspell.Level;
 /// <summary>The level scene's controller (placeholder until the level flow lands).</summary>
 public sealed class LevelManager : Component
 {
+    /// <summary>Coins per hint.</summary>
+    public int hintPrice = 150;
+
+    /// <summary>Shows the player's coins.</summary>
+    public TextLabel? coinsLabel;
+
     /// <summary>The level number; −1 until <see cref="SetLevel"/>.</summary>
     public int LevelNo { get; private set; } = -1;
 
     /// <summary>The level record, or null.</summary>
     public SingleLevel? Level { get; private set; }
 
+    /// <summary>The level record, or null until the level is assigned.</summary>
+    public SingleLevel? currentLevel => Level;
+
     /// <summary>Hands the controller its level.</summary>
     public void SetLevel(int levelNo, SingleLevel? level)
     {
         LevelNo = levelNo;
         Level = level;
+    }
+
+    /// <summary>Whether the player can pay for a hint now.</summary>
+    public bool VerifyHintAction() => GameManager.Instance != null && GameManager.Instance.PlayerData.coins >= hintPrice;
+
+    /// <summary>Charges one hint, saves, and refreshes the coin label.</summary>
+    public void OnValidHint()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.PlayerData.coins -= hintPrice;
+        gm.SavePlayerData();
+        if (coinsLabel != null) coinsLabel.Text = gm.PlayerData.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
