@@ -14,6 +14,9 @@ public sealed class BoardScript : Component
     /// <summary>Re-decides whether the board accepts swaps.</summary>
     public void InvalidateAllowInput() { }
 
+    /// <summary>Gate for swaps set by the tutorial.</summary>
+    public bool allowInputForTutorial = true;
+
     /// <summary>The board is at its home position.</summary>
     public bool IsShown { get; private set; } = true;
 

@@ -1,11 +1,15 @@
 using Gemspell.Platform;
 using Gemspell.Shell;
+using Gemspell.Tutorial;
 
 namespace Gemspell.Level;
 
 /// <summary>The level scene's controller (placeholder until the level flow lands).</summary>
 public sealed class LevelManager : Component
 {
+    /// <summary>The tutorial runner; its object is active only on level 1.</summary>
+    public TutorialScript? tutorial;
+
     /// <summary>Coins per hint.</summary>
     public int hintPrice = 150;
 
@@ -21,9 +25,6 @@ public sealed class LevelManager : Component
     /// <summary>The level record, or null until the level is assigned.</summary>
     public SingleLevel? currentLevel => Level;
 
-    /// <summary>The tutorial runner.</summary>
-    public Tutorial.TutorialScript? tutorial;
-
     /// <summary>Every dictionary word formed in this level, upper case, in order.</summary>
     public List<string> WordsFormed { get; } = new();
 
@@ -33,11 +34,21 @@ public sealed class LevelManager : Component
     /// <summary>Ends the level.</summary>
     public void OnGameOver(bool win) { }
 
-    /// <summary>Hands the controller its level.</summary>
+    /// <summary>Hands the controller its level; level 1 starts the tutorial.</summary>
     public void SetLevel(int levelNo, SingleLevel? level)
     {
         LevelNo = levelNo;
         Level = level;
+        if (tutorial == null) return;
+        if (levelNo == 1)
+        {
+            tutorial.SceneObject.SetActive(true);
+            tutorial.ShowNext();
+        }
+        else
+        {
+            tutorial.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Whether the player can pay for a hint now.</summary>

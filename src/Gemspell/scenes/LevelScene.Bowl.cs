@@ -75,11 +75,7 @@ public static partial class LevelScene
         var levelManager = r.Managers.GetComponent<LevelManager>() ?? r.Managers.AddComponent<LevelManager>();
         r.WordBowl.levelManager = levelManager;
         manager.goalBar = r.GoalBar;
-        foreach (var root in r.Scene.Roots)
-        {
-            manager.board = root.GetComponentInChildren<BoardScript>();
-            if (manager.board != null) break;
-        }
+        manager.board = FindInScene<BoardScript>(r.Scene);
     }
 
     /// <summary>A quick horizontal wobble of the whole bowl that settles back on its home position.</summary>
