@@ -9,15 +9,15 @@ using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
 
-/// <summary>The level flow's part of the level scene: the controllers, the heads-up display and the bowl's buttons.</summary>
+/// <summary>The level flow's part of the level scene: the controllers, the heads-up display and the hint button.</summary>
 public static partial class LevelScene
 {
     /// <summary>Centre line of the heads-up display strip, in canvas pixels.</summary>
     private const float kHudY = 1838f;
     /// <summary>Diameter of the round heads-up buttons, in canvas pixels.</summary>
     private const float kHudButton = 124f;
-    /// <summary>Diameter of the hint and shuffle buttons, in world units.</summary>
-    private const float kBowlButton = 1.45f;
+    /// <summary>Diameter of the hint button, in world units.</summary>
+    private const float kBowlButton = 1.4f;
 
     static partial void BuildLevelFlow(LevelSceneRefs r)
     {
@@ -34,23 +34,18 @@ public static partial class LevelScene
         lm.sfxButtonNegative = SoundBank.ButtonNegative;
 
         BuildHud(r);
-        BuildBowlButtons(r);
+        BuildHintButton(r);
         BuildPostLevelScreen(r);
         BuildOptions(r);
     }
 
     static partial void WireLevelFlow(LevelSceneRefs r)
     {
-        var bowlManager = r.Managers.GetComponent<WordBowlManager>();
-        var bowlView = bowlManager?.wordBowl ?? FindInScene<WordBowlScript>(r.Scene);
-        if (bowlView != null)
-        {
-            bowlView.buttonHint ??= r.HintButton.GetComponent<ShowHideScript>();
-            bowlView.buttonShuffle ??= r.ShuffleButton.GetComponent<ShowHideScript>();
-        }
+        // The bowl view slides the hint button away with the bowl and hides it on the tutorial level.
+        var bowlView = r.Managers.GetComponent<WordBowlManager>()?.wordBowl ?? FindInScene<WordBowlScript>(r.Scene);
+        if (bowlView != null) bowlView.buttonHint = r.HintButton.GetComponent<ShowHideScript>();
         var goalBar = r.GoalBar;
         r.HintButton.GetComponent<ButtonScript>()!.OnPress += () => goalBar?.ShowHint();
-        r.ShuffleButton.GetComponent<ButtonScript>()!.OnPress += () => bowlManager?.Shuffle();
     }
 
     private static void BuildHud(LevelSceneRefs r)
@@ -74,15 +69,15 @@ public static partial class LevelScene
         lm.buttonCoins = Slide(coins, ShowHideScript.Direction.Right, canvas: true);
     }
 
-    private static void BuildBowlButtons(LevelSceneRefs r)
+    private static void BuildHintButton(LevelSceneRefs r)
     {
         var lm = r.LevelManager;
         var bowl = LevelLayout.BowlCenter;
-        float y = bowl.Y - 1.25f;
-        r.HintButton = WorldButton(r.Scene, "HintButton", new Vector3(-4.25f, y, bowl.Z - 0.5f), Color.FromHex(0x7B5CE6), Sprites.IconBulb, Color.White);
+        // Mirrors the shuffle button on the bowl's right.
+        r.HintButton = WorldButton(r.Scene, "HintButton", new Vector3(bowl.X - 4.3f, bowl.Y - 2.2f, 2.5f), Color.FromHex(0x7B5CE6), Sprites.IconBulb, Color.White);
         lm.buttonHint = r.HintButton.GetComponent<ButtonScript>();
         var tag = r.HintButton.CreateChild("PriceTag");
-        tag.Transform.LocalPosition = new Vector3(0f, -0.86f, -0.05f);
+        tag.Transform.LocalPosition = new Vector3(0f, -0.66f, -0.05f);
         var tagSprite = tag.AddComponent<SpriteRenderer>();
         tagSprite.Sprite = Sprites.HudPill;
         tagSprite.Size = new Vector2(1.3f, 0.52f);
@@ -100,9 +95,6 @@ public static partial class LevelScene
         priceLabel.Size = 0.3f;
         priceLabel.Color = Palette.Gold;
         Slide(r.HintButton, ShowHideScript.Direction.Left, canvas: false);
-
-        r.ShuffleButton = WorldButton(r.Scene, "ShuffleButton", new Vector3(4.25f, y, bowl.Z - 0.5f), Palette.Teal, Sprites.IconShuffle, Color.White);
-        Slide(r.ShuffleButton, ShowHideScript.Direction.Right, canvas: false);
     }
 
     private static ShowHideScript Slide(SceneObject o, ShowHideScript.Direction direction, bool canvas)

@@ -15,8 +15,6 @@ public sealed partial class LevelSceneRefs
     public GoogleMobileAdsScript AdPlacement = null!;
     /// <summary>The hint button left of the bowl (world object with a tap button and a slide widget).</summary>
     public SceneObject HintButton = null!;
-    /// <summary>The shuffle button right of the bowl (world object with a tap button and a slide widget).</summary>
-    public SceneObject ShuffleButton = null!;
     /// <summary>The options panel (inactive until the options button is pressed).</summary>
     public SceneObject OptionsPanel = null!;
     /// <summary>The canvas of the post-level screen.</summary>
