@@ -25,6 +25,15 @@ public sealed class LevelManager : Component
     /// <summary>The level record, or null until the level is assigned.</summary>
     public SingleLevel? currentLevel => Level;
 
+    /// <summary>Every dictionary word formed in this level, upper case, in order.</summary>
+    public List<string> WordsFormed { get; } = new();
+
+    /// <summary>The level's analytics.</summary>
+    public LevelEventManager? EventManager => GetComponent<LevelEventManager>();
+
+    /// <summary>Ends the level.</summary>
+    public void OnGameOver(bool win) { }
+
     /// <summary>Hands the controller its level; level 1 starts the tutorial.</summary>
     public void SetLevel(int levelNo, SingleLevel? level)
     {
