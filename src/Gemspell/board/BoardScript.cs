@@ -17,6 +17,9 @@ public sealed class BoardScript : Component
     /// <summary>Gate for swaps set by the tutorial.</summary>
     public bool allowInputForTutorial = true;
 
+    /// <summary>Gate cleared while a modal panel is open.</summary>
+    public bool allowInputForModal = true;
+
     /// <summary>The board is at its home position.</summary>
     public bool IsShown { get; private set; } = true;
 
