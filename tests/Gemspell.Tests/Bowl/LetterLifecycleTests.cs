@@ -28,6 +28,8 @@ public class LetterLifecycleTests
 
         Assert.Contains("Words found: ", game.Log.Messages);
         Assert.True(bowl.GameOver);
+        Assert.Contains(game.Analytics.Records, e => e.Kind == AnalyticsKind.LevelFail);
+        Assert.Contains("level-lose", game.PlayedClips);
         var banner = bowl.wordBowl.txtNoWords!;
         Assert.True(banner.ActiveSelf);
         Assert.False(bowl.wordBowl.HasOpenSlot());
@@ -215,8 +217,13 @@ public class LetterLifecycleTests
         for (int i = 0; i < 3; i++) Assert.InRange(landed[i], 0.7 + i * 0.133 - 0.02, 0.7 + i * 0.133 + 0.04);
         Assert.Equal(new[] { "goal-chain-0", "goal-chain-1", "goal-chain-2" }, game.PlayedClips.Where(c => c.StartsWith("goal-chain")));
 
-        // The last goal done, the bar slides out 1.0 s after the win (0.5 s after the last arrival).
-        game.Seconds(1.4f);
+        // 0.5 s after the last arrival the level is won; 1.0 s later the bar slides out.
+        game.Seconds(0.45f);
+        Assert.DoesNotContain("level-win", game.PlayedClips);
+        game.Seconds(0.1f);
+        Assert.Contains("level-win", game.PlayedClips);
+        Assert.Contains(game.Analytics.Records, e => e.Kind == AnalyticsKind.LevelComplete);
+        game.Seconds(0.85f);
         Assert.False(game.GoalBar.isMoving);
         game.Seconds(0.2f);
         Assert.True(game.GoalBar.isMoving);
