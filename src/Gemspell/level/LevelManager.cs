@@ -9,6 +9,12 @@ public sealed class LevelManager : Component
     /// <summary>The level number; −1 until <see cref="SetLevel"/>.</summary>
     public int LevelNo { get; private set; } = -1;
 
+    /// <summary>The tutorial runner (active on level 1 only).</summary>
+    public Tutorial.TutorialScript? tutorial;
+
+    /// <summary>The level's analytics, on the same object.</summary>
+    public LevelEventManager? EventManager => GetComponent<LevelEventManager>();
+
     /// <summary>The level record, or null.</summary>
     public SingleLevel? Level { get; private set; }
 
