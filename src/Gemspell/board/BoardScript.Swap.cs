@@ -6,11 +6,21 @@ namespace Gemspell.Board;
 /// <summary>Swapping, swapping back, the input gates and the board's sounds.</summary>
 public sealed partial class BoardScript
 {
-    /// <summary>True when every input gate is open, the game is not over and the board is idle.</summary>
+    /// <summary>True when every input gate is open, the game is not over and the board is idle and full.</summary>
     public bool CanSwap() =>
         allowInput && allowInputForTutorial && allowInputForModal
         && (boardManager == null || !boardManager.GameOver)
-        && State == BoardState.Idle;
+        && State == BoardState.Idle
+        && !HasEmptyCell();
+
+    // After the last pop the board is idle for one tick before the refill starts the drop. A swap begun in that
+    // tick would run alongside the drop wave, and a gem swapped while passing a cell would never report its landing.
+    private bool HasEmptyCell()
+    {
+        for (int i = 0; i < slots.Count; i++)
+            if (!slots[i].HoldsGem) return true;
+        return false;
+    }
 
     /// <summary>Swaps the gems of two adjacent cells; on level 1 a "match" step admits only its own pair.</summary>
     public void DoSwap(SlotScript slotA, SlotScript slotB)

@@ -3,6 +3,7 @@ using Gemspell.Bowl;
 using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
+using Gemspell.Tutorial;
 
 namespace Gemspell.Scenes;
 
@@ -14,7 +15,11 @@ public static partial class LevelScene
 {
     private static void AddStandInsForMissingParts(LevelSceneRefs r)
     {
-        if (r.Managers.GetComponent<LevelManager>() == null) r.Managers.AddComponent<LevelManager>();
+        if (r.Managers.GetComponent<LevelManager>() == null)
+        {
+            var level = r.Managers.AddComponent<LevelManager>();
+            level.tutorial = r.Scene.CreateObject("Tutorial").AddComponent<TutorialScript>();
+        }
         if (r.Managers.GetComponent<LevelEventManager>() == null) r.Managers.AddComponent<LevelEventManager>();
         if (r.Managers.GetComponent<WordBowlManager>() != null) return;
         var manager = r.Managers.AddComponent<WordBowlManager>();

@@ -137,4 +137,20 @@ public class SwapAndMatchTests
         Assert.True(fresh[0].HasSettledFromDrop());
         Assert.Equal(drops + 1, game.Plays("board-drop"));
     }
+
+    [Fact]
+    public void The_idle_tick_between_the_last_pop_and_the_refill_admits_no_swap()
+    {
+        using var game = Level(BoardFixtures.TopRowThree);
+        var board = game.Board;
+        board.DoSwap(game.Cell(2, 0), game.Cell(2, 1));
+        game.RunUntil(() => board.State == BoardScript.BoardState.Popping, 1f, "match");
+        game.RunUntil(() => board.State == BoardScript.BoardState.Idle, 2f, "last pop removed");
+
+        Assert.Equal("...", game.BoardColours()[0][..3]);
+        Assert.True(board.allowInput);
+        Assert.False(board.CanSwap());
+        game.Step();
+        Assert.Equal(BoardScript.BoardState.Dropping, board.State);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gemspell.Board;
+using Gemspell.Bowl;
 using Gemspell.Platform;
 using GameManagerAlias = Gemspell.Shell.GameManager;
 
@@ -58,9 +59,9 @@ public sealed partial class TestGame
             for (int col = 0; col < colours[row].Length; col++)
             {
                 var gem = GemAt(col, row);
+                gem.gemType = GemScript.GemType.Red;
+                gem.Letter = letters == null || letters[row][col] == '.' ? ' ' : letters[row][col];
                 gem.gemType = ColourOf(colours[row][col]);
-                char letter = letters == null || letters[row][col] == '.' ? ' ' : letters[row][col];
-                gem.Letter = letter;
             }
     }
 
@@ -107,6 +108,20 @@ public sealed partial class TestGame
         Board.SceneObject.GetComponentsInChildren(list);
         return list.Where(g => !g.IsDestroyed && !g.SceneObject.IsPendingDestroy).ToList();
     }
+
+    /// <summary>The bowl's slots, in ring order.</summary>
+    public List<WordBowlSlotScript> BowlSlots() =>
+        Find<WordBowlScript>().slots.Select(o => o.GetComponent<WordBowlSlotScript>()!).ToList();
+
+    /// <summary>Marks the first <paramref name="count"/> bowl slots as taken and lets the board recompute its gate.</summary>
+    public void TakeBowlSlots(int count)
+    {
+        foreach (var slot in BowlSlots().Take(count)) slot.taken = true;
+        Board.InvalidateAllowInput();
+    }
+
+    /// <summary>True when some cell's highlight is showing.</summary>
+    public bool AnyCellHighlighted() => Board.slots.Any(s => s.selectedSprite!.ActiveSelf);
 
     /// <summary>Times a clip has been played.</summary>
     public int Plays(string clip) => Audio.Played.Count(p => p.Clip == clip);
