@@ -1,10 +1,229 @@
+using System.Globalization;
+using System.Numerics;
+using Gemspell.Board;
+using Gemspell.Bowl;
+using Gemspell.Dictionary;
+using Gemspell.Level;
 using Gemspell.Platform;
+using Gemspell.Shell;
 
 namespace Gemspell.Goals;
 
-/// <summary>Placeholder until the goal bar lands.</summary>
-public sealed class GoalBarScript : Component
+/// <summary>
+/// The goal bar: shows the level's goals one at a time with the goal counter, judges formed words against the
+/// current goal, sets the stage for each goal type, runs a goal's completion and reports the last one. Hints live
+/// here too.
+/// </summary>
+public sealed partial class GoalBarScript : Component
 {
-    /// <summary>The type of the goal on show.</summary>
-    public string CurrentType => "formword";
+    /// <summary>Called when the last goal is done.</summary>
+    public delegate void OnCompletedLastGoal();
+
+    /// <summary>Duration of the bar's own slide, in seconds.</summary>
+    public const float kMoveDuration = 1.0f;
+
+    /// <summary>Goal type that accepts any dictionary word of the goal's letter count.</summary>
+    public const string kTypeFormWord = "formword";
+
+    /// <summary>Goal type that accepts only its answer, with preset bowl letters and no board.</summary>
+    public const string kTypeRiddle = "riddle";
+
+    private const float kItemEnterX = -20.15f;
+    private const float kItemLeaveX = 20.15f;
+    private const float kBarLeaveX = 27.15f;
+    private const float kSlideVolume = 0.7f;
+    private const float kLetterInterval = 0.133f;
+
+    /// <summary>The level controller: supplies the goals, verifies and charges hints.</summary>
+    public LevelManager? levelManager;
+
+    /// <summary>The dictionary (used by hints).</summary>
+    public WordFinder? wordFinder;
+
+    /// <summary>The word bowl controller.</summary>
+    public WordBowlManager? wordBowlManager;
+
+    /// <summary>The board.</summary>
+    public BoardScript? board;
+
+    /// <summary>One goal item; its root carries a <see cref="GoalItemScript"/>.</summary>
+    public Template? goalItemTemplate;
+
+    /// <summary>The goal counter: number of the goal on display, "/", number of goals.</summary>
+    public TextLabel? txtGoalCount;
+
+    /// <summary>Played with each charged hint.</summary>
+    public SoundClip? sfxHint;
+
+    /// <summary>Played when a goal or the bar slides.</summary>
+    public SoundClip? sfxSlide;
+
+    /// <summary>Arrival sounds: the k-th letter to arrive plays entry k.</summary>
+    public SoundClip[] sfxChain = Array.Empty<SoundClip>();
+
+    internal Animator? animator;
+    internal List<BowlGemScript> beingCompletedGems = new();
+    internal int currentGoal;
+    internal GoalItemScript? currentGoalItem;
+    internal string currentType = "";
+    internal int currentLetterCount;
+    internal string currentAnswer = "";
+    internal List<SceneObject> currentLetters = new();
+    internal bool allowHint = true;
+    internal string currentHint = "";
+    internal string currentGivenHint = "";
+    internal bool isMoving;
+    internal float moveTime;
+    internal Vector3 moveStart;
+    internal Vector3 moveChange;
+
+    private readonly List<GoalItemScript> items = new();
+
+    /// <summary>Type of the current goal; "" before the first.</summary>
+    public string CurrentType => currentType;
+
+    /// <summary>Letters the current goal asks for.</summary>
+    public int CurrentLetterCount => currentLetterCount;
+
+    /// <summary>The current goal has been answered; its completion runs or is done.</summary>
+    public bool IsAnswered { get; private set; }
+
+    /// <summary>Called when the last goal is done; set by the word bowl controller.</summary>
+    public OnCompletedLastGoal? OnCompletedLastGoalCallback { get; set; }
+
+    /// <summary>The goal item on display, or null before the first goal.</summary>
+    public GoalItemScript? CurrentGoalItem => currentGoalItem;
+
+    /// <inheritdoc />
+    public override void Start()
+    {
+        animator = GetComponent<Animator>();
+        CollectGoalItems(items);
+        foreach (var item in items) item.SceneObject.Destroy();
+    }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        if (currentGoal == 0 && levelManager?.currentLevel != null) ShowNextGoal();
+        if (!isMoving) return;
+        moveTime = Math.Min(moveTime + dt, kMoveDuration);
+        Transform.LocalPosition = Easing.QuarticOut(moveStart, moveChange, moveTime, kMoveDuration);
+        if (moveTime == kMoveDuration) isMoving = false;
+    }
+
+    /// <summary>Puts up the next goal; false when none is left.</summary>
+    public bool ShowNextGoal()
+    {
+        var goals = levelManager?.currentLevel?.goals;
+        if (goals == null) return false;
+
+        bool leavingRiddle = currentGoal > 0 && currentGoal - 1 < goals.Count && goals[currentGoal - 1].type == kTypeRiddle
+            && currentGoal < goals.Count && goals[currentGoal].type != kTypeRiddle;
+        if (leavingRiddle)
+        {
+            wordBowlManager?.ClearLettersAfterRiddle();
+            if (board != null) board.allowInput = true;
+        }
+
+        currentGoal++;
+        if (currentGoal > goals.Count) return false;
+
+        if (txtGoalCount != null)
+            txtGoalCount.Text = currentGoal.ToString(CultureInfo.InvariantCulture) + "/" + goals.Count.ToString(CultureInfo.InvariantCulture);
+        var goal = goals[currentGoal - 1];
+        currentType = goal.type;
+
+        MoveExistingGoalsRight(true);
+
+        var item = CreateGoalItem();
+        if (item != null)
+        {
+            item.Transform.LocalPosition = new Vector3(kItemEnterX, 0f, 0f);
+            item.Move(Vector3.Zero, false);
+            if (item.label != null) item.label.Text = goal.label;
+        }
+        if (currentGoal >= 2) PlaySound(sfxSlide, kSlideVolume);
+        currentGoalItem = item;
+
+        switch (goal.type)
+        {
+            case kTypeFormWord:
+                currentLetterCount = goal.letterCount;
+                item?.SetAnswerLength(goal.letterCount);
+                board?.Show();
+                break;
+            case kTypeRiddle:
+                currentAnswer = goal.answer.ToUpperInvariant();
+                currentLetterCount = currentAnswer.Length;
+                item?.SetAnswerLength(goal.answer.Length);
+                wordBowlManager?.ClearLetters(goal.preset);
+                if (board != null) board.allowInput = false;
+                board?.Hide();
+                break;
+        }
+
+        if (item != null) item.GetLetterTransforms(currentLetters);
+        else currentLetters.Clear();
+        IsAnswered = false;
+        return true;
+    }
+
+    private GoalItemScript? CreateGoalItem()
+    {
+        if (goalItemTemplate == null)
+        {
+            Engine.Log.Log("The goal bar has no goal item template, so the goal cannot be shown.");
+            return null;
+        }
+        var o = Engine.Instantiate(goalItemTemplate, Transform, keepWorldPlacement: false);
+        var item = o.GetComponent<GoalItemScript>();
+        if (item == null) Engine.Log.Log("The goal item template carries no GoalItemScript.");
+        return item;
+    }
+
+    /// <summary>Slides every goal item out to the right (true), or the whole bar (false).</summary>
+    internal void MoveExistingGoalsRight(bool goalItemInsteadOfGoalBar)
+    {
+        if (!goalItemInsteadOfGoalBar)
+        {
+            MoveOut();
+            return;
+        }
+        CollectGoalItems(items);
+        foreach (var item in items)
+            item.Move(new Vector3(kItemLeaveX, item.Transform.LocalPosition.Y, 0f), true);
+    }
+
+    private void CollectGoalItems(List<GoalItemScript> result)
+    {
+        result.Clear();
+        foreach (var child in Transform.Children)
+        {
+            var item = child.Owner.GetComponent<GoalItemScript>();
+            if (item != null) result.Add(item);
+        }
+    }
+
+    /// <summary>Slides the whole bar out to the right.</summary>
+    public void MoveOut()
+    {
+        if (animator != null) animator.Enabled = false;
+        Move(new Vector3(kBarLeaveX, Transform.LocalPosition.Y, 0f));
+    }
+
+    /// <summary>Starts the bar's own slide to a local position.</summary>
+    internal void Move(Vector3 target)
+    {
+        moveStart = Transform.LocalPosition;
+        moveChange = target - moveStart;
+        moveTime = 0f;
+        isMoving = true;
+        PlaySound(sfxSlide, kSlideVolume);
+    }
+
+    /// <summary>Shakes the bar (a word that does not answer the goal).</summary>
+    public void Shake() => animator?.SetTrigger("shake");
+
+    private static void PlaySound(SoundClip? clip, float volume) => GameManager.Instance?.PlaySoundEffect(clip, volume);
 }

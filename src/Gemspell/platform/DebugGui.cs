@@ -20,4 +20,7 @@ public interface IDebugGui
 {
     /// <summary>Draws a text label in a canvas rectangle.</summary>
     void Label(RectF rect, string text);
+
+    /// <summary>Draws a text label at a font size (canvas pixels) and colour; a backend without styled labels draws the plain one.</summary>
+    void Label(RectF rect, string text, float fontSize, Color color, bool bold) => Label(rect, text);
 }

@@ -48,7 +48,7 @@ public static partial class LevelScene
         board.sfxMatch = SoundBank.BoardMatch;
         board.sfxPop = SoundBank.BoardPop;
         board.sfxDrop = SoundBank.BoardDrop;
-        board.sfxWordbowlShake = SoundBank.BoardBowlFull;
+        board.sfxWordbowlShake = SoundBank.BowlShake;
 
         var input = r.Managers.AddComponent<BoardManager>();
         input.board = board;
@@ -61,20 +61,12 @@ public static partial class LevelScene
 
     static partial void WireBoard(LevelSceneRefs r)
     {
-        AddStandInsForMissingParts(r);
-        r.Board.levelManager = r.Managers.GetComponent<LevelManager>();
-        r.Board.wordBowlManager = r.Managers.GetComponent<WordBowlManager>();
-        r.Board.goalBar = FindInScene<GoalBarScript>(r.Scene);
-    }
-
-    private static T? FindInScene<T>(Scene scene) where T : class
-    {
-        foreach (var root in scene.Roots)
-        {
-            var found = root.GetComponentInChildren<T>();
-            if (found != null) return found;
-        }
-        return null;
+        // Until the level flow builds its controller and the level events, the board needs them to read the level
+        // number and to count reshuffles.
+        r.Board.levelManager = r.Managers.GetComponent<LevelManager>() ?? r.Managers.AddComponent<LevelManager>();
+        if (r.Managers.GetComponent<LevelEventManager>() == null) r.Managers.AddComponent<LevelEventManager>();
+        r.Board.wordBowlManager = r.WordBowlManager;
+        r.Board.goalBar = r.GoalBar;
     }
 
     private static Template CellTemplate() => new("Cell", o =>

@@ -1,22 +1,151 @@
+using Gemspell.Board;
+using Gemspell.Bowl;
+using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Shell;
 
 namespace Gemspell.Tutorial;
 
-/// <summary>Placeholder until the tutorial lands.</summary>
-public sealed class TutorialScript : Component
+/// <summary>
+/// Runs the level-1 tutorial script: for each step it highlights one part of the screen, shows the speech bubble,
+/// plays the voice-over and opens only the input the step asks for. A step ends after its delay, on a tap, when
+/// the board or the word bowl reports the one swap or word it asks for, or when its voice-over has finished.
+/// </summary>
+public sealed partial class TutorialScript : Component
 {
-    private int currentIndex = -1;
+    private static readonly List<TutorialDataStep> NoSteps = new();
 
-    /// <summary>The step in progress, or null.</summary>
+    /// <summary>Receives the step reports.</summary>
+    public LevelEventManager? levelEventManager;
+    /// <summary>Backdrop shown behind every highlight.</summary>
+    public SceneObject? highlightBg;
+    /// <summary>Highlight of the word bowl.</summary>
+    public SceneObject? highlightWordbowl;
+    /// <summary>Highlight of the goal bar.</summary>
+    public SceneObject? highlightGoal;
+    /// <summary>Highlight of the whole board.</summary>
+    public SceneObject? highlightBoard;
+    /// <summary>Highlight of a single board cell.</summary>
+    public SceneObject? highlightBoardGem;
+    /// <summary>The tutorial's speech bubble.</summary>
+    public BubbleScript? bubble;
+    /// <summary>Bubble anchor for the word bowl.</summary>
+    public SceneObject? bubblePosWordbowl;
+    /// <summary>Bubble anchor for the goal bar.</summary>
+    public SceneObject? bubblePosGoal;
+    /// <summary>Bubble anchor for the board.</summary>
+    public SceneObject? bubblePosBoard;
+    /// <summary>Bubble anchor for a board cell.</summary>
+    public SceneObject? bubblePosBoardGem;
+    /// <summary>Bubble anchor for the goal bar and the word bowl together.</summary>
+    public SceneObject? bubblePosGoalBowl;
+    /// <summary>The board; its tutorial gate opens only on "match" steps.</summary>
+    public BoardScript? board;
+    /// <summary>The word bowl controller; its tutorial gate opens only on "formword" steps.</summary>
+    public WordBowlManager? wordBowlManager;
+
+    /// <summary>Index of the current step in the script; −1 before the first.</summary>
+    public int currentIndex = -1;
+    /// <summary>Seconds left in a "delay" step.</summary>
+    public float timeDuration;
+    /// <summary>Set when a voice-over has finished; a tap ends a "show" step only while it is set.</summary>
+    public bool allowNext;
+
+    // A "show" step that has no voice-over to wait for listens to taps from this frame on, so the tap that
+    // brought it up cannot also end it.
+    private long tapArmedFrame;
+
+    /// <summary>The step in progress; null before the first step and after the last.</summary>
     public TutorialDataStep? CurrentStep { get; private set; }
+
+    /// <summary>The script's steps, from the shell's tutorial record.</summary>
+    public IReadOnlyList<TutorialDataStep> Steps => GameManager.Instance?.TutorialData.steps ?? NoSteps;
+
+    /// <summary>True once the last step has ended.</summary>
+    public bool IsFinished => currentIndex >= Steps.Count;
 
     /// <summary>Ends the current step and starts the next one.</summary>
     public void ShowNext()
     {
         CurrentStep = null;
         currentIndex++;
-        var steps = GameManager.Instance?.TutorialData.steps;
-        if (steps != null && currentIndex < steps.Count) CurrentStep = steps[currentIndex];
+        var steps = Steps;
+        if (currentIndex >= steps.Count)
+        {
+            HideAll();
+            return;
+        }
+        var step = steps[currentIndex];
+        CurrentStep = step;
+        tapArmedFrame = 0;
+        SetHighlight(step.highlight, step.label, step.bubblePosition, step.type);
+        bool finishedAtOnce = PlayVoiceOver(step.voiceover, step.autonext);
+        switch (step.type)
+        {
+            case "delay":
+                timeDuration = step.duration;
+                SetInput(boardOn: false, bowlOn: false);
+                break;
+            case "show":
+                SetInput(boardOn: false, bowlOn: false);
+                allowNext = false;
+                if (step.voiceover == "#" || finishedAtOnce)
+                {
+                    // Nothing to wait for: the next tap ends the step.
+                    allowNext = true;
+                    tapArmedFrame = Engine.IsInTick ? Engine.FrameCount + 1 : Engine.FrameCount;
+                }
+                break;
+            case "formword":
+                SetInput(boardOn: false, bowlOn: true);
+                break;
+            case "match":
+                SetInput(boardOn: true, bowlOn: false);
+                break;
+            case "nobubble":
+                SetInput(boardOn: false, bowlOn: false);
+                break;
+        }
+        if (currentIndex >= 1) levelEventManager?.DoneTutorialStep(currentIndex - 1);
+        if (finishedAtOnce) OnVoiceOverFinished(step.autonext);
     }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        var step = CurrentStep;
+        if (step == null) return;
+        if (step.type == "delay")
+        {
+            timeDuration -= dt;
+            if (timeDuration <= 0f) ShowNext();
+        }
+        var input = Engine.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            if (input.GetTouch(i).Phase != TouchPhase.Began) continue;
+            var current = CurrentStep;
+            if (current == null || current.type != "show" || !allowNext) continue;
+            if (Engine.FrameCount < tapArmedFrame) continue;
+            ShowNext();
+        }
+    }
+
+    private void SetInput(bool boardOn, bool bowlOn)
+    {
+        if (board != null) board.allowInputForTutorial = boardOn;
+        if (wordBowlManager != null) wordBowlManager.allowInputForTutorial = bowlOn;
+    }
+
+    private void HideAll()
+    {
+        SetShown(highlightBg, false);
+        SetShown(highlightGoal, false);
+        SetShown(highlightBoard, false);
+        SetShown(highlightBoardGem, false);
+        SetShown(highlightWordbowl, false);
+        SetShown(bubble?.SceneObject, false);
+    }
+
+    private static void SetShown(SceneObject? o, bool shown) => o?.SetActive(shown);
 }

@@ -103,13 +103,14 @@ public class BoardInputTests
         Assert.False(game.Board.CanSwap());
 
         game.SlideCells((1, 1), (2, 1));
-        Assert.Equal(1, game.Plays("board-bowl-full"));
+        Assert.Equal(1, game.Plays("bowl-shake"));
+        Assert.Equal("shake", game.Find<Gemspell.Bowl.WordBowlScript>().GetComponent<Animator>()!.LastTrigger);
         Assert.Equal(BoardScript.BoardState.Idle, game.Board.State);
         Assert.Equal(0, game.Plays("board-swap"));
 
         game.Board.allowInputForModal = false;
         game.TapScreen(game.CellPoint(1, 1));
-        Assert.Equal(1, game.Plays("board-bowl-full"));
+        Assert.Equal(1, game.Plays("bowl-shake"));
     }
 
     [Fact]
@@ -118,7 +119,7 @@ public class BoardInputTests
         using var game = Level();
         game.Board.DoSwap(game.Cell(0, 0), game.Cell(1, 0));
         game.TapScreen(game.CellPoint(3, 3));
-        Assert.Equal(0, game.Plays("board-bowl-full"));
+        Assert.Equal(0, game.Plays("bowl-shake"));
         Assert.False(game.AnyCellHighlighted());
     }
 
@@ -130,7 +131,7 @@ public class BoardInputTests
         game.Find<BoardManager>().GameOver = true;
         game.SlideCells((1, 1), (2, 1));
         game.TapScreen(game.CellPoint(3, 3));
-        Assert.Equal(0, game.Plays("board-bowl-full"));
+        Assert.Equal(0, game.Plays("bowl-shake"));
         Assert.Equal(0, game.Plays("board-swap"));
         Assert.False(game.AnyCellHighlighted());
     }

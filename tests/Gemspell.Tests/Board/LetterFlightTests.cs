@@ -24,8 +24,7 @@ public class LetterFlightTests
         game.RunUntil(() => popped.All(g => g.State == GemScript.GemState.Popping), 1f, "pop animations over");
     }
 
-    private static int LettersInBowl(TestGame game) =>
-        game.BowlSlots().Sum(s => s.Transform.ChildCount);
+    private static int LettersInBowl(TestGame game) => game.BowlSlots().Count(s => s.HasLetter);
 
     [Fact]
     public void Gems_without_letters_show_only_their_bursts_which_remove_themselves()
@@ -62,6 +61,7 @@ public class LetterFlightTests
         while (flights.Any(f => f.IsPlaying)) { game.Step(); frames++; }
         Assert.InRange(frames * TestGame.Dt, 2.99f, 3.02f);
         Assert.Equal(2, LettersInBowl(game));
+        Assert.Equal(letters, free.Select(s => s.Letter!.Letter.ToString()).OrderBy(t => t));
         foreach (var f in flights)
         {
             var slot = free.Single(s => Math.Abs(s.Transform.Position.X - f.Transform.Position.X) < 1e-3f);
@@ -92,13 +92,15 @@ public class LetterFlightTests
         using var game = Level(new[] { "A....", ".....", ".....", ".....", "....." });
         game.TakeBowlSlots(7);
         var last = game.BowlSlots()[7];
-        last.SceneObject.CreateChild("Departing");
+        var manager = game.Find<Gemspell.Bowl.WordBowlManager>();
+        game.Engine.Instantiate(manager.bowlGemTemplate!, last.Transform);
         Assert.True(game.Find<Gemspell.Bowl.WordBowlScript>().HasOpenSlot());
         PopTopRow(game);
         Assert.Empty(Live<GemToBowlEffectScript>(game));
         Assert.Equal(3, Live<PopEffectScript>(game).Count);
         game.Seconds(3.5f);
-        Assert.Equal(1, last.Transform.ChildCount);
+        Assert.True(last.HasLetter);
         Assert.False(last.taken);
+        Assert.Equal(0, game.BowlSlots().Take(7).Count(s => s.HasLetter));
     }
 }

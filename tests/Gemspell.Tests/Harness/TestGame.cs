@@ -16,8 +16,11 @@ public sealed partial class TestGame : IDisposable
 
     private readonly bool ownsDir;
 
-    /// <summary>Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next.</summary>
-    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null)
+    /// <summary>
+    /// Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next. A given <paramref name="random"/>
+    /// replaces the seeded source for the game.
+    /// </summary>
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
@@ -30,7 +33,7 @@ public sealed partial class TestGame : IDisposable
         Content = content ?? FolderContent.BesideProgram();
         Services = new PlatformServices
         {
-            Random = Random,
+            Random = random ?? Random,
             Json = new JsonRecordCoder(),
             Files = new DiskFileStorage(),
             App = App,

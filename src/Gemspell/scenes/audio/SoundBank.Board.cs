@@ -1,6 +1,6 @@
 namespace Gemspell.Scenes.Audio;
 
-/// <summary>The board's sounds: swap, match, pop, drop and the refused tap on a full bowl.</summary>
+/// <summary>The board's sounds: swap, match, pop and drop.</summary>
 public static partial class SoundBank
 {
     /// <summary>A soft airy swish with a gentle rising tone, for a swap and a swap back.</summary>
@@ -43,14 +43,5 @@ public static partial class SoundBank
         Synth.Tone(b, 0f, 0.09f, 260f, 0.7f, attack: 0.002f, decay: 45f, endFreq: 170f, harmonics: 0.35f);
         Synth.Noise(b, 0f, 0.02f, 0.3f, decay: 150f, smooth: 0.6f, seed: 11);
         return Synth.Normalize(b, 0.8f);
-    });
-
-    /// <summary>A muffled double knock, for a tap on the board while the bowl is full.</summary>
-    public static Platform.SoundClip BoardBowlFull => Get("board-bowl-full", () =>
-    {
-        var b = Synth.Silence(0.28f);
-        Synth.Tone(b, 0f, 0.1f, Synth.Note(50), 0.6f, attack: 0.003f, decay: 30f, endFreq: Synth.Note(47), harmonics: 0.3f);
-        Synth.Tone(b, 0.11f, 0.12f, Synth.Note(47), 0.55f, attack: 0.003f, decay: 28f, endFreq: Synth.Note(43), harmonics: 0.3f);
-        return Synth.Normalize(b, 0.7f);
     });
 }

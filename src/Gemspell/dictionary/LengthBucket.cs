@@ -1,0 +1,19 @@
+namespace Gemspell.Dictionary;
+
+/// <summary>The entries of one word length, in file order, each with its letter counts.</summary>
+public sealed class LengthBucket
+{
+    internal readonly string[] words;
+    internal readonly LetterCounts[] counts;
+
+    internal LengthBucket(string[] words)
+    {
+        this.words = words;
+        counts = new LetterCounts[words.Length];
+        for (int i = 0; i < words.Length; i++)
+            counts[i] = LetterCounts.OfWord(words[i]);
+    }
+
+    /// <summary>The entries in file order.</summary>
+    public IReadOnlyList<string> Words => words;
+}

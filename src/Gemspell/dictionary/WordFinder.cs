@@ -1,0 +1,205 @@
+using System.Text;
+using Gemspell.Platform;
+
+namespace Gemspell.Dictionary;
+
+/// <summary>
+/// The game's dictionary. At set-up it reads the word list into an index by word length; from then on it tells
+/// whether a string is a word and which words can be spelled from a set of letters.
+/// </summary>
+public sealed class WordFinder : Component
+{
+    private const int StackLimit = 128;
+
+    // Letter values of a to z.
+    private static ReadOnlySpan<byte> LetterScores => [1, 3, 3, 2, 1, 4, 2, 4, 1, 8, 5, 1, 3, 1, 1, 3, 10, 1, 1, 1, 1, 4, 4, 8, 4, 10];
+
+    /// <summary>The content file holding the word list, one lower-case word per line.</summary>
+    public string enableListTextFile = "words.txt";
+    /// <summary>The cap on the number of words one search returns.</summary>
+    public int maxWordsFoundFromLetters = 40;
+    /// <summary>The longest word length a search covers when no length is given; also the longest combination kept.</summary>
+    public int maxLettersInAWord = 8;
+    /// <summary>Letters searched for the debug read-out.</summary>
+    public string debugJumbledLetters = "abcde";
+    /// <summary>Word tested by the debug read-out.</summary>
+    public string debugWordTest = "test";
+    /// <summary>Whether the debug read-out is built at set-up and drawn.</summary>
+    public bool showDebug = true;
+
+    private WordIndex? dbase;
+    private char[] lowerBuffer = [];
+
+    /// <summary>Text of the debug read-out.</summary>
+    internal string guiString = "";
+
+    /// <summary>The index, read at set-up (or at the first question, should one come earlier).</summary>
+    internal WordIndex Index => dbase ??= LoadDbase();
+
+    /// <inheritdoc />
+    public override void Start()
+    {
+        dbase ??= LoadDbase();
+        if (showDebug) BuildDebugReadOut();
+    }
+
+    private WordIndex LoadDbase()
+    {
+        string? text = Engine.Services.Content.ReadText(enableListTextFile);
+        if (text == null)
+        {
+            Engine.Log.Log("The word list " + enableListTextFile + " could not be read; no word will be accepted.");
+            return WordIndex.Empty;
+        }
+        var index = WordIndex.For(text);
+        if (index.RepeatedEntries > 0)
+            Engine.Log.Log("The word list " + enableListTextFile + " repeats " + index.RepeatedEntries + " entries; each repeat was skipped.");
+        return index;
+    }
+
+    /// <summary>True when the word, lower-cased, is in the list.</summary>
+    public bool IsWordValid(string word)
+    {
+        Span<char> lowered = word.Length <= StackLimit ? stackalloc char[word.Length] : LowerBuffer(word.Length);
+        word.AsSpan().ToLowerInvariant(lowered);
+        return Index.Contains(lowered);
+    }
+
+    /// <summary>True when the word can be spelled from the letters and is among the words a search of its length returns.</summary>
+    public bool FindWord(string word, string jumbled)
+    {
+        string lowered = word.ToLowerInvariant();
+        return Array.IndexOf(FindWords(jumbled.ToLowerInvariant(), lowered.Length), lowered) >= 0;
+    }
+
+    /// <summary>
+    /// The words that can be spelled from the letters: of length <paramref name="numLetters"/>, or of every length
+    /// from the longest possible down to 2 when it is −1; longest first, in file order within a length, at most
+    /// <see cref="maxWordsFoundFromLetters"/>.
+    /// </summary>
+    public string[] FindWords(string jumbled, int numLetters) => FindWords(jumbled, numLetters, "");
+
+    /// <summary>
+    /// As <see cref="FindWords(string, int)"/>, with the letters of <paramref name="containsLetters"/> added to the
+    /// pool and only words that contain them, in that order, returned.
+    /// </summary>
+    public string[] FindWords(string jumbled, int numLetters, string containsLetters)
+    {
+        string pool = jumbled.ToLowerInvariant() + containsLetters;
+        var result = new List<string>();
+        FindAllPossibleWords(pool, containsLetters, result, numLetters, maxWordsFoundFromLetters);
+        return result.ToArray();
+    }
+
+    /// <summary>Appends to <paramref name="result"/> the first spellable words containing <paramref name="containLetters"/>.</summary>
+    internal void FindAllPossibleWords(string jumbled, string containLetters, List<string> result, int numLetters, int maxResultWords)
+    {
+        int first = numLetters == -1 ? Math.Min(maxLettersInAWord, jumbled.Length) : numLetters;
+        int last = numLetters == -1 ? 2 : numLetters;
+        int remaining = maxResultWords;
+        if (first < last || remaining <= 0) return;
+        var index = Index;
+        var pool = LetterCounts.OfPool(jumbled);
+        for (int length = first; length >= last; length--)
+        {
+            var bucket = index.Bucket(length);
+            if (bucket == null) continue;
+            var words = bucket.words;
+            var counts = bucket.counts;
+            for (int i = 0; i < words.Length; i++)
+            {
+                ref readonly var need = ref counts[i];
+                bool spellable = need.NeedsExactTest ? LetterCounts.PoolHoldsExactly(jumbled, words[i]) : pool.Covers(need);
+                if (!spellable || !words[i].Contains(containLetters, StringComparison.Ordinal)) continue;
+                result.Add(words[i]);
+                if (--remaining == 0) return;
+            }
+        }
+    }
+
+    /// <summary>The word's code units sorted in ascending order.</summary>
+    internal static string GetSortedLetterOfWord(string word)
+    {
+        var letters = word.ToCharArray();
+        Array.Sort(letters);
+        return new string(letters);
+    }
+
+    /// <summary>The sum of the letter values of the word's lower-case letters a to z; other code units add nothing.</summary>
+    public int ComputeScore(string word)
+    {
+        int score = 0;
+        foreach (char ch in word)
+            if (ch is >= 'a' and <= 'z') score += LetterScores[ch - 'a'];
+        return score;
+    }
+
+    /// <summary>
+    /// Appends every distinct set of k letters chosen from <paramref name="jumbled"/>, as its sorted string, for k from
+    /// the number of letters (at most <see cref="maxLettersInAWord"/>) down to 2; first occurrences first.
+    /// </summary>
+    public void FindAllCombinations(string jumbled, List<string> result)
+    {
+        var temp = new char[jumbled.Length];
+        var ordered = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        // Longer combinations could never be kept, so they are not enumerated.
+        for (int k = Math.Min(jumbled.Length, maxLettersInAWord); k >= 2; k--)
+        {
+            ordered.Clear();
+            seen.Clear();
+            FindCombinations(jumbled, 0, k, temp, 0, ordered, seen);
+            result.AddRange(ordered);
+        }
+    }
+
+    private void FindCombinations(string jumbled, int offset, int maxLetters, char[] temp, int used, List<string> ordered, HashSet<string> seen)
+    {
+        if (maxLetters == 0)
+        {
+            if (used > maxLettersInAWord) return;
+            string sorted = GetSortedLetterOfWord(new string(temp, 0, used));
+            if (seen.Add(sorted)) ordered.Add(sorted);
+            return;
+        }
+        for (int i = offset; i <= jumbled.Length - maxLetters; i++)
+        {
+            temp[used] = jumbled[i];
+            FindCombinations(jumbled, i + 1, maxLetters - 1, temp, used + 1, ordered, seen);
+        }
+    }
+
+    private void BuildDebugReadOut()
+    {
+        var text = new StringBuilder(guiString);
+        int counter = 0;
+        foreach (string word in FindWords(debugJumbledLetters, -1))
+        {
+            counter++;
+            if (counter == 6)
+            {
+                text.Append('\n');
+                counter = 0;
+            }
+            text.Append(word).Append(", ");
+        }
+        text.Append("\n'").Append(debugWordTest)
+            .Append(IsWordValid(debugWordTest) ? "' is a VALID word." : "' is NOT a VALID word.");
+        guiString = text.ToString();
+    }
+
+    /// <inheritdoc />
+    public override void OnDebugGui(IDebugGui gui)
+    {
+        if (!showDebug) return;
+        // The read-out's rectangle is measured from the top-left corner of the screen.
+        var rect = new RectF(32f, Engine.ScreenHeight - 32f - 300f, 600f, 300f);
+        gui.Label(rect, guiString, 70f, Color.White, bold: true);
+    }
+
+    private Span<char> LowerBuffer(int length)
+    {
+        if (lowerBuffer.Length < length) lowerBuffer = new char[length];
+        return lowerBuffer.AsSpan(0, length);
+    }
+}

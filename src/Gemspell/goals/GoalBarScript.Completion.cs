@@ -1,0 +1,70 @@
+using System.Globalization;
+using Gemspell.Bowl;
+using Gemspell.Platform;
+
+namespace Gemspell.Goals;
+
+/// <summary>Judging formed words and completing a goal.</summary>
+public sealed partial class GoalBarScript
+{
+    private const float kNextGoalDelay = 0.5f;
+    private const float kLastGoalMoveDelay = 1.0f;
+
+    /// <summary>Whether an upper-case dictionary word answers the current goal.</summary>
+    public bool ValidateWord(string word)
+    {
+        if (IsAnswered) return false;
+        if (currentType == kTypeFormWord) return word.Length == currentLetterCount;
+        if (currentType == kTypeRiddle) return string.Equals(word, currentAnswer, StringComparison.Ordinal);
+        return false;
+    }
+
+    /// <summary>Sends the word's bowl letters, in word order, into the goal's cubes.</summary>
+    public void CompleteGoal(List<BowlGemScript> sortedGems)
+    {
+        beingCompletedGems = new List<BowlGemScript>(sortedGems);
+        allowHint = false;
+        IsAnswered = true;
+        currentHint = "";
+        currentGivenHint = "";
+
+        if (currentLetters.Count != sortedGems.Count)
+        {
+            Engine.Log.Log("Something went wrong with CompleteGoal(). The letters in goal doesn't have the same amount with the formed answer. currentLetters: "
+                + currentLetters.Count.ToString(CultureInfo.InvariantCulture) + ", sortedGems: " + sortedGems.Count.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        // Each letter leaves a little after the one before it, so they land in word order.
+        for (int i = 0; i < sortedGems.Count; i++)
+            sortedGems[i].MoveToGoal(currentLetters[i], i * kLetterInterval, OnGemReachedGoal);
+    }
+
+    /// <summary>One letter landed in its cube.</summary>
+    internal void OnGemReachedGoal(BowlGemScript gem)
+    {
+        int index = currentLetterCount - beingCompletedGems.Count;
+        if (index >= 0 && index < sfxChain.Length) PlaySound(sfxChain[index], 1.0f);
+        else Engine.Log.Log("The goal bar has no chain sound for arrival " + index.ToString(CultureInfo.InvariantCulture) + ".");
+        beingCompletedGems.Remove(gem);
+        if (beingCompletedGems.Count == 0) StartSequence(OnGemReachedGoalDone());
+    }
+
+    private IEnumerator<Wait> OnGemReachedGoalDone()
+    {
+        yield return Wait.Seconds(kNextGoalDelay);
+        if (ShowNextGoal())
+        {
+            allowHint = true;
+            yield break;
+        }
+        StartSequence(MoveLastGoalWithDelay());
+        if (OnCompletedLastGoalCallback != null) OnCompletedLastGoalCallback();
+        else Engine.Log.Log("The last goal is done but nobody is listening for it.");
+    }
+
+    private IEnumerator<Wait> MoveLastGoalWithDelay()
+    {
+        yield return Wait.Seconds(kLastGoalMoveDelay);
+        MoveExistingGoalsRight(false);
+    }
+}

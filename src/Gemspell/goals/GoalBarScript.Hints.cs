@@ -1,0 +1,72 @@
+using System.Text;
+
+namespace Gemspell.Goals;
+
+/// <summary>Hints: one more letter of a target word for coins.</summary>
+public sealed partial class GoalBarScript
+{
+    private const char kHidden = '#';
+    private readonly List<int> hiddenPositions = new();
+
+    /// <summary>Gives a hint for coins: the action of the level's hint button.</summary>
+    public void ShowHint()
+    {
+        if (!allowHint) return;
+        if (levelManager == null || !levelManager.VerifyHintAction()) return;
+
+        string letters = wordBowlManager?.GetCurrentLetters() ?? "";
+        if (currentHint != "" && (wordFinder == null || !wordFinder.FindWord(currentHint, letters)))
+        {
+            // The target can no longer be spelled from the bowl: start over with a new one.
+            currentHint = "";
+            currentGivenHint = "";
+        }
+
+        if (currentHint == "")
+        {
+            string[] candidates = currentType == kTypeRiddle
+                ? new[] { currentAnswer }
+                : wordFinder?.FindWords(letters, currentLetterCount) ?? Array.Empty<string>();
+            if (candidates.Length == 0) return;
+            currentHint = candidates[RandomIndexBelow(candidates.Length)];
+            currentGivenHint = new string(kHidden, currentHint.Length);
+        }
+        else if (currentHint == currentGivenHint)
+        {
+            return;
+        }
+
+        AddGivenLetterFromCurrentHint();
+    }
+
+    /// <summary>Reveals one more letter of the target, writes it into the cubes and charges the hint.</summary>
+    public void AddGivenLetterFromCurrentHint()
+    {
+        if (currentHint != "" && currentGivenHint != currentHint)
+        {
+            hiddenPositions.Clear();
+            for (int i = 0; i < currentGivenHint.Length; i++)
+                if (currentGivenHint[i] == kHidden) hiddenPositions.Add(i);
+            if (hiddenPositions.Count > 0)
+            {
+                int position = hiddenPositions[RandomIndexBelow(hiddenPositions.Count)];
+                var given = new StringBuilder(currentGivenHint);
+                given[position] = currentHint[position];
+                currentGivenHint = given.ToString();
+            }
+        }
+
+        PlaySound(sfxHint, 1.0f);
+        currentGoalItem?.AddHint(currentHint, currentGivenHint);
+        levelManager?.OnValidHint();
+        Engine.Log.Log("AddGivenLetterFromCurrentHint()");
+        Engine.Log.Log("currentHint: " + currentHint);
+        Engine.Log.Log("currentGivenHint: " + currentGivenHint);
+    }
+
+    /// <summary>
+    /// A random index below <paramref name="count"/>, drawn from [0, count − 1): with two or more entries the
+    /// last one is never drawn, with one entry the draw is 0.
+    /// </summary>
+    internal int RandomIndexBelow(int count) => Engine.Random.Range(0, count - 1);
+}

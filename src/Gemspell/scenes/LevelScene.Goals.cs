@@ -1,0 +1,148 @@
+using System.Numerics;
+using Gemspell.Board;
+using Gemspell.Bowl;
+using Gemspell.Dictionary;
+using Gemspell.Goals;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+using Gemspell.Scenes.Audio;
+
+namespace Gemspell.Scenes;
+
+/// <summary>The goal bar: its counter medallion, its shake, the goal item and letter cube templates, its sounds.</summary>
+public static partial class LevelScene
+{
+    /// <summary>Colour of a letter revealed by a hint.</summary>
+    internal static readonly Color GoalHintColor = Color.FromHex(0x0E8A72);
+
+    private const float kShakeDuration = 0.5f;
+
+    static partial void BuildGoals(LevelSceneRefs r)
+    {
+        var bar = r.Scene.CreateObject("GoalBar");
+        bar.Transform.LocalPosition = LevelLayout.GoalBarCenter;
+        AddShake(bar);
+        var goalBar = bar.AddComponent<GoalBarScript>();
+        goalBar.goalItemTemplate = MakeGoalItemTemplate();
+        goalBar.txtGoalCount = BuildGoalCounter(bar);
+        goalBar.sfxSlide = SoundBank.GoalSlide;
+        goalBar.sfxChain = SoundBank.GoalChain;
+        goalBar.sfxHint = SoundBank.GoalHint;
+        r.GoalBar = goalBar;
+    }
+
+    static partial void WireGoals(LevelSceneRefs r)
+    {
+        var goalBar = r.GoalBar;
+        goalBar.levelManager = r.Managers.GetComponent<LevelManager>();
+        goalBar.wordFinder = r.Managers.GetComponent<WordFinder>();
+        goalBar.wordBowlManager = r.Managers.GetComponent<WordBowlManager>();
+        foreach (var root in r.Scene.Roots)
+        {
+            goalBar.board = root.GetComponentInChildren<BoardScript>();
+            if (goalBar.board != null) break;
+        }
+    }
+
+    /// <summary>A quick horizontal wobble that settles back on the bar's home position.</summary>
+    private static void AddShake(SceneObject bar)
+    {
+        float homeX = bar.Transform.LocalPosition.X;
+        var animator = bar.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("shake", kShakeDuration, t =>
+        {
+            float offset = t >= kShakeDuration ? 0f : 0.17f * MathF.Exp(-5f * t) * MathF.Sin(2f * MathF.PI * 7f * t);
+            var p = bar.Transform.LocalPosition;
+            bar.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
+        }));
+        animator.SetDefaultState(null);
+    }
+
+    private static TextLabel BuildGoalCounter(SceneObject bar)
+    {
+        var medallion = bar.CreateChild("GoalCounter");
+        medallion.Transform.LocalPosition = new Vector3(-4.62f, 0.7f, -0.3f);
+        var sr = medallion.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.GoalMedallion;
+        sr.Size = new Vector2(1.0f, 1.0f);
+        var label = medallion.CreateChild("Count").AddComponent<TextLabel>();
+        label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        label.Size = 0.34f;
+        label.Color = Palette.Ink;
+        return label;
+    }
+
+    /// <summary>The goal item: a rounded card with the goal's text above its row of letter cubes.</summary>
+    internal static Template MakeGoalItemTemplate()
+    {
+        var cube = MakeLetterCubeTemplate();
+        return new Template("GoalItem", root =>
+        {
+            var item = root.AddComponent<GoalItemScript>();
+            var card = root.CreateChild("Card");
+            card.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+            var sr = card.AddComponent<SpriteRenderer>();
+            sr.Sprite = Sprites.GoalCard;
+            sr.Size = new Vector2(10.3f, 2.2f);
+            sr.BorderSize = 0.62f;
+
+            var labelObject = root.CreateChild("Label");
+            labelObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            var label = labelObject.AddComponent<TextLabel>();
+            label.Size = 0.44f;
+            label.WrapWidth = 7.9f;
+            label.LineSpacing = 0.08f;
+            label.Color = Palette.Text;
+            var fit = labelObject.AddComponent<GoalLabelFitScript>();
+            fit.label = label;
+            fit.maxSize = 0.44f;
+            fit.minSize = 0.3f;
+
+            item.label = label;
+            item.lettersRoot = root.CreateChild("Letters");
+            item.lettersRoot.Transform.LocalPosition = new Vector3(0f, -0.42f, 0f);
+            item.letterCubeTemplate = cube;
+            item.hintColor = GoalHintColor;
+        });
+    }
+
+    /// <summary>A letter cube: an empty hollow until a letter lands, then a cream tile that pops.</summary>
+    internal static Template MakeLetterCubeTemplate() => new("LetterCube", root =>
+    {
+        var cube = root.AddComponent<LetterCubeScript>();
+        // The label that receives the letter; the cube shows it through the display label below.
+        var label = root.AddComponent<TextLabel>();
+        label.Size = 0.7f;
+        label.Color = Palette.Ink;
+
+        var burstObject = root.CreateChild("Burst");
+        burstObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
+        var burst = burstObject.AddComponent<SpriteRenderer>();
+        burst.Sprite = Sprites.Ring;
+        burst.Size = new Vector2(1.25f, 1.25f);
+        burst.Color = Color.Clear;
+
+        var visual = root.CreateChild("Visual");
+        visual.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        var face = visual.AddComponent<SpriteRenderer>();
+        face.Sprite = Sprites.CubeEmpty;
+        face.Size = new Vector2(1.0f, 1.0f);
+        var displayObject = visual.CreateChild("Letter");
+        displayObject.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        var display = displayObject.AddComponent<TextLabel>();
+        display.Size = 0.66f;
+
+        cube.label = label;
+        cube.display = display;
+        cube.visual = visual;
+        cube.face = face;
+        cube.burst = burst;
+        cube.emptySprite = Sprites.CubeEmpty;
+        cube.filledSprite = Sprites.CubeTile;
+        cube.hintSprite = Sprites.CubeHint;
+        cube.hintColor = GoalHintColor;
+        cube.burstColor = Palette.Gold;
+        cube.hintBurstColor = Color.FromHex(0x5FE0C0);
+    });
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Gemspell.Board;
+using Gemspell.Bowl;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+using Gemspell.Shell;
+using Gemspell.Tutorial;
+
+namespace Gemspell.Scenes;
+
+/// <summary>The tutorial's part of the level scene: dimming, highlights, the speech bubble and its anchors.</summary>
+public static partial class LevelScene
+{
+    /// <summary>Depth of the tutorial's speech bubble (in front of the dimming and the highlights).</summary>
+    public const float TutorialBubbleZ = -7f;
+
+    private const float BubbleScale = 0.45f;
+    private const float HighlightZ = LevelLayout.TutorialZ - 0.2f;
+
+    static partial void BuildTutorial(LevelSceneRefs r)
+    {
+        var root = r.Scene.CreateObject("Tutorial");
+        var tutorial = root.AddComponent<TutorialScript>();
+        r.Tutorial = tutorial;
+
+        var board = Highlight(root, "HighlightBoard", LevelLayout.BoardCenter, new Vector2(5 * LevelLayout.CellSize + 0.3f), 0.45f);
+        var goal = Highlight(root, "HighlightGoal", LevelLayout.GoalBarCenter, new Vector2(10.3f, 2.2f), 0.5f);
+        var bowl = Highlight(root, "HighlightWordbowl", LevelLayout.BowlCenter, new Vector2(6.3f), 3.15f, round: true);
+        var gem = Highlight(root, "HighlightBoardGem", LevelLayout.BoardCenter, new Vector2(LevelLayout.CellSize), 0.3f);
+        gem.followMatchOf = tutorial;
+        gem.cellCenter = TutorialCellCenter;
+        gem.cellSize = LevelLayout.CellSize;
+        gem.arrow = SwipeArrow(gem.SceneObject);
+
+        var dimObject = root.CreateChild("HighlightBg");
+        dimObject.Transform.LocalPosition = new Vector3(0f, 0f, LevelLayout.TutorialZ);
+        var dim = dimObject.AddComponent<TutorialDimScript>();
+        dim.sprite = Sprites.White;
+        dim.viewSize = new Vector2(11f, 19.6f);
+        dim.highlights.AddRange(new[] { board, goal, bowl, gem });
+
+        tutorial.highlightBg = dimObject;
+        tutorial.highlightBoard = board.SceneObject;
+        tutorial.highlightGoal = goal.SceneObject;
+        tutorial.highlightWordbowl = bowl.SceneObject;
+        tutorial.highlightBoardGem = gem.SceneObject;
+
+        var bubble = BuildTutorialBubble(root);
+        r.TutorialBubble = bubble;
+        tutorial.bubble = bubble;
+        var tail = bubble.SceneObject.FindChild("Tail")!.GetComponent<BubbleTailScript>()!;
+        float gemTailX = (TutorialCellCenter(2, 4)!.Value.X + TutorialCellCenter(3, 4)!.Value.X) * 0.5f / BubbleScale;
+        tutorial.bubblePosWordbowl = Anchor(root, "BubblePosWordbowl", -0.55f, tail, -1, 0f);
+        tutorial.bubblePosBoard = Anchor(root, "BubblePosBoard", -4.55f, tail, +1, 0f);
+        tutorial.bubblePosBoardGem = Anchor(root, "BubblePosBoardGem", -4.45f, tail, +1, gemTailX);
+        tutorial.bubblePosGoal = Anchor(root, "BubblePosGoal", 4.35f, tail, +1, 0f);
+        tutorial.bubblePosGoalBowl = Anchor(root, "BubblePosGoalBowl", 1.35f, tail, 0, 0f);
+        bubble.Transform.LocalPosition = tutorial.bubblePosGoalBowl.Transform.LocalPosition;
+        root.AddComponent<PopInScript>().bubble = bubble;
+
+        foreach (var o in new[] { dimObject, board.SceneObject, goal.SceneObject, bowl.SceneObject, gem.SceneObject, bubble.SceneObject })
+            o.SetActive(false);
+
+        if (r.Scene.Engine.Services.App.HasFlag("show-fps"))
+            r.Scene.CreateObject("FpsCounter").AddComponent<TzFPSCounter>();
+    }
+
+    static partial void WireTutorial(LevelSceneRefs r)
+    {
+        var tutorial = r.Tutorial;
+        tutorial.levelEventManager = r.Managers.GetComponent<LevelEventManager>();
+        tutorial.wordBowlManager = r.Managers.GetComponent<WordBowlManager>();
+        tutorial.board = FindInScene<BoardScript>(r.Scene);
+        var levelManager = r.Managers.GetComponent<LevelManager>();
+        if (levelManager != null) levelManager.tutorial = tutorial;
+    }
+
+    /// <summary>World centre of a cell of the level scene's 5 × 5 board (row 0 at the top), or null off the board.</summary>
+    public static Vector3? TutorialCellCenter(int col, int row)
+    {
+        const int size = 5;
+        if (col < 0 || col >= size || row < 0 || row >= size) return null;
+        var c = LevelLayout.BoardCenter;
+        return new Vector3(c.X + (col - (size - 1) * 0.5f) * LevelLayout.CellSize, c.Y + ((size - 1) * 0.5f - row) * LevelLayout.CellSize, c.Z);
+    }
+
+    private static T? FindInScene<T>(Scene scene) where T : class
+    {
+        foreach (var root in scene.Roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static TutorialHighlightScript Highlight(SceneObject root, string name, Vector3 center, Vector2 size, float radius, bool round = false)
+    {
+        var o = root.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(center.X, center.Y, HighlightZ);
+        var h = o.AddComponent<TutorialHighlightScript>();
+        h.size = size;
+        h.cornerRadius = radius;
+
+        var corners = o.CreateChild("Corners").AddComponent<SpriteRenderer>();
+        corners.Sprite = Sprites.TutorialWindowCorners;
+        corners.Color = TutorialDimScript.kDimColor;
+        h.corners = corners;
+
+        var rim = o.CreateChild("Rim").AddComponent<SpriteRenderer>();
+        rim.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        rim.Sprite = round ? Sprites.TutorialRimRound : Sprites.TutorialRim;
+        rim.Color = Palette.Gold;
+        // Each rim sprite puts its ring a fixed share inside its edge; the padding puts that ring on the window's edge.
+        h.rimPadding = round ? size.X * 12f / 232f : radius / 3f;
+        h.rim = rim;
+        return h;
+    }
+
+    private static SceneObject SwipeArrow(SceneObject parent)
+    {
+        var o = parent.CreateChild("SwipeArrow");
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.TutorialSwipeArrow;
+        sr.Size = new Vector2(0.9f, 0.45f);
+        sr.Color = Palette.Tile;
+        return o;
+    }
+
+    private static BubbleScript BuildTutorialBubble(SceneObject root)
+    {
+        var o = root.CreateChild("Bubble");
+        o.Transform.LocalScale = new Vector3(BubbleScale, BubbleScale, 1f);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.TutorialBubble;
+        sr.Size = new Vector2(8.6f / BubbleScale, 4f);
+        sr.BorderSize = 0.5f / BubbleScale;
+        var label = o.AddComponent<TextLabel>();
+        label.Size = 0.44f / BubbleScale;
+        label.WrapWidth = 7.6f / BubbleScale;
+        label.Color = Palette.Ink;
+        label.Align = TextAlign.Center;
+        var bubble = o.AddComponent<BubbleScript>();
+        bubble.label = label;
+        bubble.spriteRenderer = sr;
+        bubble.stretchHorizontally = false;
+
+        var tailObject = o.CreateChild("Tail");
+        tailObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        var tailSprite = tailObject.AddComponent<SpriteRenderer>();
+        tailSprite.Sprite = Sprites.TutorialBubbleTail;
+        tailSprite.Size = new Vector2(0.62f / BubbleScale, 0.46f / BubbleScale);
+        var tail = tailObject.AddComponent<BubbleTailScript>();
+        tail.bubble = bubble;
+        tail.sprite = tailSprite;
+        tail.overlap = 0.1f / BubbleScale;
+        return bubble;
+    }
+
+    private static SceneObject Anchor(SceneObject root, string name, float y, BubbleTailScript tail, int side, float tailX)
+    {
+        var o = root.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(0f, y, TutorialBubbleZ);
+        tail.placements.Add(new BubbleTailScript.Placement(o, side, tailX));
+        return o;
+    }
+}
