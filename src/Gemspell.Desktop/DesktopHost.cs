@@ -84,6 +84,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            DesktopServices.Shutdown(services);
             SpriteTexture.UnloadAll();
             Raylib.UnloadRenderTexture(target);
         }

@@ -75,7 +75,7 @@ public static class BoardEffects
         for (int i = 0; i < ShardCount; i++)
             burst.shards.Add(Part(o, "Shard", Sprites.BurstShard, 0.34f, i % 3 == 0 ? pale : color, 0f));
         for (int i = 0; i < SparkleCount; i++)
-            burst.sparkles.Add(Part(o, "Sparkle", Sprites.Sparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
+            burst.sparkles.Add(Part(o, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
     });
 
     private static SpriteRenderer Part(SceneObject parent, string name, Sprite sprite, float size, Color color, float z)

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Gemspell.Board;
-using Gemspell.Bowl;
-using Gemspell.Goals;
-using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
@@ -61,10 +58,7 @@ public static partial class LevelScene
 
     static partial void WireBoard(LevelSceneRefs r)
     {
-        // Until the level flow builds its controller and the level events, the board needs them to read the level
-        // number and to count reshuffles.
-        r.Board.levelManager = r.Managers.GetComponent<LevelManager>() ?? r.Managers.AddComponent<LevelManager>();
-        if (r.Managers.GetComponent<LevelEventManager>() == null) r.Managers.AddComponent<LevelEventManager>();
+        r.Board.levelManager = r.LevelManager;
         r.Board.wordBowlManager = r.WordBowlManager;
         r.Board.goalBar = r.GoalBar;
     }

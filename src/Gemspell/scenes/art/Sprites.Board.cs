@@ -79,7 +79,7 @@ public static partial class Sprites
     });
 
     /// <summary>A white four-pointed sparkle with a soft glow.</summary>
-    public static readonly Sprite Sparkle = new("sparkle", 64, 64, c =>
+    public static readonly Sprite BurstSparkle = new("burst-sparkle", 64, 64, c =>
     {
         Paint.Shadow(c, Paint.Circle(32, 32, 6), 20, new Color(1, 1, 1, 0.6f), Vector2.Zero);
         Paint.Fill(c, Paint.Star(32, 32, 30, 6, 4, 0f, 1f), Color.White);
