@@ -1,5 +1,5 @@
+using Gemspell.Ads;
 using Gemspell.Platform;
-using Gemspell.Platform.Headless;
 
 namespace Gemspell.Desktop;
 
@@ -8,7 +8,8 @@ public static class DesktopServices
 {
     /// <summary>
     /// The services for a run with these options: the seeded random source, JSON coding, the disk, the data
-    /// directory and the content beside the program; sound and text metrics from the caller.
+    /// directory and the content beside the program, analytics written to the data directory and the house ads;
+    /// sound and text metrics from the caller.
     /// </summary>
     public static PlatformServices Create(CommandLine options, IDebugLog log, IAudioDevice audio, ITextMeasurer text, Action<int>? applyFrameRate)
     {
@@ -19,12 +20,19 @@ public static class DesktopServices
             Json = new JsonRecordCoder(),
             Files = new DiskFileStorage(),
             App = new DesktopApplication(dataDir, options.Flags, log, applyFrameRate),
-            Analytics = new RecordingAnalytics(),
-            Ads = new HeadlessAds(),
+            Analytics = new JsonlAnalytics(dataDir, log),
+            Ads = new HouseAdService(),
             Log = log,
             Audio = audio,
             Text = text,
             Content = FolderContent.BesideProgram(),
         };
+    }
+
+    /// <summary>Lets the services that work in the background finish: the analytics file is written out.</summary>
+    public static void Shutdown(PlatformServices services)
+    {
+        (services.Analytics as IDisposable)?.Dispose();
+        (services.Ads as IDisposable)?.Dispose();
     }
 }

@@ -25,6 +25,7 @@ public static class HeadlessHost
             director.AfterFrame(engine);
             if (director.IsLast(frame)) break;
         }
+        DesktopServices.Shutdown(services);
         return 0;
     }
 }

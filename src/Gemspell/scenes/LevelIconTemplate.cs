@@ -7,7 +7,7 @@ namespace Gemspell.Scenes;
 
 /// <summary>
 /// The level select screen's icon: a tap button at its root, a tile with the level number, and the marks of a
-/// completed level (gold with a tick) or of the level played next (bright, with a pulsing glow and a play mark).
+/// completed level (gold with a tick) or of the level played next (bright, with a pulsing gold ring and glow and a play mark).
 /// </summary>
 public static class LevelIconTemplate
 {
@@ -32,12 +32,16 @@ public static class LevelIconTemplate
         root.AddComponent<RectElement>().Size = Sprites.LevelTileSize;
         root.AddComponent<UiButton>().PressedScale = 0.92f;
 
-        var glow = root.CreateChild("Glow");
+        var highlight = root.CreateChild("Highlight");
+        highlight.SetActive(false);
+        var glow = highlight.CreateChild("Glow");
         var glowSprite = glow.AddComponent<SpriteRenderer>();
         glowSprite.Sprite = Sprites.Glow;
-        glowSprite.Size = new Vector2(360, 390);
-        glowSprite.Color = Palette.Gold;
-        glow.SetActive(false);
+        glowSprite.Size = new Vector2(440, 470);
+        var ring = highlight.CreateChild("Ring");
+        var ringSprite = ring.AddComponent<SpriteRenderer>();
+        ringSprite.Sprite = Sprites.LevelTileRing;
+        ringSprite.Size = new Vector2(256, 288);
 
         var body = root.CreateChild("Body");
         var tile = body.AddComponent<SpriteRenderer>();
@@ -64,13 +68,15 @@ public static class LevelIconTemplate
         playSprite.Size = new Vector2(50, 50);
         play.SetActive(false);
 
-        var pulse = glow.AddComponent<Animator>();
+        var pulse = highlight.AddComponent<Animator>();
         pulse.AddState(new AnimationClip("pulse", kPulseSeconds, t =>
         {
             float wave = 0.5f - 0.5f * MathF.Cos(t / kPulseSeconds * MathF.Tau);
-            glowSprite.Color = Palette.Gold.WithAlpha(0.45f + 0.45f * wave);
-            glow.Transform.LocalScale = new Vector3(0.92f + 0.12f * wave);
+            glowSprite.Color = Palette.Gold.WithAlpha(0.5f + 0.5f * wave);
+            ringSprite.Color = Color.White.WithAlpha(0.65f + 0.35f * wave);
             body.Transform.LocalScale = new Vector3(1f + 0.035f * wave);
+            ring.Transform.LocalScale = new Vector3(1f + 0.035f * wave);
+            glow.Transform.LocalScale = new Vector3(0.94f + 0.1f * wave);
         }, loop: true));
     }
 
@@ -109,7 +115,7 @@ public static class LevelIconTemplate
         label.Size = digits >= 4 ? 68f : digits == 3 ? 84f : 100f;
         body.FindChild("Badge")?.SetActive(look == Look.Done);
         body.FindChild("PlayMark")?.SetActive(look == Look.Current);
-        icon.FindChild("Glow")?.SetActive(look == Look.Current);
+        icon.FindChild("Highlight")?.SetActive(look == Look.Current);
         return look;
     }
 }

@@ -86,6 +86,8 @@ public static class SelectScene
         for (int i = 0; i < 28; i++)
         {
             float fx = Fraction(i * 0.6180339f + 0.13f), fy = Fraction(i * 0.4142135f + 0.37f);
+            // Keep the title and the progress line clear.
+            if (fy > 0.84f && MathF.Abs(fx - 0.5f) < 0.3f) continue;
             var star = canvas.CreateChild("Twinkle");
             star.Transform.LocalPosition = new Vector3(30 + fx * (w - 60), 40 + fy * (h - 80), 0);
             var sprite = star.AddComponent<SpriteRenderer>();

@@ -101,8 +101,8 @@ public class SelectManagerTests
         using var game = TestGame.BootToSelect(FixtureContent.Levels(Enumerable.Range(1, 40).ToArray()), currentLevel: 30);
         var select = game.Select;
         Assert.True(select.Icons[28].FindChild("Body")!.FindChild("Badge")!.ActiveSelf);
-        Assert.True(select.Icons[29].FindChild("Glow")!.ActiveSelf);
-        Assert.False(select.Icons[30].FindChild("Glow")!.ActiveSelf || select.Icons[30].FindChild("Body")!.FindChild("Badge")!.ActiveSelf);
+        Assert.True(select.Icons[29].FindChild("Highlight")!.ActiveSelf);
+        Assert.False(select.Icons[30].FindChild("Highlight")!.ActiveSelf || select.Icons[30].FindChild("Body")!.FindChild("Badge")!.ActiveSelf);
         var viewport = select.scrollView!.GetComponent<RectElement>()!.ScreenRect;
         var current = select.Icons[29].GetComponent<RectElement>()!.ScreenRect;
         Assert.True(current.Y > viewport.Y && current.Y + current.Height < viewport.Y + viewport.Height, "the current level is on screen");

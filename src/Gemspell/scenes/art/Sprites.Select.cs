@@ -21,6 +21,16 @@ public static partial class Sprites
     public static readonly Sprite LevelTileAhead = new("level-tile-ahead", 215, 244, c =>
         PaintLevelTile(c, Color.FromHex(0x5359B4), Color.FromHex(0x30347C), Color.FromHex(0x1A1D4C), new Color(0.8f, 0.82f, 1f, 0.22f), 0.18f));
 
+    /// <summary>A gold ring with a soft halo that frames the level played next (256 × 288, centred on the tile).</summary>
+    public static readonly Sprite LevelTileRing = new("level-tile-ring", 256, 288, c =>
+    {
+        var ring = Paint.RoundedRect(128, 144, 110, 120, 50);
+        Paint.Fill(c, (x, y) => MathF.Abs(ring(x, y)) - 9f, (x, y, _) =>
+            Palette.Gold.WithAlpha(0.35f * Math.Clamp(1f - (MathF.Abs(ring(x, y)) - 3f) / 6f, 0f, 1f)));
+        Paint.Stroke(c, ring, 6f, Color.FromHex(0xFFD75A));
+        Paint.Stroke(c, Paint.Grow(ring, -1.5f), 1.5f, new Color(1f, 0.98f, 0.85f, 0.9f));
+    });
+
     /// <summary>A green disc with a white tick, the completed badge.</summary>
     public static readonly Sprite CheckBadge = new("check-badge", 96, 96, c =>
     {
