@@ -24,7 +24,7 @@ public static class LevelLayout
     public static readonly Vector3 BowlCenter = new(0f, -5.55f, 3f);
 
     /// <summary>Radius of the ring on which the eight slots stand.</summary>
-    public const float BowlRadius = 2.25f;
+    public const float BowlRadius = 2.1f;
 
     /// <summary>Bottom strip kept free for the banner, in canvas pixels.</summary>
     public const float BannerPixels = 140f;
