@@ -17,12 +17,13 @@ namespace Gemspell.Scenes;
 public static partial class LevelScene
 {
     /// <summary>Side of a bowl letter's tile and of its hit area, in world units.</summary>
-    internal const float BowlLetterSize = 1.12f;
+    internal const float BowlLetterSize = 1.05f;
 
     /// <summary>Local length of the link sprite: the layout scales it by 0.09 × the distance it spans.</summary>
     internal const float LinkSpriteLength = 1f / 0.09f;
 
     private const float kBowlShakeDuration = 0.45f;
+    private const float kWordBubbleScale = 0.5f;
 
     static partial void BuildBowl(LevelSceneRefs r)
     {
@@ -71,9 +72,7 @@ public static partial class LevelScene
     static partial void WireBowl(LevelSceneRefs r)
     {
         var manager = r.WordBowlManager;
-        // Until the level flow builds its controller, the bowl's set-up needs one to read the level from.
-        var levelManager = r.Managers.GetComponent<LevelManager>() ?? r.Managers.AddComponent<LevelManager>();
-        r.WordBowl.levelManager = levelManager;
+        r.WordBowl.levelManager = r.LevelManager;
         manager.goalBar = r.GoalBar;
         manager.board = FindInScene<BoardScript>(r.Scene);
     }
@@ -99,7 +98,7 @@ public static partial class LevelScene
         slot.AddComponent<Collider2D>().Size = new Vector2(BowlLetterSize, BowlLetterSize);
         var socket = slot.AddComponent<SpriteRenderer>();
         socket.Sprite = Sprites.BowlSocket;
-        socket.Size = new Vector2(1.3f, 1.3f);
+        socket.Size = new Vector2(1.22f, 1.22f);
 
         var highlight = slot.CreateChild("Highlight");
         highlight.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
@@ -139,16 +138,20 @@ public static partial class LevelScene
     private static BubbleScript BuildWordBubble(Scene scene)
     {
         var o = scene.CreateObject("WordBubble");
-        o.Transform.LocalPosition = new Vector3(LevelLayout.BowlCenter.X, LevelLayout.BowlCenter.Y + LevelLayout.BowlRadius + 1.05f, 1f);
+        var c = LevelLayout.BowlCenter;
+        o.Transform.LocalPosition = new Vector3(c.X, c.Y + LevelLayout.BowlRadius + 1.2f, 1f);
+        // Half scale, so that the bubble's fixed margin of two units is one unit of the world.
+        o.Transform.LocalScale = new Vector3(kWordBubbleScale, kWordBubbleScale, 1f);
         var sprite = o.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.GoalCard;
-        sprite.Size = new Vector2(3f, 1.1f);
-        sprite.BorderSize = 0.5f;
+        sprite.Sprite = Sprites.WordBubble;
+        sprite.Size = new Vector2(3f, 1.15f / kWordBubbleScale);
+        sprite.BorderSize = 0.5f / kWordBubbleScale;
         sprite.Enabled = false;
         var label = o.CreateChild("Word").AddComponent<TextLabel>();
-        label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        label.Size = 0.7f;
+        label.Transform.LocalPosition = new Vector3(0f, 0.04f / kWordBubbleScale, 0f);
+        label.Size = 0.7f / kWordBubbleScale;
         label.Color = Palette.Gold;
+        label.Outline = Color.FromHex(0x1B1E4A, 0.7f);
         var bubble = o.AddComponent<BubbleScript>();
         bubble.stretchHorizontally = true;
         bubble.label = label;
@@ -156,17 +159,12 @@ public static partial class LevelScene
         return bubble;
     }
 
+    /// <summary>The shuffle button on the bowl's right, the twin of the hint button on its left.</summary>
     private static SceneObject BuildShuffleButton(Scene scene)
     {
-        var o = scene.CreateObject("ShuffleButton");
         var c = LevelLayout.BowlCenter;
-        o.Transform.LocalPosition = new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f);
-        var sprite = o.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.ShuffleButton;
-        sprite.Size = new Vector2(1.4f, 1.4f);
-        o.AddComponent<Collider2D>().Size = new Vector2(1.3f, 1.3f);
-        o.AddComponent<ButtonScript>();
-        o.AddComponent<ShowHideScript>().direction = ShowHideScript.Direction.Right;
+        var o = WorldButton(scene, "ShuffleButton", new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f), Palette.Teal, Sprites.IconShuffle, Color.White);
+        Slide(o, ShowHideScript.Direction.Right, canvas: false);
         return o;
     }
 
@@ -210,7 +208,7 @@ public static partial class LevelScene
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.LinkBar;
         sprite.Plane = SpritePlane.XZ;
-        sprite.Size = new Vector2(LinkSpriteLength, 0.42f);
-        sprite.Color = Color.FromHex(0xFFF1C8);
+        sprite.Size = new Vector2(LinkSpriteLength, 0.5f);
+        sprite.Color = Color.White;
     });
 }

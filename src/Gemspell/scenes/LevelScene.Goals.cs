@@ -62,7 +62,7 @@ public static partial class LevelScene
     private static TextLabel BuildGoalCounter(SceneObject bar)
     {
         var medallion = bar.CreateChild("GoalCounter");
-        medallion.Transform.LocalPosition = new Vector3(-4.62f, 0.7f, -0.3f);
+        medallion.Transform.LocalPosition = new Vector3(-4.62f, 0.8f, -0.3f);
         var sr = medallion.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprites.GoalMedallion;
         sr.Size = new Vector2(1.0f, 1.0f);
@@ -84,11 +84,11 @@ public static partial class LevelScene
             card.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
             var sr = card.AddComponent<SpriteRenderer>();
             sr.Sprite = Sprites.GoalCard;
-            sr.Size = new Vector2(10.3f, 2.2f);
+            sr.Size = new Vector2(10.6f, 2.72f);
             sr.BorderSize = 0.62f;
 
             var labelObject = root.CreateChild("Label");
-            labelObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            labelObject.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
             var label = labelObject.AddComponent<TextLabel>();
             label.Size = 0.44f;
             label.WrapWidth = 7.9f;
@@ -101,7 +101,7 @@ public static partial class LevelScene
 
             item.label = label;
             item.lettersRoot = root.CreateChild("Letters");
-            item.lettersRoot.Transform.LocalPosition = new Vector3(0f, -0.42f, 0f);
+            item.lettersRoot.Transform.LocalPosition = new Vector3(0f, -0.52f, 0f);
             item.letterCubeTemplate = cube;
             item.hintColor = GoalHintColor;
         });
@@ -119,8 +119,8 @@ public static partial class LevelScene
         var burstObject = root.CreateChild("Burst");
         burstObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
         var burst = burstObject.AddComponent<SpriteRenderer>();
-        burst.Sprite = Sprites.Ring;
-        burst.Size = new Vector2(1.25f, 1.25f);
+        burst.Sprite = Sprites.CubeBurst;
+        burst.Size = new Vector2(1.6f, 1.6f);
         burst.Color = Color.Clear;
 
         var visual = root.CreateChild("Visual");
@@ -142,7 +142,7 @@ public static partial class LevelScene
         cube.filledSprite = Sprites.CubeTile;
         cube.hintSprite = Sprites.CubeHint;
         cube.hintColor = GoalHintColor;
-        cube.burstColor = Palette.Gold;
-        cube.hintBurstColor = Color.FromHex(0x5FE0C0);
+        cube.burstColor = Color.FromHex(0xFFE7A3);
+        cube.hintBurstColor = Color.FromHex(0x9FF5DF);
     });
 }
