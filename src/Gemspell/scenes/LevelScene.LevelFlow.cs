@@ -74,7 +74,7 @@ public static partial class LevelScene
         var lm = r.LevelManager;
         var bowl = LevelLayout.BowlCenter;
         // Mirrors the shuffle button on the bowl's right.
-        r.HintButton = WorldButton(r.Scene, "HintButton", new Vector3(bowl.X - 4.3f, bowl.Y - 2.2f, 2.5f), Sprites.HintButtonFace);
+        r.HintButton = WorldButton(r.Scene, "HintButton", new Vector3(bowl.X - 4.3f, bowl.Y - 2.2f, 2.5f), Color.FromHex(0x8C6CFF), Sprites.IconBulb, Color.White);
         lm.buttonHint = r.HintButton.GetComponent<ButtonScript>();
         var tag = r.HintButton.CreateChild("PriceTag");
         tag.Transform.LocalPosition = new Vector3(0f, -0.66f, -0.05f);
@@ -141,16 +141,29 @@ public static partial class LevelScene
         return sr;
     }
 
-    /// <summary>A round world button drawn by one sprite, with a box collider and a tap button.</summary>
-    private static SceneObject WorldButton(Scene scene, string name, Vector3 position, Sprite face)
+    /// <summary>A round world button: a gold rim, a tinted glossy face and an icon, with a box collider and a tap button.</summary>
+    private static SceneObject WorldButton(Scene scene, string name, Vector3 position, Color tint, Sprite icon, Color iconColor)
     {
         var o = scene.CreateObject(name);
         o.Transform.LocalPosition = position;
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = face;
-        sr.Size = new Vector2(kBowlButton, kBowlButton);
+        var rim = o.AddComponent<SpriteRenderer>();
+        rim.Sprite = Sprites.WorldButtonRim;
+        rim.Size = new Vector2(kBowlButton, kBowlButton);
+        WorldLayer(o, "Face", -0.02f, kBowlButton, Sprites.WorldButtonFace, tint);
+        WorldLayer(o, "Icon", -0.04f, kBowlButton * 0.6f, icon, iconColor).Transform.LocalPosition = new Vector3(0f, 0.03f, -0.04f);
         o.AddComponent<Collider2D>().Size = new Vector2(kBowlButton, kBowlButton);
         o.AddComponent<ButtonScript>();
         return o;
+    }
+
+    private static SpriteRenderer WorldLayer(SceneObject parent, string name, float z, float size, Sprite sprite, Color color)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Size = new Vector2(size, size);
+        sr.Color = color;
+        return sr;
     }
 }

@@ -109,31 +109,27 @@ public static partial class Sprites
         Paint.Fill(c, FlowEllipse(53, 40, 9, 13, 0.5f), new Color(1, 1, 1, 0.75f));
     });
 
-    /// <summary>The hint button: a violet disc in a gold rim with a glowing bulb, a pair to the bowl's shuffle button.</summary>
-    public static readonly Sprite HintButtonFace = new("lf-hint-button", 160, 160, c =>
+    /// <summary>The gold rim and shadow of a round world button (drawn under <see cref="WorldButtonFace"/>).</summary>
+    public static readonly Sprite WorldButtonRim = new("lf-button-rim", 160, 160, c =>
     {
         var disc = Paint.Circle(80, 77, 66);
         Paint.Shadow(c, disc, 10, new Color(0, 0, 0, 0.5f), new Vector2(0, 5));
-        Paint.Fill(c, disc, Color.FromHex(0xE2B445));
+        Paint.Fill(c, disc, (x, y, _) =>
+        {
+            float d = Math.Clamp(Vector2.Distance(new(x, y), new(56, 50)) / 120f, 0f, 1f);
+            return Color.Lerp(Color.FromHex(0xFFE08A), Color.FromHex(0xC8902A), d);
+        });
+    });
+
+    /// <summary>The glossy face of a round world button, to tint; it sits inside <see cref="WorldButtonRim"/>.</summary>
+    public static readonly Sprite WorldButtonFace = new("lf-button-face", 160, 160, c =>
+    {
         Paint.Fill(c, Paint.Circle(80, 76, 59), (x, y, _) =>
         {
-            float d = Vector2.Distance(new(x, y), new(62, 54)) / 100f;
-            return Color.Lerp(Color.FromHex(0xB79CFF), Color.FromHex(0x4B2FA8), Math.Clamp(d, 0f, 1f));
+            float d = Math.Clamp(Vector2.Distance(new(x, y), new(62, 54)) / 100f, 0f, 1f);
+            return Color.Lerp(Color.White, new Color(0.5f, 0.5f, 0.55f), d);
         });
-        Paint.Fill(c, Paint.Circle(80, 70, 34), (x, y, _) =>
-        {
-            float d = Vector2.Distance(new(x, y), new(80, 70)) / 34f;
-            return new Color(1f, 0.9f, 0.45f, 0.5f * (1f - d) * (1f - d));
-        });
-        var glass = Paint.Union(Paint.Circle(80, 66, 22), Paint.RoundedRect(80, 86, 11, 9, 4));
-        Paint.Fill(c, glass, Paint.Vertical(Color.FromHex(0xFFF6B0), Color.FromHex(0xFFB72E), 44, 95));
-        Paint.Stroke(c, glass, 2.5f, Color.FromHex(0xD9891A));
-        Paint.Fill(c, Paint.RoundedRect(80, 101, 12, 6, 3), Color.FromHex(0xC9CFE6));
-        Paint.Fill(c, Paint.RoundedRect(80, 110, 8, 4, 3), Color.FromHex(0x8F97BA));
-        Paint.Fill(c, FlowCapsule(74, 75, 80, 81, 2f), Color.FromHex(0xE07B12));
-        Paint.Fill(c, FlowCapsule(80, 81, 86, 75, 2f), Color.FromHex(0xE07B12));
-        Paint.Fill(c, FlowEllipse(71, 58, 6, 9, 0.5f), new Color(1, 1, 1, 0.75f));
-        Paint.Fill(c, Paint.Subtract(Paint.Circle(80, 76, 56), Paint.Circle(80, 100, 62)), new Color(1, 1, 1, 0.22f));
+        Paint.Fill(c, Paint.Subtract(Paint.Circle(80, 76, 56), Paint.Circle(80, 100, 62)), new Color(1, 1, 1, 0.3f));
     });
 
     /// <summary>A four-pointed sparkle (white, to tint).</summary>
