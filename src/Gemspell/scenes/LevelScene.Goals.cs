@@ -45,14 +45,14 @@ public static partial class LevelScene
         }
     }
 
-    /// <summary>A quick horizontal wobble that settles back on the bar's home position.</summary>
-    private static void AddShake(SceneObject bar)
+    /// <summary>A quick horizontal wobble that settles back on the object's home position (the bar's by default).</summary>
+    private static void AddShake(SceneObject bar, float duration = kShakeDuration, float amplitude = 0.17f, float frequency = 7f, float damping = 5f)
     {
         float homeX = bar.Transform.LocalPosition.X;
         var animator = bar.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("shake", kShakeDuration, t =>
+        animator.AddState(new AnimationClip("shake", duration, t =>
         {
-            float offset = t >= kShakeDuration ? 0f : 0.17f * MathF.Exp(-5f * t) * MathF.Sin(2f * MathF.PI * 7f * t);
+            float offset = t >= duration ? 0f : amplitude * MathF.Exp(-damping * t) * MathF.Sin(2f * MathF.PI * frequency * t);
             var p = bar.Transform.LocalPosition;
             bar.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
         }));
