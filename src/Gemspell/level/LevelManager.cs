@@ -63,6 +63,8 @@ public sealed class LevelManager : Component
     public TextLabel? labelLevelComplete;
     /// <summary>Shown instead of <see cref="labelLevelComplete"/> when the last level on offer is won.</summary>
     public TextLabel? labelGameComplete;
+    /// <summary>The coins earned, shown on the post-level screen of a first win; optional.</summary>
+    public TextLabel? labelReward;
     /// <summary>Sounds of the level's start, win, loss, post-level screen and buttons.</summary>
     public SoundClip? sfxLevelEntrance, sfxLevelWin, sfxLevelLose, sfxLevelPostScreen, sfxButtonPositive, sfxButtonNegative;
 
@@ -151,6 +153,8 @@ public sealed class LevelManager : Component
                 player.currentLevel += 1;
                 player.coins += kCoinsForFirstWin;
                 shell.SavePlayerData();
+                SetText(labelReward, "+" + Decimal(kCoinsForFirstWin));
+                labelReward?.SceneObject.SetActive(true);
             }
             if (LevelNo < shell.maxLevelForNow)
             {

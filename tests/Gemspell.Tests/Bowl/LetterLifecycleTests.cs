@@ -149,6 +149,29 @@ public class LetterLifecycleTests
     }
 
     [Fact]
+    public void A_drag_over_letters_that_are_being_cleared_is_dropped_and_judges_nothing()
+    {
+        using var game = TestGame.ForBowl(TestGame.RiddleGoal("cat", "tacdog") + "," + TestGame.FormWordGoal(3));
+        var bowl = game.StartLevel();
+        game.Seconds(0.75f);
+        BowlGemScript L(char c) => bowl.gems.Single(g => g.Letter == c);
+        game.DragLetters(L('C'), L('A'), L('T'));
+        var d = L('D');
+        var o = L('O');
+        var g = L('G');
+        game.PressAndMove(d, o, g);
+        game.RunUntil(() => game.GoalBar.CurrentType == "formword", 3f, "word goal shown");
+
+        Assert.False(bowl.TappedDown);
+        Assert.Empty(bowl.SelectedGems);
+        Assert.Empty(bowl.GemLinks);
+        Assert.False(d.IsSelected || o.IsSelected || g.IsSelected);
+        game.LiftAt(game.ScreenOf(g));
+        Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith("DOG is"));
+        Assert.False(game.GoalBar.IsAnswered);
+    }
+
+    [Fact]
     public void A_riddle_after_a_riddle_replaces_the_leftover_letters_with_its_own_preset()
     {
         using var game = TestGame.ForBowl(TestGame.RiddleGoal("cat", "tacdo") + "," + TestGame.RiddleGoal("dog", "gdo", "Who barks?"));

@@ -34,6 +34,8 @@ public class LevelManagerTests
         Assert.True(Active(lm.labelLevelComplete));
         Assert.False(Active(lm.labelGameComplete));
         Assert.Equal("Level 2", lm.playLabel!.Text);
+        Assert.Equal("+70", lm.labelReward!.Text);
+        Assert.True(Active(lm.labelReward));
         Assert.True(lm.canvasLogo.ActiveSelf);
         Assert.True(Active(lm.buttonPlayLevel));
         Assert.False(Active(lm.buttonRetryLevel));
@@ -75,6 +77,7 @@ public class LevelManagerTests
         Assert.Equal(fileBefore, game.PlayerFileText);
         Assert.Equal("Level 3\nComplete", lm.labelLevelComplete!.Text);
         Assert.Equal("Level 7", lm.playLabel!.Text);
+        Assert.False(Active(lm.labelReward));
 
         game.TapOn(lm.buttonPlayLevel!.SceneObject);
         game.RunUntilScene("LevelScene");
@@ -154,7 +157,10 @@ public class LevelManagerTests
         game.TapWorld(hint.Transform.Position);
         Assert.Equal(0, presses);
 
+        Assert.Equal("banner:hide", game.Ads.Calls[^1]);
+
         game.TapOn(game.FindObject("ResumeButton"));
+        Assert.Equal("banner:show", game.Ads.Calls[^1]);
         Assert.False(game.FindObject("OptionsPanel").ActiveSelf);
         Assert.True(board.allowInputForModal);
         Assert.True(bowl.allowInputForModal);
