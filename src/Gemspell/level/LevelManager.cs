@@ -27,9 +27,6 @@ public sealed class LevelManager : Component
     /// <summary>The level's record; null until assigned (or when no level has that number).</summary>
     public SingleLevel? currentLevel { get; private set; }
 
-    /// <summary>The level's record (the same as <see cref="currentLevel"/>).</summary>
-    public SingleLevel? Level => currentLevel;
-
     /// <summary>Coins per hint.</summary>
     public int hintPrice = 150;
 

@@ -141,7 +141,7 @@ public class LevelManagerTests
     [Fact]
     public void The_options_panel_blocks_board_bowl_and_hint_until_it_is_closed()
     {
-        using var game = new TestGame().BootToMainMenu().WithLevelPlayParts().WithPlayer(5, coins: 500);
+        using var game = new TestGame().BootToMainMenu().WithPlayer(5, coins: 500);
         var lm = game.EnterLevel(5);
         var board = game.Find<BoardManager>().board!;
         var bowl = game.Find<WordBowlManager>();
@@ -188,6 +188,20 @@ public class LevelManagerTests
         Assert.Contains("\"coins\": 170", game.PlayerFileText);
         Assert.Equal("170", lm.coinsLabel!.Text);
         Assert.Equal(1, lm.EventManager!.hintsUsed);
+    }
+
+    [Fact]
+    public void The_hint_button_buys_a_letter_of_the_riddle_on_show()
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(7, coins: 320);
+        var lm = game.EnterLevel(7);
+        Assert.Equal("riddle", lm.currentLevel!.goals[0].type);
+        game.Seconds(2f);
+        game.TapWorld(lm.buttonHint!.Transform.Position);
+        Assert.Equal(170, game.Shell.PlayerData.coins);
+        Assert.Equal("170", lm.coinsLabel!.Text);
+        Assert.Equal(1, lm.EventManager!.hintsUsed);
+        Assert.Contains("\"coins\": 170", game.PlayerFileText);
     }
 
     [Fact]
