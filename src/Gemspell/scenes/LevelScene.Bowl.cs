@@ -29,7 +29,7 @@ public static partial class LevelScene
     {
         var bowlObject = r.Scene.CreateObject("WordBowl");
         bowlObject.Transform.LocalPosition = LevelLayout.BowlCenter;
-        AddBowlShake(bowlObject);
+        AddShake(bowlObject, kBowlShakeDuration, amplitude: 0.22f, frequency: 8f, damping: 6f);
         var bowl = bowlObject.AddComponent<WordBowlScript>();
         bowl.radius = LevelLayout.BowlRadius;
 
@@ -77,20 +77,6 @@ public static partial class LevelScene
         manager.board = FindInScene<BoardScript>(r.Scene);
     }
 
-    /// <summary>A quick horizontal wobble of the whole bowl that settles back on its home position.</summary>
-    private static void AddBowlShake(SceneObject bowl)
-    {
-        float homeX = bowl.Transform.LocalPosition.X;
-        var animator = bowl.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("shake", kBowlShakeDuration, t =>
-        {
-            float offset = t >= kBowlShakeDuration ? 0f : 0.22f * MathF.Exp(-6f * t) * MathF.Sin(2f * MathF.PI * 8f * t);
-            var p = bowl.Transform.LocalPosition;
-            bowl.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
-        }));
-        animator.SetDefaultState(null);
-    }
-
     private static SceneObject BuildSlot(SceneObject bowl, int index)
     {
         var slot = bowl.CreateChild("Slot" + index);
@@ -105,7 +91,7 @@ public static partial class LevelScene
         var glow = highlight.AddComponent<SpriteRenderer>();
         glow.Sprite = Sprites.Glow;
         glow.Size = new Vector2(2.0f, 2.0f);
-        glow.Color = Palette.Gold.WithAlpha(0.55f);
+        glow.Color = Palette.Gold.WithAlpha(0.8f);
         highlight.SetActive(false);
         slotScript.highlight = highlight;
         return slot;

@@ -34,6 +34,7 @@ public class HintTests
         Assert.Equal(given ? 1 : 0, HintSounds(game));
         Assert.Equal(given ? 1 : 0, game.CubeTexts().Count(t => t != ""));
         Assert.Equal(given ? "DOG" : "", game.GoalBar.currentHint);
+        Assert.Equal(given ? 1 : 0, level.EventManager!.hintsUsed);
         if (!given) return;
         Assert.Equal(0, SavedCoins(game));
         Assert.Equal("0", level.coinsLabel!.Text);
