@@ -26,6 +26,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
         });
+        // Music streams get sub-buffers of about 0.19 s, so a frame that stalls while sprites are first painted does
+        // not starve them.
+        if (IsAvailable) Raylib.SetAudioStreamBufferSizeDefault(8192);
         if (!IsAvailable) log.Log("No sound device could be opened; the game runs without sound.");
     }
 
