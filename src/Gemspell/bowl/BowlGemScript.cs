@@ -1,40 +1,111 @@
+using System.Numerics;
 using Gemspell.Platform;
 
 namespace Gemspell.Bowl;
 
-/// <summary>Placeholder until the word bowl lands.</summary>
-public sealed class BowlGemScript : Component
+/// <summary>
+/// One letter held in a slot of the word bowl: shows its letter, tells whether a touch point hits it, shows a
+/// highlight while it is part of the word being dragged, and plays its four motions (clear into the bowl's centre,
+/// entrance out of the centre as a preset letter, flight into a goal cube, glide to another slot).
+/// </summary>
+public sealed partial class BowlGemScript : Component
 {
-    /// <summary>Called when the goal flight ends.</summary>
+    /// <summary>Called when the clear motion has ended, just before the letter destroys itself.</summary>
+    public delegate void OnGemCleared(BowlGemScript gem);
+
+    /// <summary>Called when the goal flight has ended, just before the letter destroys itself.</summary>
     public delegate void OnGemReachedGoal(BowlGemScript gem);
 
-    /// <summary>Shows the letter.</summary>
-    public TextLabel? label;
+    /// <summary>Called when the preset entrance has ended.</summary>
+    public delegate void OnGemPresetDone(BowlGemScript gem);
 
-    /// <summary>Colour given to the goal cube's text on arrival.</summary>
+    /// <summary>Duration of the clear motion, in seconds.</summary>
+    public const float kClearDuration = 0.7f;
+    /// <summary>Duration of the goal flight, in seconds.</summary>
+    public const float kMoveToGoalDuration = 0.7f;
+    /// <summary>Duration of the preset entrance, in seconds.</summary>
+    public const float kMoveFromPresetDuration = 0.7f;
+    /// <summary>Duration of the shuffle glide, in seconds.</summary>
+    public const float kTransferringDuration = 0.5f;
+
+    /// <summary>World depth of a letter on its way to the goal bar.</summary>
+    private const float kGoalFlightZ = 2.0f;
+
+    /// <summary>Shows the letter (set in the template).</summary>
+    public TextLabel label = null!;
+    /// <summary>Highlight, active while the letter is selected (set in the template, inactive there).</summary>
+    public SceneObject? selectedSprite;
+    /// <summary>Colour given to the goal cube's letter when this letter lands in it.</summary>
     public Color goalFontColor = Color.Black;
+    /// <summary>Sprites that fade with the label during the entrance and the clear (set in the template).</summary>
+    public List<SpriteRenderer> fadingSprites = new();
 
-    /// <summary>The first character of the label.</summary>
+    private Collider2D? collider;
+    private float[] fadingAlphas = Array.Empty<float>();
+
+    /// <summary>The letter was placed as a preset letter.</summary>
+    public bool IsPresetLetter { get; private set; }
+
+    /// <summary>The first character of the label's text (' ' when empty); setting it shows that one character.</summary>
     public char Letter
     {
         get => label != null && label.Text.Length > 0 ? label.Text[0] : ' ';
-        set { if (label != null) label.Text = value.ToString(); }
+        set => SetLetter(value);
     }
 
-    /// <summary>Waits, then hands the letter to the target's label and reports.</summary>
-    public void MoveToGoal(SceneObject target, float delay, OnGemReachedGoal callback) =>
-        StartSequence(MoveToGoalWithDelay(target, delay, callback));
+    /// <summary>True while the highlight is active.</summary>
+    public bool IsSelected => selectedSprite != null && selectedSprite.ActiveSelf;
 
-    private IEnumerator<Wait> MoveToGoalWithDelay(SceneObject target, float delay, OnGemReachedGoal callback)
+    /// <summary>True while any motion is running.</summary>
+    public bool IsMoving => isMovingToGoal || isMovingFromPreset || isClearing || isTransferring;
+
+    /// <summary>True while the shuffle glide runs.</summary>
+    public bool IsTransferring => isTransferring;
+
+    /// <inheritdoc />
+    public override void Start()
     {
-        yield return Wait.Seconds(delay + 0.7f);
-        var cubeLabel = target.GetComponentInChildren<TextLabel>();
-        if (cubeLabel != null && label != null)
-        {
-            cubeLabel.Text = label.Text;
-            cubeLabel.Color = goalFontColor;
-        }
-        callback(this);
-        SceneObject.Destroy();
+        collider = GetComponent<Collider2D>();
+        CaptureFadingAlphas();
+    }
+
+    private void SetLetter(char letter)
+    {
+        if (label != null) label.Text = letter.ToString();
+    }
+
+    /// <summary>True when the collider's bounds contain the point (the caller gives it this letter's world z).</summary>
+    public bool IsHit(Vector3 loc)
+    {
+        collider ??= GetComponent<Collider2D>();
+        return collider != null && collider.Bounds.Contains(loc);
+    }
+
+    /// <summary>Highlights the letter and returns true when the point hits it; otherwise changes nothing.</summary>
+    public bool Select(Vector3 loc)
+    {
+        if (!IsHit(loc)) return false;
+        selectedSprite?.SetActive(true);
+        return true;
+    }
+
+    /// <summary>Removes the highlight.</summary>
+    public void Unselect() => selectedSprite?.SetActive(false);
+
+    private Vector3 SlotLocalPosition => Transform.Parent?.LocalPosition ?? Vector3.Zero;
+
+    private void CaptureFadingAlphas()
+    {
+        if (fadingAlphas.Length == fadingSprites.Count) return;
+        fadingAlphas = new float[fadingSprites.Count];
+        for (int i = 0; i < fadingSprites.Count; i++) fadingAlphas[i] = fadingSprites[i].Color.A;
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        label.Color = label.Color.WithAlpha(alpha);
+        CaptureFadingAlphas();
+        for (int i = 0; i < fadingSprites.Count; i++)
+            fadingSprites[i].Color = fadingSprites[i].Color.WithAlpha(fadingAlphas[i] * alpha);
     }
 }

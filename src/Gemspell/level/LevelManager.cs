@@ -1,35 +1,106 @@
+using System.Globalization;
+using Gemspell.Ads;
+using Gemspell.Board;
+using Gemspell.Bowl;
 using Gemspell.Platform;
 using Gemspell.Shell;
 using Gemspell.Tutorial;
+using Gemspell.Widgets;
 
 namespace Gemspell.Level;
 
-/// <summary>The level scene's controller (placeholder until the level flow lands).</summary>
+/// <summary>
+/// The level scene's controller: shows the level number and the coins, starts the tutorial on level 1, ends the
+/// level with its sounds, report and post-level screen, rewards a first win, carries the actions of the level's
+/// buttons and keeps the coin bookkeeping of hints.
+/// </summary>
 public sealed class LevelManager : Component
 {
-    /// <summary>The tutorial runner; its object is active only on level 1.</summary>
-    public TutorialScript? tutorial;
+    /// <summary>Coins earned by winning a level for the first time.</summary>
+    public const int kCoinsForFirstWin = 70;
+
+    private bool gameOverStarted;
+
+    /// <summary>Number of the level being played; −1 until <see cref="SetLevel"/>.</summary>
+    public int LevelNo { get; private set; } = -1;
+
+    /// <summary>The level's record; null until assigned (or when no level has that number).</summary>
+    public SingleLevel? currentLevel { get; private set; }
+
+    /// <summary>The level's record (the same as <see cref="currentLevel"/>).</summary>
+    public SingleLevel? Level => currentLevel;
 
     /// <summary>Coins per hint.</summary>
     public int hintPrice = 150;
 
-    /// <summary>Shows the player's coins.</summary>
+    /// <summary>Every word the dictionary accepted in this level, upper case, in order.</summary>
+    public List<string> WordsFormed { get; } = new();
+
+    /// <summary>The level's analytics reporter on this object.</summary>
+    public LevelEventManager? EventManager => levelEventManager ??= GetComponent<LevelEventManager>();
+
+    /// <summary>"Level " and the level number.</summary>
+    public TextLabel? levelLabel;
+    /// <summary>The player's coins.</summary>
     public TextLabel? coinsLabel;
+    /// <summary>The tutorial runner; its object is active only on level 1.</summary>
+    public TutorialScript? tutorial;
+    /// <summary>Heads-up elements that slide away at game over.</summary>
+    public ShowHideScript? buttonBack, buttonCoins, buttonLevels, labelLevel;
+    /// <summary>The options button; stays on screen at game over.</summary>
+    public ShowHideScript? buttonOptions;
+    /// <summary>The hint button; disabled while the options panel is open.</summary>
+    public ButtonScript? buttonHint;
+    /// <summary>Backdrop of the post-level screen.</summary>
+    public SceneObject? canvasLogo;
+    /// <summary>Post-level button to the next level (after a win).</summary>
+    public UiButton? buttonPlayLevel;
+    /// <summary>Post-level retry button (after a loss).</summary>
+    public UiButton? buttonRetryLevel;
+    /// <summary>Caption of <see cref="buttonPlayLevel"/>.</summary>
+    public TextLabel? playLabel;
+    /// <summary>The level line with the result on a second line.</summary>
+    public TextLabel? labelLevelComplete;
+    /// <summary>Shown instead of <see cref="labelLevelComplete"/> when the last level on offer is won.</summary>
+    public TextLabel? labelGameComplete;
+    /// <summary>Sounds of the level's start, win, loss, post-level screen and buttons.</summary>
+    public SoundClip? sfxLevelEntrance, sfxLevelWin, sfxLevelLose, sfxLevelPostScreen, sfxButtonPositive, sfxButtonNegative;
 
-    /// <summary>The level number; −1 until <see cref="SetLevel"/>.</summary>
-    public int LevelNo { get; private set; } = -1;
+    /// <summary>Managers fetched from this object at set-up.</summary>
+    public BoardManager? boardManager;
+    /// <summary>The word bowl's controller on this object.</summary>
+    public WordBowlManager? wordbowlManager;
+    /// <summary>The ad placement on this object.</summary>
+    public GoogleMobileAdsScript? adsManager;
+    /// <summary>The level events on this object.</summary>
+    public LevelEventManager? levelEventManager;
 
-    /// <summary>The level record, or null.</summary>
-    public SingleLevel? Level { get; private set; }
+    private static GameManager? Shell => GameManager.Instance;
 
-    /// <summary>The level record, or null until the level is assigned.</summary>
-    public SingleLevel? currentLevel => Level;
+    /// <inheritdoc />
+    public override void Start()
+    {
+        if (Shell == null)
+        {
+            // Opened on its own: bring up the application scene, which starts the game from the main menu.
+            Engine.Scenes.LoadSingle("Manager");
+            return;
+        }
+        boardManager = GetComponent<BoardManager>();
+        wordbowlManager = GetComponent<WordBowlManager>();
+        adsManager = GetComponent<GoogleMobileAdsScript>();
+        levelEventManager = GetComponent<LevelEventManager>();
+        Shell.PlaySoundEffect(sfxLevelEntrance, 1.0f);
+        levelEventManager?.LevelStart();
+    }
 
-    /// <summary>Hands the controller its level; level 1 starts the tutorial.</summary>
+    /// <summary>Assigns the level: its number, its record, the labels and the tutorial switch.</summary>
     public void SetLevel(int levelNo, SingleLevel? level)
     {
         LevelNo = levelNo;
-        Level = level;
+        currentLevel = level;
+        if (levelLabel != null) levelLabel.Text = "Level " + Decimal(levelNo);
+        if (coinsLabel != null && Shell != null) coinsLabel.Text = Decimal(Shell.PlayerData.coins);
         if (tutorial == null) return;
         if (levelNo == 1)
         {
@@ -42,16 +113,149 @@ public sealed class LevelManager : Component
         }
     }
 
-    /// <summary>Whether the player can pay for a hint now.</summary>
-    public bool VerifyHintAction() => GameManager.Instance != null && GameManager.Instance.PlayerData.coins >= hintPrice;
+    /// <summary>Ends the level: sound and report at once, the post-level screen after a pause.</summary>
+    public void OnGameOver(bool win)
+    {
+        if (gameOverStarted)
+        {
+            // A letter landing during the pause after a win can still report a loss; the first result stands.
+            Engine.Log.Log("The level has already ended; a second game over (win " + win + ") is ignored.");
+            return;
+        }
+        gameOverStarted = true;
+        var events = EventManager;
+        if (win)
+        {
+            Shell?.PlaySoundEffect(sfxLevelWin, 1.5f);
+            events?.SetLevelPlayState(LevelEventManager.LevelPlayState.Won);
+        }
+        else
+        {
+            Shell?.PlaySoundEffect(sfxLevelLose, 1.0f);
+            events?.SetLevelPlayState(LevelEventManager.LevelPlayState.Lost);
+        }
+        events?.LevelComplete();
+        StartSequence(ProcessGameOver(win));
+    }
 
-    /// <summary>Charges one hint, saves, and refreshes the coin label.</summary>
+    private IEnumerator<Wait> ProcessGameOver(bool win)
+    {
+        yield return Wait.Seconds(win ? 2.0f : 3.0f);
+        var shell = Shell;
+        if (shell == null) yield break;
+        var player = shell.PlayerData;
+        if (win)
+        {
+            if (player.currentLevel == LevelNo)
+            {
+                player.currentLevel += 1;
+                player.coins += kCoinsForFirstWin;
+                shell.SavePlayerData();
+            }
+            if (LevelNo < shell.maxLevelForNow)
+            {
+                SetText(playLabel, "Level " + Decimal(player.currentLevel));
+                SetText(labelLevelComplete, "Level " + Decimal(LevelNo) + "\nComplete");
+                labelLevelComplete?.SceneObject.SetActive(true);
+            }
+            else
+            {
+                SetText(playLabel, "Main Screen");
+                labelLevelComplete?.SceneObject.SetActive(false);
+                labelGameComplete?.SceneObject.SetActive(true);
+            }
+            canvasLogo?.SetActive(true);
+            buttonPlayLevel?.SceneObject.SetActive(true);
+            shell.PlaySoundEffect(sfxLevelPostScreen, 1.0f);
+            if (LevelNo >= 6 && LevelNo % 2 == 0) adsManager?.ShowFullscreenAds();
+        }
+        else
+        {
+            SetText(labelLevelComplete, "Level " + Decimal(LevelNo) + "\nFailed");
+            canvasLogo?.SetActive(true);
+            labelLevelComplete?.SceneObject.SetActive(true);
+            buttonRetryLevel?.SceneObject.SetActive(true);
+        }
+        buttonBack?.Hide();
+        buttonCoins?.Hide();
+        buttonLevels?.Hide();
+        labelLevel?.Hide();
+        boardManager?.OnGameOver();
+        wordbowlManager?.wordBowl?.Hide();
+    }
+
+    /// <summary>Plays the positive button sound.</summary>
+    public void OnButtonPress() => Shell?.PlaySoundEffect(sfxButtonPositive, 0.5f);
+
+    /// <summary>Plays the negative button sound.</summary>
+    public void OnNegativeButtonPressed() => Shell?.PlaySoundEffect(sfxButtonNegative, 0.5f);
+
+    /// <summary>To the level select screen.</summary>
+    public void OnLevelsPressed()
+    {
+        OnButtonPress();
+        Shell?.LoadScene(GameManager.kSceneNameSelectScene, -1);
+    }
+
+    /// <summary>Back to the main menu.</summary>
+    public void OnBackPressed()
+    {
+        OnNegativeButtonPressed();
+        Shell?.LoadScene(GameManager.kSceneNameMainMenuScene, -1);
+    }
+
+    /// <summary>Blocks board swaps, word forming and hints while the options panel is open.</summary>
+    public void OnOptionsPressed()
+    {
+        OnButtonPress();
+        SetModalInput(false);
+    }
+
+    /// <summary>Restores play input when the options panel closes.</summary>
+    public void OnOptionsExit() => SetModalInput(true);
+
+    private void SetModalInput(bool allow)
+    {
+        if (boardManager?.board != null) boardManager.board.allowInputForModal = allow;
+        if (wordbowlManager != null) wordbowlManager.allowInputForModal = allow;
+        if (buttonHint != null) buttonHint.Enabled = allow;
+    }
+
+    /// <summary>The player's frontier level, or the main menu once every level is completed.</summary>
+    public void OnNextLevelPressed()
+    {
+        var shell = Shell;
+        if (shell == null) return;
+        int n = shell.PlayerData.currentLevel;
+        if (n > shell.maxLevelForNow) shell.LoadScene(GameManager.kSceneNameMainMenuScene, -1);
+        else shell.LoadScene(GameManager.kSceneNameLevelScene, n);
+    }
+
+    /// <summary>Loads the player's frontier level.</summary>
+    public void OnRetryPressed()
+    {
+        var shell = Shell;
+        shell?.LoadScene(GameManager.kSceneNameLevelScene, shell.PlayerData.currentLevel);
+    }
+
+    /// <summary>True when the player has the coins for a hint.</summary>
+    public bool VerifyHintAction() => Shell != null && Shell.PlayerData.coins >= hintPrice;
+
+    /// <summary>Charges one hint: coins, save, coin label and the level's hint count.</summary>
     public void OnValidHint()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        gm.PlayerData.coins -= hintPrice;
-        gm.SavePlayerData();
-        if (coinsLabel != null) coinsLabel.Text = gm.PlayerData.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var shell = Shell;
+        if (shell == null) return;
+        shell.PlayerData.coins -= hintPrice;
+        shell.SavePlayerData();
+        SetText(coinsLabel, Decimal(shell.PlayerData.coins));
+        EventManager?.IncreaseHintUsed();
     }
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

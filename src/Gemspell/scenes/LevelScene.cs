@@ -51,8 +51,5 @@ public static partial class LevelScene
         sr.Sprite = Sprites.Backdrop;
         sr.Size = new Vector2(10.8f, 19.2f);
         r.Hud = UiKit.Canvas(r.Scene, "LevelCanvas");
-        // Until the level flow builds the real heads-up display, a way back to the menu.
-        UiKit.Button(r.Hud, "MenuButton", "Menu", new Vector2(140, r.Scene.Engine.ScreenHeight - 80), new Vector2(220, 100), Palette.Panel,
-            () => GameManager.Instance?.LoadScene(GameManager.kSceneNameMainMenuScene, -1), 44f);
     }
 }

@@ -1,13 +1,22 @@
+using System.Globalization;
 using System.Numerics;
+using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
-using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
-/// <summary>The level select screen.</summary>
+/// <summary>
+/// The level select screen: a title with the player's progress, a back button, and a scrolling grid of level
+/// icons under a soft fade at both edges.
+/// </summary>
 public static class SelectScene
 {
+    /// <summary>Height of the header above the scrolling grid, in pixels.</summary>
+    public const float kHeaderHeight = 300f;
+    /// <summary>Gap below the scrolling grid, in pixels.</summary>
+    public const float kFooterHeight = 24f;
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -17,9 +26,77 @@ public static class SelectScene
         var bgSprite = bg.AddComponent<SpriteRenderer>();
         bgSprite.Sprite = Sprites.Backdrop;
         bgSprite.Size = new Vector2(w, h);
-        scene.CreateObject("SelectManager").AddComponent<Level.SelectManager>();
-        UiKit.Label(canvas, "Title", "Levels", new Vector2(w / 2, h - 160), 96f, Palette.Gold);
-        UiKit.Button(canvas, "BackButton", "Back", new Vector2(w / 2, 200), new Vector2(400, 120), Palette.Coral,
-            () => GameManager.Instance?.LoadScene(GameManager.kSceneNameMainMenuScene, -1));
+        AddTwinkles(canvas, w, h);
+
+        float top = h - kHeaderHeight;
+        var viewport = UiKit.Element(canvas, "LevelList", new Vector2(w / 2, (top + kFooterHeight) / 2), new Vector2(w, top - kFooterHeight));
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = viewport.CreateChild("ScrollRoot");
+        var contentRect = content.AddComponent<RectElement>();
+        contentRect.Pivot = new Vector2(0, 1);
+        contentRect.Size = new Vector2(w, 0);
+        scroll.Content = contentRect;
+
+        AddFade(canvas, "FadeTop", top, 70f, Color.Lerp(Palette.BackdropTop, Palette.BackdropBottom, kHeaderHeight / h), down: true);
+        AddFade(canvas, "FadeBottom", kFooterHeight, 60f, Palette.BackdropBottom, down: false);
+
+        var managerObject = scene.CreateObject("SelectManager");
+        var manager = managerObject.AddComponent<SelectManager>();
+        manager.scrollRoot = contentRect;
+        manager.scrollView = scroll;
+        manager.levelIconTemplate = LevelIconTemplate.Create();
+
+        var title = UiKit.Label(canvas, "Title", "Levels", new Vector2(w / 2, h - 128), 116f, Palette.Gold);
+        title.Outline = Color.FromHex(0x1A1C44, 0.9f);
+        var progress = UiKit.Label(canvas, "Progress", "", new Vector2(w / 2, h - 228), 46f, Palette.TextMuted);
+        var divider = canvas.CreateChild("Divider");
+        divider.Transform.LocalPosition = new Vector3(w / 2, h - 184, 0);
+        var dividerSprite = divider.AddComponent<SpriteRenderer>();
+        dividerSprite.Sprite = Sprites.GoldDivider;
+        dividerSprite.Size = new Vector2(440, 24);
+
+        int shown = 0, done = 0;
+        manager.onIconShown = (icon, level) =>
+        {
+            shown++;
+            if (LevelIconTemplate.ApplyProgress(icon, level) == LevelIconTemplate.Look.Done) done++;
+            progress.Text = done.ToString(CultureInfo.InvariantCulture) + " of " + shown.ToString(CultureInfo.InvariantCulture) + " completed";
+        };
+
+        var back = UiKit.Element(canvas, "BackButton", new Vector2(110, h - 128), new Vector2(136, 136));
+        var backSprite = back.AddComponent<SpriteRenderer>();
+        backSprite.Sprite = Sprites.BackButton;
+        backSprite.Size = new Vector2(136, 136);
+        back.AddComponent<UiButton>().Clicked += manager.OnBackPressed;
     }
+
+    private static void AddFade(SceneObject canvas, string name, float edgeY, float height, Color color, bool down)
+    {
+        var fade = canvas.CreateChild(name);
+        fade.Transform.LocalPosition = new Vector3(canvas.Engine.ScreenWidth / 2f, down ? edgeY - height / 2 : edgeY + height / 2, 0);
+        var sprite = fade.AddComponent<SpriteRenderer>();
+        sprite.Sprite = down ? Sprites.FadeDown : Sprites.FadeUp;
+        sprite.Size = new Vector2(canvas.Engine.ScreenWidth, height);
+        sprite.Color = color;
+    }
+
+    // Faint stars spread over the backdrop; a fixed scatter so the screen looks the same every time.
+    private static void AddTwinkles(SceneObject canvas, float w, float h)
+    {
+        for (int i = 0; i < 28; i++)
+        {
+            float fx = Fraction(i * 0.6180339f + 0.13f), fy = Fraction(i * 0.4142135f + 0.37f);
+            // Keep the title and the progress line clear.
+            if (fy > 0.84f && MathF.Abs(fx - 0.5f) < 0.3f) continue;
+            var star = canvas.CreateChild("Twinkle");
+            star.Transform.LocalPosition = new Vector3(30 + fx * (w - 60), 40 + fy * (h - 80), 0);
+            var sprite = star.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Sprites.Twinkle;
+            float size = 14 + 22 * Fraction(i * 0.7548776f);
+            sprite.Size = new Vector2(size, size);
+            sprite.Color = Color.White.WithAlpha(0.12f + 0.3f * Fraction(i * 0.5698402f + 0.2f));
+        }
+    }
+
+    private static float Fraction(float v) => v - MathF.Floor(v);
 }

@@ -18,9 +18,10 @@ public sealed partial class TestGame : IDisposable
 
     /// <summary>
     /// Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next. A given <paramref name="random"/>
-    /// replaces the seeded source for the game.
+    /// replaces the seeded source for the game; a given <paramref name="analytics"/> receives the reports in place
+    /// of <see cref="Analytics"/>.
     /// </summary>
-    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null)
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
@@ -37,7 +38,7 @@ public sealed partial class TestGame : IDisposable
             Json = new JsonRecordCoder(),
             Files = new DiskFileStorage(),
             App = App,
-            Analytics = Analytics,
+            Analytics = analytics ?? Analytics,
             Ads = Ads,
             Log = Log,
             Audio = Audio,

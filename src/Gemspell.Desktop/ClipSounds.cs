@@ -1,0 +1,100 @@
+using System.Runtime.InteropServices;
+using Gemspell.Platform;
+using Raylib_cs;
+
+namespace Gemspell.Desktop;
+
+/// <summary>
+/// What the audio device keeps for one clip (in <see cref="SoundClip.DeviceData"/>): the clip as a WAV image in
+/// native memory (music streams read from it while they play), and a sound with a few aliases so that one-shots of
+/// the same clip overlap.
+/// </summary>
+public sealed unsafe class ClipSounds : IDisposable
+{
+    /// <summary>How many one-shots of one clip may sound at once.</summary>
+    public const int Polyphony = 4;
+
+    private readonly List<Sound> aliases = new(Polyphony);
+    private Sound sound;
+    private int next;
+
+    private ClipSounds(SoundClip clip, byte* wav, int wavLength)
+    {
+        Clip = clip;
+        Wav = wav;
+        WavLength = wavLength;
+    }
+
+    /// <summary>The clip.</summary>
+    public SoundClip Clip { get; }
+
+    /// <summary>The WAV image of a synthesised clip, or null for a file clip.</summary>
+    public byte* Wav { get; private set; }
+
+    /// <summary>Length of <see cref="Wav"/> in bytes.</summary>
+    public int WavLength { get; }
+
+    /// <summary>Prepares a clip: encodes a synthesised one, loads its sound; null when it cannot be decoded.</summary>
+    public static ClipSounds? Create(SoundClip clip)
+    {
+        byte* wav = null;
+        int length = 0;
+        Sound sound;
+        if (clip.Samples != null)
+        {
+            var bytes = WavEncoder.Encode(clip.Samples, clip.SampleRate);
+            length = bytes.Length;
+            wav = (byte*)NativeMemory.Alloc((nuint)length);
+            bytes.CopyTo(new Span<byte>(wav, length));
+            Wave wave;
+            fixed (byte* ext = ".wav\0"u8) wave = Raylib.LoadWaveFromMemory((sbyte*)ext, wav, length);
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+        }
+        else if (clip.FilePath != null)
+        {
+            sound = Raylib.LoadSound(clip.FilePath);
+        }
+        else return null;
+        if (!Raylib.IsSoundValid(sound))
+        {
+            if (wav != null) NativeMemory.Free(wav);
+            return null;
+        }
+        return new ClipSounds(clip, wav, length) { sound = sound };
+    }
+
+    /// <summary>A sound handle for the next one-shot: an idle alias, a new one, or else the one that started longest ago.</summary>
+    public Sound NextOneShot()
+    {
+        for (int i = 0; i < aliases.Count; i++)
+        {
+            var s = aliases[(next + i) % aliases.Count];
+            if (!Raylib.IsSoundPlaying(s))
+            {
+                next = (next + i + 1) % aliases.Count;
+                return s;
+            }
+        }
+        if (aliases.Count < Polyphony)
+        {
+            var alias = aliases.Count == 0 ? sound : Raylib.LoadSoundAlias(sound);
+            aliases.Add(alias);
+            return alias;
+        }
+        var oldest = aliases[next];
+        next = (next + 1) % aliases.Count;
+        Raylib.StopSound(oldest);
+        return oldest;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        for (int i = 1; i < aliases.Count; i++) Raylib.UnloadSoundAlias(aliases[i]);
+        aliases.Clear();
+        Raylib.UnloadSound(sound);
+        if (Wav != null) NativeMemory.Free(Wav);
+        Wav = null;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Gemspell.Desktop;
+
+/// <summary>Chooses the private data directory of a run.</summary>
+public static class DataDirectory
+{
+    /// <summary>
+    /// The directory given on the command line, else $XDG_DATA_HOME/Gemspell when that is an absolute path, else
+    /// ~/.local/share/Gemspell; returned as a full path without a trailing separator.
+    /// </summary>
+    public static string Choose(string? fromCommandLine, string? xdgDataHome, string home)
+    {
+        string dir;
+        if (!string.IsNullOrWhiteSpace(fromCommandLine)) dir = fromCommandLine;
+        // The XDG rules say a relative value is invalid and must be ignored.
+        else if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) dir = Path.Combine(xdgDataHome, "Gemspell");
+        else dir = Path.Combine(home, ".local", "share", "Gemspell");
+        return Path.TrimEndingDirectorySeparator(Path.GetFullPath(dir));
+    }
+
+    /// <summary>The directory for this machine's environment, created when missing.</summary>
+    public static string Prepare(string? fromCommandLine)
+    {
+        var dir = Choose(fromCommandLine, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

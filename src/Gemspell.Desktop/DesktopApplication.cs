@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Gemspell.Platform;
+
+namespace Gemspell.Desktop;
+
+/// <summary>Application services of a desktop run: frame rate, data directory, browser and switches.</summary>
+public sealed class DesktopApplication : IApplicationServices
+{
+    private readonly IReadOnlySet<string> flags;
+    private readonly IDebugLog log;
+    private readonly Action<int>? applyFrameRate;
+    private readonly Func<ProcessStartInfo, bool> start;
+    private int targetFrameRate = -1;
+
+    /// <summary>
+    /// Creates the services. <paramref name="applyFrameRate"/> passes a new target frame rate to the window
+    /// (null without one); <paramref name="start"/> launches the opener (tests replace it).
+    /// </summary>
+    public DesktopApplication(string dataPath, IReadOnlySet<string> flags, IDebugLog log, Action<int>? applyFrameRate = null,
+        Func<ProcessStartInfo, bool>? start = null)
+    {
+        PersistentDataPath = Path.TrimEndingDirectorySeparator(dataPath);
+        this.flags = flags;
+        this.log = log;
+        this.applyFrameRate = applyFrameRate;
+        this.start = start ?? StartProcess;
+    }
+
+    /// <inheritdoc />
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            applyFrameRate?.Invoke(value);
+        }
+    }
+
+    /// <inheritdoc />
+    public string PersistentDataPath { get; }
+
+    /// <inheritdoc />
+    public bool HasFlag(string name) => flags.Contains(name);
+
+    /// <inheritdoc />
+    public void OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsOpenable(url))
+        {
+            log.Log("Refused to open \"" + url + "\": only http and https addresses are opened.");
+            return;
+        }
+        var info = OpenerFor(url);
+        try
+        {
+            if (!start(info)) log.Log("Could not open " + url + ".");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            log.Log("Could not open " + url + ": " + e.Message);
+        }
+    }
+
+    /// <summary>How this system opens an address: the program and its argument list (never a shell command line).</summary>
+    public static ProcessStartInfo OpenerFor(string url)
+    {
+        ProcessStartInfo info;
+        if (OperatingSystem.IsWindows())
+        {
+            // Shell execution of a URI hands it to the default browser without a command interpreter.
+            info = new ProcessStartInfo(url) { UseShellExecute = true };
+            return info;
+        }
+        info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(url);
+        return info;
+    }
+
+    private static bool StartProcess(ProcessStartInfo info)
+    {
+        using var p = Process.Start(info);
+        return p != null || info.UseShellExecute;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Gemspell.Platform;
+using Raylib_cs;
+
+namespace Gemspell.Desktop;
+
+/// <summary>
+/// Runs the game in a resizable portrait window: the 1080×1920 canvas is drawn into a render texture, which is
+/// shown letter-boxed at any window size. Mouse → touch 0, wheel → scroll, F11 → full screen.
+/// </summary>
+public sealed class DesktopHost
+{
+    private static readonly Raylib_cs.Color BarColor = new(10, 11, 24, 255);
+    private const float MaxDt = 0.1f;
+
+    private readonly CommandLine options;
+    private readonly InputScript? script;
+    private readonly IDebugLog log;
+    private readonly MouseTouch mouse = new();
+    private readonly List<string> shots = new();
+
+    /// <summary>Prepares a windowed run.</summary>
+    public DesktopHost(CommandLine options, InputScript? script, IDebugLog log)
+    {
+        this.options = options;
+        this.script = script;
+        this.log = log;
+    }
+
+    /// <summary>Opens the window, runs until it closes or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth ?? 540, options.WindowHeight ?? 960, "Gemspell");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Log("The window could not be opened (is there a display?).");
+            return 3;
+        }
+        try { return RunWindow(); }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private int RunWindow()
+    {
+        if (options.WindowWidth == null) FitToMonitor();
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+        var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
+        using var font = fontPath != null ? RaylibFont.Load(fontPath) : null;
+        if (font == null)
+        {
+            log.Log("The font fonts/Quicksand-Bold.ttf could not be loaded from the content folder.");
+            return 4;
+        }
+        using var audio = new RaylibAudioDevice(log);
+        var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), ApplyFrameRate);
+        var engine = GameHost.Boot(services);
+        int w = engine.ScreenWidth, h = engine.ScreenHeight;
+        var target = Raylib.LoadRenderTexture(w, h);
+        var renderer = new RaylibRenderer(font, h);
+        engine.DebugGui = new RaylibDebugGui(renderer, font, h);
+        var director = new RunDirector(options, script, log);
+        int code = 0;
+        try
+        {
+            for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
+                ReadInput(engine, director, box, frame);
+                float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDt);
+                engine.Tick(dt);
+                audio.Update();
+                director.AfterFrame(engine);
+                Render(engine, renderer, target, box);
+                director.ShotsAfter(frame, shots);
+                foreach (var file in shots)
+                    if (!SaveScreenshot(target, file)) code = 5;
+                if (director.IsLast(frame)) break;
+            }
+            if (options.Frames == null && options.Screenshot != null && !SaveScreenshot(target, options.Screenshot)) code = 5;
+        }
+        finally
+        {
+            DesktopServices.Shutdown(services);
+            SpriteTexture.UnloadAll();
+            Raylib.UnloadRenderTexture(target);
+        }
+        return code;
+    }
+
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        int height = (int)(mh * 0.9f);
+        int width = height * 9 / 16;
+        if (width > mw * 0.9f) { width = (int)(mw * 0.9f); height = width * 16 / 9; }
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((mw - width) / 2, (mh - height) / 2);
+    }
+
+    private static void ApplyFrameRate(int fps) => Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+
+    private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame)
+    {
+        if (director.Scripted)
+        {
+            director.BeforeFrame(engine, frame);
+            return;
+        }
+        var p = box.ToCanvas(Raylib.GetMousePosition());
+        engine.Input.PointerPosition = p;
+        engine.Input.ScrollDelta = Raylib.GetMouseWheelMove();
+        if (mouse.Next(Raylib.IsMouseButtonDown(MouseButton.Left), p) is Touch t) engine.Input.AddTouch(t);
+    }
+
+    private static void Render(Engine engine, RaylibRenderer renderer, RenderTexture2D target, Letterbox box)
+    {
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(engine.DrawList);
+        renderer.Begin();
+        engine.DrawDebugGui();
+        renderer.End();
+        Raylib.EndTextureMode();
+
+        var texture = target.Texture;
+        if (box.Scale < 1f)
+        {
+            // Mipmaps keep a shrunken canvas from sparkling.
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        // Render textures are stored bottom row first: a negative source height shows them upright.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private bool SaveScreenshot(RenderTexture2D target, string file)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        bool ok = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        if (!ok) log.Log("The screenshot " + file + " could not be written.");
+        return ok;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Gemspell.Desktop;
+
+/// <summary>
+/// The shipped font, rasterised once at a large size into a mipmapped, premultiplied atlas so that it stays smooth
+/// when drawn small. Keeps a managed copy of the glyph metrics so measuring and drawing share one layout.
+/// </summary>
+public sealed unsafe class RaylibFont : IDisposable
+{
+    /// <summary>Size in pixels at which the glyphs are rasterised.</summary>
+    public const int BaseSize = 128;
+
+    /// <summary>Extra line spacing as a fraction of the size, the same default text labels use.</summary>
+    public const float DefaultLineSpacing = 0.15f;
+
+    /// <summary>The characters rasterised beyond printable ASCII and Latin-1.</summary>
+    public static readonly int[] ExtraCharacters = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC };
+
+    private readonly Dictionary<int, Glyph> glyphs = new();
+    private readonly Glyph fallback;
+    private Font font;
+
+    /// <summary>One glyph: where it lies in the atlas (padding included) and how it sits on the line.</summary>
+    public readonly record struct Glyph(float SrcX, float SrcY, float SrcW, float SrcH, float OffsetX, float OffsetY, float Advance);
+
+    private RaylibFont(Font font)
+    {
+        this.font = font;
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            float advance = info.AdvanceX > 0 ? info.AdvanceX : rec.Width + info.OffsetX;
+            glyphs[info.Value] = new Glyph(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, info.OffsetX - pad, info.OffsetY - pad, advance);
+        }
+        fallback = glyphs.TryGetValue('?', out var q) ? q : default;
+    }
+
+    /// <summary>The atlas texture.</summary>
+    public Texture2D Texture => font.Texture;
+
+    /// <summary>Loads the font file; null when it cannot be read.</summary>
+    public static RaylibFont? Load(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var codepoints = new List<int>();
+        for (int c = 32; c <= 126; c++) codepoints.Add(c);
+        for (int c = 160; c <= 255; c++) codepoints.Add(c);
+        codepoints.AddRange(ExtraCharacters);
+        var cps = codepoints.ToArray();
+        var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
+        font.Texture = PremultipliedMipmapped(font.Texture);
+        return new RaylibFont(font);
+    }
+
+    // The atlas comes as white with coverage in alpha; premultiplying it lets text share the sprites' blending,
+    // and mipmaps keep small text from shimmering.
+    private static Texture2D PremultipliedMipmapped(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(atlas);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>The glyph of a character ('?' when the font lacks it).</summary>
+    public Glyph GlyphOf(char c) => glyphs.TryGetValue(c, out var g) ? g : fallback;
+
+    /// <summary>Width of text[start..end) at a size.</summary>
+    public float LineWidth(string text, int start, int end, float size)
+    {
+        float w = 0f;
+        for (int i = start; i < end; i++) w += GlyphOf(text[i]).Advance;
+        return w * size / BaseSize;
+    }
+
+    /// <summary>Width of the widest line and height of the block: lines·size + (lines − 1)·size·spacing.</summary>
+    public Vector2 Measure(string text, float size, float lineSpacing = DefaultLineSpacing)
+    {
+        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        float widest = 0f;
+        int lines = 0, start = 0;
+        while (true)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            widest = MathF.Max(widest, LineWidth(text, start, end, size));
+            lines++;
+            if (end >= text.Length) break;
+            start = end + 1;
+        }
+        return new Vector2(widest, lines * size + (lines - 1) * size * lineSpacing);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (font.Texture.Id != 0) Raylib.UnloadFont(font);
+        font = default;
+    }
+}

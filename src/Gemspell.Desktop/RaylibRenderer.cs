@@ -1,0 +1,194 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Gemspell.Platform;
+using Raylib_cs;
+using GColor = Gemspell.Platform.Color;
+
+namespace Gemspell.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list into the current render target, in order, through rlgl quads. Canvas pixels
+/// (origin bottom-left, y up) are flipped to the target's rows (top-left, y down) here and nowhere else. Every
+/// texture is premultiplied, so one blend mode serves sprites and text.
+/// </summary>
+public sealed class RaylibRenderer
+{
+    private readonly RaylibFont font;
+    private readonly float canvasHeight;
+    private bool clipping;
+    private RectF clip;
+
+    /// <summary>Draws with <paramref name="font"/> onto a canvas <paramref name="canvasHeight"/> pixels high.</summary>
+    public RaylibRenderer(RaylibFont font, float canvasHeight)
+    {
+        this.font = font;
+        this.canvasHeight = canvasHeight;
+    }
+
+    /// <summary>Clears to the list's colour and draws every item.</summary>
+    public void Draw(DrawList list)
+    {
+        Raylib.ClearBackground(Opaque(list.ClearColor));
+        Begin();
+        var items = CollectionsMarshal.AsSpan(list.Items);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            SetClip(item.HasClip, item.Clip);
+            if (item.Kind == DrawKind.Sprite) DrawSprite(in item);
+            else DrawText(in item);
+        }
+        SetClip(false, default);
+        End();
+    }
+
+    /// <summary>Starts a run of draws: premultiplied blending, no face culling (the y flip reverses winding).</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Ends a run of draws.</summary>
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndBlendMode();
+    }
+
+    private void SetClip(bool on, RectF rect)
+    {
+        if (on == clipping && (!on || rect == clip)) return;
+        if (clipping) Raylib.EndScissorMode();
+        clipping = on;
+        clip = rect;
+        if (!on) return;
+        int x0 = (int)MathF.Round(rect.X), x1 = (int)MathF.Round(rect.X + rect.Width);
+        int top = (int)MathF.Round(canvasHeight - rect.Y - rect.Height), bottom = (int)MathF.Round(canvasHeight - rect.Y);
+        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    private void DrawSprite(in DrawItem item)
+    {
+        var sprite = item.Sprite!;
+        var texture = SpriteTexture.Of(sprite).Texture;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(item.Color);
+        if (sprite.Border > 0 && item.Border > 0f) DrawSliced(in item, sprite, texture);
+        else Quad(item.Origin, item.AxisX, item.AxisY, 0f, 1f, 0f, 1f, 0f, 1f, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Nine quads: the border texels map to item.Border pixels along each edge, halved when the quad is too small.
+    private void DrawSliced(in DrawItem item, Sprite sprite, Texture2D texture)
+    {
+        float lx = item.AxisX.Length(), ly = item.AxisY.Length();
+        float bu = lx > 0f ? MathF.Min(item.Border / lx, 0.5f) : 0.5f;
+        float bv = ly > 0f ? MathF.Min(item.Border / ly, 0.5f) : 0.5f;
+        float su = MathF.Min((float)sprite.Border / texture.Width, 0.5f);
+        float sv = MathF.Min((float)sprite.Border / texture.Height, 0.5f);
+        Span<float> u = stackalloc float[] { 0f, bu, 1f - bu, 1f };
+        Span<float> v = stackalloc float[] { 0f, bv, 1f - bv, 1f };
+        Span<float> s = stackalloc float[] { 0f, su, 1f - su, 1f };
+        // Texture rows run from the top, v from the bottom.
+        Span<float> t = stackalloc float[] { 1f, 1f - sv, sv, 0f };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (u[i + 1] <= u[i] || v[j + 1] <= v[j]) continue;
+                Quad(item.Origin, item.AxisX, item.AxisY, u[i], u[i + 1], v[j], v[j + 1], s[i], s[i + 1], t[j], t[j + 1]);
+            }
+    }
+
+    private void Quad(Vector2 o, Vector2 ax, Vector2 ay, float u0, float u1, float v0, float v1, float s0, float s1, float t0, float t1)
+    {
+        Vertex(o + ax * u0 + ay * v1, s0, t1);
+        Vertex(o + ax * u0 + ay * v0, s0, t0);
+        Vertex(o + ax * u1 + ay * v0, s1, t0);
+        Vertex(o + ax * u1 + ay * v1, s1, t1);
+    }
+
+    private void Vertex(Vector2 canvas, float s, float t)
+    {
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex2f(canvas.X, canvasHeight - canvas.Y);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        if (item.FontSize <= 0f || string.IsNullOrEmpty(item.Text)) return;
+        var dir = item.AxisX.LengthSquared() > 0f ? item.AxisX : Vector2.UnitX;
+        if (item.Outline.A > 0f)
+        {
+            float r = MathF.Max(1.5f, item.FontSize * 0.06f);
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                DrawTextRun(item.Text, item.Origin + offset, dir, item.FontSize, item.LineSpacing, item.Align, item.Outline.WithAlpha(item.Outline.A * item.Color.A));
+            }
+        }
+        DrawTextRun(item.Text, item.Origin, dir, item.FontSize, item.LineSpacing, item.Align, item.Color);
+    }
+
+    /// <summary>
+    /// Draws text whose block of lines is centred vertically on <paramref name="anchor"/> (canvas pixels), each line
+    /// aligned about it along <paramref name="dir"/>, lines <paramref name="size"/>·(1 + spacing) apart.
+    /// </summary>
+    public void DrawTextRun(string text, Vector2 anchor, Vector2 dir, float size, float spacing, TextAlign align, GColor color)
+    {
+        var n = new Vector2(-dir.Y, dir.X);
+        float scale = size / RaylibFont.BaseSize;
+        int lines = 1;
+        foreach (char ch in text) if (ch == '\n') lines++;
+        float yTop = (lines * size + (lines - 1) * size * spacing) * 0.5f;
+        var texture = font.Texture;
+        float tw = texture.Width, th = texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(color);
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            float width = font.LineWidth(text, start, end, size);
+            float x = align switch { TextAlign.Left => 0f, TextAlign.Right => -width, _ => -width * 0.5f };
+            for (int i = start; i < end; i++)
+            {
+                var g = font.GlyphOf(text[i]);
+                if (text[i] != ' ')
+                {
+                    float gx = x + g.OffsetX * scale, gy = yTop - g.OffsetY * scale;
+                    float gw = g.SrcW * scale, gh = g.SrcH * scale;
+                    var topLeft = anchor + dir * gx + n * gy;
+                    float s0 = g.SrcX / tw, s1 = (g.SrcX + g.SrcW) / tw, t0 = g.SrcY / th, t1 = (g.SrcY + g.SrcH) / th;
+                    Vertex(topLeft, s0, t0);
+                    Vertex(topLeft - n * gh, s0, t1);
+                    Vertex(topLeft - n * gh + dir * gw, s1, t1);
+                    Vertex(topLeft + dir * gw, s1, t0);
+                }
+                x += g.Advance * scale;
+            }
+            yTop -= size * (1f + spacing);
+            start = end + 1;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void SetColor(GColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        Rlgl.Color4ub(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    /// <summary>A colour as opaque 8-bit Raylib colour.</summary>
+    public static Raylib_cs.Color Opaque(GColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), (byte)255);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

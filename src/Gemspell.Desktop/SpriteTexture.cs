@@ -1,0 +1,72 @@
+using Gemspell.Platform;
+using Raylib_cs;
+
+namespace Gemspell.Desktop;
+
+/// <summary>
+/// A sprite's texture on the graphics card, kept in <see cref="Sprite.DeviceData"/>. Painted once on first use,
+/// uploaded with premultiplied alpha (so filtering never pulls in the dark colour of transparent texels), with
+/// mipmaps and trilinear filtering so that scaled-down sprites stay smooth.
+/// </summary>
+public sealed unsafe class SpriteTexture
+{
+    private static readonly List<Sprite> Loaded = new();
+
+    private SpriteTexture(Texture2D texture) => Texture = texture;
+
+    /// <summary>The texture.</summary>
+    public Texture2D Texture { get; }
+
+    /// <summary>The sprite's texture, painting and uploading it on first use.</summary>
+    public static SpriteTexture Of(Sprite sprite)
+    {
+        if (sprite.DeviceData is SpriteTexture t) return t;
+        t = Upload(sprite);
+        sprite.DeviceData = t;
+        return t;
+    }
+
+    private static SpriteTexture Upload(Sprite sprite)
+    {
+        int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
+        var canvas = new PixelCanvas(w, h);
+        sprite.Paint(canvas);
+        var bytes = canvas.ToRgba32();
+        Premultiply(bytes);
+        Texture2D texture;
+        fixed (byte* data = bytes)
+        {
+            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Loaded.Add(sprite);
+        return new SpriteTexture(texture);
+    }
+
+    /// <summary>Multiplies each texel's colour by its alpha, in place (RGBA bytes).</summary>
+    public static void Premultiply(byte[] rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+
+    /// <summary>Frees every uploaded texture (before the window closes).</summary>
+    public static void UnloadAll()
+    {
+        foreach (var s in Loaded)
+        {
+            if (s.DeviceData is SpriteTexture t) Raylib.UnloadTexture(t.Texture);
+            s.DeviceData = null;
+        }
+        Loaded.Clear();
+    }
+}

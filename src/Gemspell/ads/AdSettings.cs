@@ -1,0 +1,25 @@
+using Gemspell.Platform;
+
+namespace Gemspell.Ads;
+
+/// <summary>The ad unit identifiers, read from the shipped settings file ("settings.json").</summary>
+public sealed class AdSettings
+{
+    /// <summary>Name of the settings file in the content folder.</summary>
+    public const string kFileName = "settings.json";
+
+    /// <summary>Ad unit of the level screen's banner.</summary>
+    public string bannerAdUnitId = "";
+    /// <summary>Ad unit of the interstitial between levels.</summary>
+    public string interstitialAdUnitId = "";
+
+    /// <summary>Reads the settings; a missing or unreadable file leaves empty identifiers and logs one line.</summary>
+    public static AdSettings Load(PlatformServices services)
+    {
+        var settings = new AdSettings();
+        var text = services.Content.ReadText(kFileName);
+        if (text == null || !services.Json.Overwrite(text, settings))
+            services.Log.Log("The settings file is missing or not valid JSON; ads are requested without unit identifiers.");
+        return settings;
+    }
+}

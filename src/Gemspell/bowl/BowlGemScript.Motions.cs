@@ -1,0 +1,147 @@
+using System.Numerics;
+using Gemspell.Platform;
+
+namespace Gemspell.Bowl;
+
+/// <summary>The four motions of a bowl letter; exactly one advances per frame tick.</summary>
+public sealed partial class BowlGemScript
+{
+    private float animTime;
+
+    private bool isClearing;
+    private Vector3 clearStartPos;
+    private Vector3 clearChangePos;
+    private OnGemCleared? clearedCallback;
+
+    private bool isMovingToGoal;
+    private Vector3 moveToGoalStartPos;
+    private Vector3 moveToGoalChangePos;
+    private SceneObject? moveTargetTransform;
+    private OnGemReachedGoal? moveToGoalCallback;
+
+    private bool isMovingFromPreset;
+    private Vector3 moveFromPresetStartPos;
+    private Vector3 moveFromPresetChangePos;
+    private OnGemPresetDone? presetDoneCallback;
+
+    private bool isTransferring;
+    private Vector3 transferStartPos;
+    private Vector3 transferChangePos;
+
+    /// <summary>Starts the fade into the bowl's centre; the letter destroys itself at its end.</summary>
+    public void AnimateForClear(OnGemCleared callback)
+    {
+        clearedCallback = callback;
+        isClearing = true;
+        animTime = 0f;
+        clearStartPos = Transform.LocalPosition;
+        clearChangePos = -SlotLocalPosition;
+    }
+
+    /// <summary>Marks the letter as a preset letter and starts its fade out of the bowl's centre into its slot.</summary>
+    public void EnterPresetAnimation(OnGemPresetDone callback)
+    {
+        presetDoneCallback = callback;
+        IsPresetLetter = true;
+        isMovingFromPreset = true;
+        animTime = 0f;
+        moveFromPresetStartPos = -SlotLocalPosition;
+        moveFromPresetChangePos = SlotLocalPosition;
+        // Show the entrance's first pose at once, so the letter never flashes in its slot before the first tick.
+        Transform.LocalPosition = moveFromPresetStartPos;
+        SetAlpha(0f);
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds, flies the letter into <paramref name="target"/>.</summary>
+    public void MoveToGoal(SceneObject target, float delay, OnGemReachedGoal callback) =>
+        StartSequence(MoveToGoalWithDelay(target, delay, callback));
+
+    /// <summary>The deferred start of the goal flight; it ends with the letter.</summary>
+    public IEnumerator<Wait> MoveToGoalWithDelay(SceneObject target, float delay, OnGemReachedGoal callback)
+    {
+        yield return Wait.Seconds(delay);
+        isMovingToGoal = true;
+        animTime = 0f;
+        moveToGoalCallback = callback;
+        moveTargetTransform = target;
+        moveToGoalStartPos = Transform.Position;
+        moveToGoalChangePos = target.Transform.Position - moveToGoalStartPos;
+    }
+
+    /// <summary>Moves the letter under another slot with a glide; ignored while any motion runs.</summary>
+    public void Transfer(SceneObject target)
+    {
+        if (isClearing || isTransferring || isMovingFromPreset || isMovingToGoal) return;
+        var old = SlotLocalPosition;
+        Transform.SetParent(target.Transform, true);
+        isTransferring = true;
+        animTime = 0f;
+        transferStartPos = old - target.Transform.LocalPosition;
+        transferChangePos = -transferStartPos;
+    }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        if (isMovingToGoal) TickGoalFlight(dt);
+        else if (isMovingFromPreset) TickPresetEntrance(dt);
+        else if (isClearing) TickClear(dt);
+        else if (isTransferring) TickTransfer(dt);
+    }
+
+    private void TickGoalFlight(float dt)
+    {
+        animTime = MathF.Min(animTime + dt, kMoveToGoalDuration);
+        var p = GetQuadraticOut(moveToGoalStartPos, moveToGoalChangePos, animTime, kMoveToGoalDuration);
+        Transform.Position = new Vector3(p.X, p.Y, kGoalFlightZ);
+        float s = GetQuarticOut(1f, -0.5f, animTime, kMoveToGoalDuration);
+        Transform.LocalScale = new Vector3(s, s, s);
+        if (animTime != kMoveToGoalDuration) return;
+        isMovingToGoal = false;
+        var cubeLabel = moveTargetTransform?.GetComponentInChildren<TextLabel>();
+        if (cubeLabel != null)
+        {
+            cubeLabel.Text = label.Text;
+            cubeLabel.Color = goalFontColor;
+        }
+        moveToGoalCallback?.Invoke(this);
+        SceneObject.Destroy();
+    }
+
+    private void TickPresetEntrance(float dt)
+    {
+        animTime = MathF.Min(animTime + dt, kMoveFromPresetDuration);
+        Transform.LocalPosition = GetQuarticOut(moveFromPresetStartPos, moveFromPresetChangePos, animTime, kMoveFromPresetDuration);
+        SetAlpha(GetQuarticOut(0f, 1f, animTime, kMoveFromPresetDuration));
+        if (animTime != kMoveFromPresetDuration) return;
+        isMovingFromPreset = false;
+        presetDoneCallback?.Invoke(this);
+    }
+
+    private void TickClear(float dt)
+    {
+        animTime = MathF.Min(animTime + dt, kClearDuration);
+        Transform.LocalPosition = GetQuarticOut(clearStartPos, clearChangePos, animTime, kClearDuration);
+        SetAlpha(1f + GetQuarticOut(0f, -1f, animTime, kClearDuration));
+        if (animTime != kClearDuration) return;
+        isClearing = false;
+        clearedCallback?.Invoke(this);
+        SceneObject.Destroy();
+    }
+
+    private void TickTransfer(float dt)
+    {
+        animTime = MathF.Min(animTime + dt, kTransferringDuration);
+        Transform.LocalPosition = GetQuarticOut(transferStartPos, transferChangePos, animTime, kTransferringDuration);
+        if (animTime == kTransferringDuration) isTransferring = false;
+    }
+
+    private static float GetQuarticOut(float start, float change, float t, float duration) =>
+        Easing.QuarticOut(start, change, t, duration);
+
+    private static Vector3 GetQuarticOut(Vector3 start, Vector3 change, float t, float duration) =>
+        Easing.QuarticOut(start, change, t, duration);
+
+    private static Vector3 GetQuadraticOut(Vector3 start, Vector3 change, float t, float duration) =>
+        Easing.QuadraticOut(start, change, t, duration);
+}

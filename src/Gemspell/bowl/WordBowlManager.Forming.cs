@@ -1,0 +1,224 @@
+using System.Numerics;
+using Gemspell.Platform;
+
+namespace Gemspell.Bowl;
+
+/// <summary>Word forming: the touch handling, the chain with its links, and the judgement of a released word.</summary>
+public sealed partial class WordBowlManager
+{
+    private void OnTouchBegan(Vector2 screen)
+    {
+        ClearSelectedWord();
+        var point = ScreenToWorld(screen);
+        foreach (var gem in gems)
+        {
+            if (gem.IsDestroyed) continue;
+            if (!gem.Select(AtDepthOf(point, gem))) continue;
+            AddSelectedGem(gem);
+            tappedDown = true;
+            currentWordFormed += gem.Letter;
+            break;
+        }
+    }
+
+    private void OnTouchEnded(Vector2 screen)
+    {
+        linker?.SetActive(false);
+        tappedDown = false;
+        // A drag whose chain was dropped by a touch that began off the letters has nothing to judge.
+        if (selectedGems.Count == 0) return;
+        var point = ScreenToWorld(screen);
+        foreach (var gem in gems)
+        {
+            if (gem.IsDestroyed) continue;
+            if (!gem.Select(AtDepthOf(point, gem))) continue;
+            if (!selectedGems.Contains(gem)) ExtendChain(gem);
+            break;
+        }
+        if (wordFinder != null && wordFinder.IsWordValid(currentWordFormed))
+        {
+            Engine.Log.Log(currentWordFormed + " is a word.");
+            OnWordFormed(currentWordFormed);
+            ClearSelectedWord();
+            board?.InvalidateAllowInput();
+        }
+        else
+        {
+            Engine.Log.Log(currentWordFormed + " is NOT a word.");
+            OnInvalidWordFormed(currentWordFormed);
+            wordBowl.Shake();
+            ClearSelectedWord();
+        }
+    }
+
+    private void OnTouchMoved()
+    {
+        var point = ScreenToWorld(Engine.Input.PointerPosition);
+        linker?.SetActive(false);
+        if (selectedGems.Count == 0) return;
+        bool handled = false;
+        foreach (var gem in gems)
+        {
+            if (gem.IsDestroyed)
+            {
+                Engine.Log.Log("BUG: WordBowl Gems list has more items than what's displayed on screen.");
+                levelManager?.EventManager?.SendError("WordBowlManager line 145: WordBowl Gems list has more items than what's displayed on screen.");
+                continue;
+            }
+            if (!gem.Select(AtDepthOf(point, gem))) continue;
+            if (selectedGems.Contains(gem))
+            {
+                if (selectedGems.Count >= 2 && selectedGems[^2] == gem)
+                {
+                    BackTrack();
+                    handled = true;
+                }
+            }
+            else
+            {
+                ExtendChain(gem);
+                handled = true;
+            }
+            break;
+        }
+        if (handled) return;
+        var from = selectedGems[^1].Transform.Position;
+        UpdateLinker(from, new Vector3(point.X, point.Y, from.Z));
+    }
+
+    private void BackTrack()
+    {
+        var last = selectedGems[^1];
+        PopGemLink();
+        last.Unselect();
+        RemoveSelectedGem(last);
+        currentWordFormed = currentWordFormed[..^1];
+    }
+
+    private void ExtendChain(BowlGemScript gem)
+    {
+        PushGemLink(selectedGems[^1].Transform.Position, gem.Transform.Position);
+        AddSelectedGem(gem);
+        currentWordFormed += gem.Letter;
+    }
+
+    /// <summary>Appends a letter to the chain and plays the select sound of the new length.</summary>
+    public void AddSelectedGem(BowlGemScript gem)
+    {
+        selectedGems.Add(gem);
+        PlaySelectSound(selectedGems.Count);
+    }
+
+    /// <summary>Removes a letter from the chain and plays the select sound of the length it has gone back to.</summary>
+    public void RemoveSelectedGem(BowlGemScript gem)
+    {
+        selectedGems.Remove(gem);
+        PlaySelectSound(selectedGems.Count);
+    }
+
+    private void PlaySelectSound(int count)
+    {
+        if (count >= 1 && count <= sfxSelect.Length) PlaySound(sfxSelect[count - 1], 0.5f);
+        else if (count >= 1) Engine.Log.Log("The bowl has no select sound for a chain of " + count + " letters.");
+    }
+
+    private void PushGemLink(Vector3 from, Vector3 to)
+    {
+        if (linkTemplate == null) return;
+        var link = Engine.Instantiate(linkTemplate, wordBowl.Transform, keepWorldPlacement: true);
+        gemLinks.Add(link);
+        LayOutLink(link, from, to);
+    }
+
+    private void PopGemLink()
+    {
+        if (gemLinks.Count == 0) return;
+        gemLinks[^1].Destroy();
+        gemLinks.RemoveAt(gemLinks.Count - 1);
+    }
+
+    private void LoadLinker()
+    {
+        if (linkTemplate == null || wordBowl == null) return;
+        linker = Engine.Instantiate(linkTemplate, wordBowl.Transform, keepWorldPlacement: true);
+        linker.SetActive(false);
+    }
+
+    private void UpdateLinker(Vector3 from, Vector3 to)
+    {
+        if (linker == null) return;
+        linker.SetActive(true);
+        LayOutLink(linker, from, to);
+    }
+
+    /// <summary>
+    /// Lays a link out between two world points: centred between them at the links' depth, turned so that its
+    /// local x runs from the first point to the second, and stretched along x to the distance between them.
+    /// </summary>
+    internal static void LayOutLink(SceneObject link, Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        var t = link.Transform;
+        t.Position = new Vector3(from.X + d.X / 2f, from.Y + d.Y / 2f, kLinkZ);
+        float a = MathF.Atan2(d.X, d.Y);
+        t.LocalEulerAngles = new Vector3(-a * 57.29578f, -90f, 90f);
+        var s = t.LocalScale;
+        t.LocalScale = new Vector3(0.09f * Vector3.Distance(from, to), s.Y, s.Z);
+    }
+
+    /// <summary>Drops the chain, its highlights and its links, and empties the word.</summary>
+    public void ClearSelectedWord()
+    {
+        foreach (var gem in selectedGems) gem.Unselect();
+        foreach (var link in gemLinks) link.Destroy();
+        selectedGems.Clear();
+        gemLinks.Clear();
+        currentWordFormed = "";
+    }
+
+    private void OnInvalidWordFormed(string word) => PlaySound(sfxWrongWord, 1.0f);
+
+    private bool OnWordFormed(string word)
+    {
+        string w = word.ToUpperInvariant();
+        bool accepted;
+        if (levelManager != null && levelManager.LevelNo == 1)
+        {
+            var step = levelManager.tutorial?.CurrentStep;
+            accepted = step != null && step.type == "formword" && w == step.word.ToUpperInvariant();
+            if (accepted) levelManager.tutorial!.ShowNext();
+            levelManager.WordsFormed.Add(w);
+        }
+        else
+        {
+            levelManager?.WordsFormed.Add(w);
+            accepted = goalBar != null && goalBar.ValidateWord(w);
+        }
+        if (!accepted)
+        {
+            if (goalBar != null && !goalBar.IsAnswered) goalBar.Shake();
+            PlaySound(sfxWrongWord, 1.0f);
+            return false;
+        }
+        var sortedGems = new List<BowlGemScript>(w.Length);
+        foreach (char c in w)
+        {
+            for (int i = 0; i < selectedGems.Count; i++)
+            {
+                var gem = selectedGems[i];
+                if (!gem.label.Text.ToUpperInvariant().StartsWith(c)) continue;
+                sortedGems.Add(gem);
+                selectedGems.RemoveAt(i);
+                var slot = gem.Transform.Parent?.Owner.GetComponent<WordBowlSlotScript>();
+                if (slot != null) slot.taken = false;
+                gems.Remove(gem);
+                break;
+            }
+        }
+        if (selectedGems.Count > 0)
+            Engine.Log.Log("Not all selectedGems are in the Formed word. This SHOULD NOT HAPPEN.");
+        PlaySound(sfxCorrectWord, 1.0f);
+        goalBar?.CompleteGoal(sortedGems);
+        return true;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Text;
+using Gemspell.Board;
+using Gemspell.Platform;
+
+namespace Gemspell.Bowl;
+
+/// <summary>How letters come into the bowl and leave it outside word forming, and the game-over hooks.</summary>
+public sealed partial class WordBowlManager
+{
+    private const string kGoalTypeFormWord = "formword";
+    private const string kGoalTypeRiddle = "riddle";
+
+    private readonly List<SceneObject> shuffleSlots = new(kMaxLettersInBowl);
+    private readonly StringBuilder letterBuilder = new(kMaxLettersInBowl);
+
+    /// <summary>Puts the letter of a popped board gem into the slot reserved for it, then checks for a lost level.</summary>
+    public void OnGemPoppedFromBoard(GemScript gem, WordBowlSlotScript bowlSlot, BoardScript? board) =>
+        OnLetterLanded(gem.Letter, bowlSlot);
+
+    /// <summary>The landing of one letter in its reserved slot (the body of <see cref="OnGemPoppedFromBoard"/>).</summary>
+    internal void OnLetterLanded(char letter, WordBowlSlotScript bowlSlot)
+    {
+        if (bowlSlot.takenForPreset || clearingGemForPreset != "") return;
+        GenerateGem(letter, bowlSlot.SceneObject);
+        string letters = GetCurrentLetters();
+        if (letters.Length < kMaxLettersInBowl || goalBar == null || goalBar.CurrentType != kGoalTypeFormWord) return;
+        var words = wordFinder?.FindWords(letters, goalBar.CurrentLetterCount) ?? Array.Empty<string>();
+        var log = new StringBuilder("Words found: ");
+        foreach (var word in words) log.Append(word).Append(", ");
+        Engine.Log.Log(log.ToString());
+        if (words.Length == 0) OnNoMoreWords();
+    }
+
+    /// <summary>The letters in the bowl, in order of arrival, concatenated.</summary>
+    public string GetCurrentLetters()
+    {
+        letterBuilder.Clear();
+        foreach (var gem in gems) letterBuilder.Append(gem.Letter);
+        return letterBuilder.ToString();
+    }
+
+    /// <summary>Places a letter without animation into the first slot of the tutorial order that holds none.</summary>
+    public void PresetGem(char letter)
+    {
+        foreach (var s in wordBowl.unorderedSlots)
+        {
+            if (WordBowlSlotScript.LetterOf(s) != null) continue;
+            var slot = s.GetComponent<WordBowlSlotScript>();
+            if (slot != null) slot.taken = true;
+            GenerateGem(letter, s);
+            return;
+        }
+    }
+
+    private BowlGemScript? GenerateGem(char letter, SceneObject bowlSlot)
+    {
+        var gem = CreateLetter(char.ToUpperInvariant(letter), bowlSlot);
+        if (gem != null) gems.Add(gem);
+        return gem;
+    }
+
+    private BowlGemScript? CreateLetter(char letter, SceneObject bowlSlot)
+    {
+        if (bowlGemTemplate == null) return null;
+        var o = Engine.Instantiate(bowlGemTemplate, bowlSlot.Transform, keepWorldPlacement: false);
+        o.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var gem = o.GetComponent<BowlGemScript>();
+        if (gem == null)
+        {
+            Engine.Log.Log("The bowl letter template has no BowlGemScript.");
+            o.DestroyImmediate();
+            return null;
+        }
+        gem.Letter = letter;
+        return gem;
+    }
+
+    /// <summary>Fades every letter into the bowl's centre and blocks every slot; then places <paramref name="preset"/>.</summary>
+    public void ClearLetters(string preset)
+    {
+        clearingGemForPreset = preset;
+        currentlyClearingGems = gems.Count;
+        SetAllSlots(taken: true);
+        if (gems.Count > 0)
+            foreach (var gem in gems) gem.AnimateForClear(OnGemCleared);
+        else
+            StartSequence(SetPresetLettersOnEndFrame(preset));
+        gems.Clear();
+    }
+
+    /// <summary>Fades the riddle's letters out and frees every slot for letters from the board.</summary>
+    public void ClearLettersAfterRiddle()
+    {
+        currentlyClearingGems = gems.Count;
+        clearingGemForPreset = "";
+        SetAllSlots(taken: false);
+        foreach (var gem in gems) gem.AnimateForClear(OnGemCleared);
+        gems.Clear();
+    }
+
+    private void SetAllSlots(bool taken)
+    {
+        foreach (var s in wordBowl.slots)
+        {
+            var slot = s.GetComponent<WordBowlSlotScript>();
+            if (slot == null) continue;
+            slot.taken = taken;
+            slot.takenForPreset = false;
+        }
+    }
+
+    private void OnGemCleared(BowlGemScript gem)
+    {
+        currentlyClearingGems -= 1;
+        if (currentlyClearingGems <= 0 && clearingGemForPreset != "")
+            StartSequence(SetPresetLettersOnEndFrame(clearingGemForPreset));
+    }
+
+    private IEnumerator<Wait> SetPresetLettersOnEndFrame(string preset)
+    {
+        yield return Wait.EndOfFrame;
+        SetPresetLetters(preset);
+    }
+
+    private void SetPresetLetters(string preset)
+    {
+        string p = preset.ToUpperInvariant();
+        currentlyPresettingGems = p.Length;
+        foreach (char c in p)
+        {
+            var r = wordBowl.ReserveNextOpenSlot(true);
+            if (r.slot == null) continue;
+            var gem = CreateLetter(c, r.slot.SceneObject);
+            if (gem == null) continue;
+            gem.EnterPresetAnimation(OnGemPresetDone);
+            gems.Add(gem);
+        }
+    }
+
+    private void OnGemPresetDone(BowlGemScript gem)
+    {
+        currentlyPresettingGems -= 1;
+        if (currentlyPresettingGems > 0 || clearingGemForPreset == "") return;
+        for (int i = gems.FindIndex(static g => !g.IsPresetLetter); i >= 0; i = gems.FindIndex(static g => !g.IsPresetLetter))
+        {
+            var leftover = gems[i];
+            gems.RemoveAt(i);
+            leftover.SceneObject.Destroy();
+        }
+    }
+
+    /// <summary>
+    /// Moves the letters to a random permutation of the slots they occupy. Refused while a letter is on its way to
+    /// an empty slot (outside a riddle) and while any letter of the bowl is still moving.
+    /// </summary>
+    public void Shuffle()
+    {
+        bool riddle = goalBar != null && goalBar.CurrentType == kGoalTypeRiddle;
+        if (!riddle)
+        {
+            foreach (var s in wordBowl.slots)
+                if (s.GetComponent<WordBowlSlotScript>() is { taken: true } && WordBowlSlotScript.LetterOf(s) == null) return;
+        }
+        // A letter that is still gliding or entering would ignore its transfer yet use up the slot drawn for it,
+        // leaving two letters in one slot and another slot taken and empty.
+        foreach (var gem in gems)
+            if (gem.IsMoving) return;
+        shuffleSlots.Clear();
+        foreach (var gem in gems)
+            if (gem.Transform.Parent != null) shuffleSlots.Add(gem.Transform.Parent.Owner);
+        foreach (var gem in gems)
+        {
+            if (shuffleSlots.Count == 0) break;
+            int index = Engine.Random.Range(0, shuffleSlots.Count);
+            gem.Transfer(shuffleSlots[index]);
+            shuffleSlots.RemoveAt(index);
+        }
+        if (gems.Count > 1) PlaySound(sfxSlide, 1.0f);
+    }
+
+    private void OnNoMoreWords()
+    {
+        if (GameOver) return;
+        wordBowl.NoMoreWords();
+        GameOver = true;
+        if (board != null)
+        {
+            board.allowInput = false;
+            if (board.boardManager != null) board.boardManager.GameOver = true;
+        }
+        levelManager?.OnGameOver(false);
+        StartSequence(MoveOutGoalBar(1.5f));
+    }
+
+    private IEnumerator<Wait> MoveOutGoalBar(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        goalBar?.MoveOut();
+    }
+
+    private void OnCompletedAllGoals() => levelManager?.OnGameOver(true);
+
+    /// <summary>Slides the bowl away.</summary>
+    public void OnGameOver() => wordBowl.Hide();
+}

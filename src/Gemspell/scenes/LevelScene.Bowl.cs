@@ -1,0 +1,216 @@
+using System.Numerics;
+using Gemspell.Board;
+using Gemspell.Bowl;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+using Gemspell.Scenes.Audio;
+using Gemspell.Tutorial;
+using Gemspell.Widgets;
+
+namespace Gemspell.Scenes;
+
+/// <summary>
+/// The word bowl: the dish with its ring of eight slots, the shake, the no-more-words banner, the shuffle button,
+/// the word bubble, the bowl letter and link templates, and the bowl controller with its sounds.
+/// </summary>
+public static partial class LevelScene
+{
+    /// <summary>Side of a bowl letter's tile and of its hit area, in world units.</summary>
+    internal const float BowlLetterSize = 1.12f;
+
+    /// <summary>Local length of the link sprite: the layout scales it by 0.09 × the distance it spans.</summary>
+    internal const float LinkSpriteLength = 1f / 0.09f;
+
+    private const float kBowlShakeDuration = 0.45f;
+
+    static partial void BuildBowl(LevelSceneRefs r)
+    {
+        var bowlObject = r.Scene.CreateObject("WordBowl");
+        bowlObject.Transform.LocalPosition = LevelLayout.BowlCenter;
+        AddBowlShake(bowlObject);
+        var bowl = bowlObject.AddComponent<WordBowlScript>();
+        bowl.radius = LevelLayout.BowlRadius;
+
+        var dish = bowlObject.CreateChild("Dish");
+        dish.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        var dishSprite = dish.AddComponent<SpriteRenderer>();
+        dishSprite.Sprite = Sprites.BowlDish;
+        float dishSize = LevelLayout.BowlRadius * Sprites.BowlDish.Width / Sprites.BowlDishTrack;
+        dishSprite.Size = new Vector2(dishSize, dishSize);
+
+        for (int i = 0; i < WordBowlManager.kMaxLettersInBowl; i++)
+            bowl.slots.Add(BuildSlot(bowlObject, i));
+        // The tutorial's starting letters fill the ring from the top, clockwise.
+        foreach (int i in new[] { 2, 1, 0, 7, 6, 5, 4, 3 })
+            bowl.unorderedSlots.Add(bowl.slots[i]);
+        bowl.LayOutRing();
+
+        bowl.txtNoWords = BuildNoWordsBanner(bowlObject);
+
+        var manager = r.Managers.AddComponent<WordBowlManager>();
+        manager.wordBowl = bowl;
+        manager.bowlGemTemplate = MakeBowlLetterTemplate();
+        manager.linkTemplate = MakeGemLinkTemplate();
+        manager.wordLabel = BuildWordBubble(r.Scene);
+        manager.sfxCorrectWord = SoundBank.CorrectWord;
+        manager.sfxWrongWord = SoundBank.WrongWord;
+        manager.sfxSlide = SoundBank.BowlSlide;
+        manager.sfxSelect = SoundBank.BowlSelect;
+
+        var shuffle = BuildShuffleButton(r.Scene);
+        shuffle.GetComponent<ButtonScript>()!.OnPress += manager.Shuffle;
+        bowl.buttonShuffle = shuffle.GetComponent<ShowHideScript>();
+
+        r.WordBowl = bowl;
+        r.WordBowlManager = manager;
+        r.WordLabel = manager.wordLabel;
+        r.ShuffleButton = shuffle;
+    }
+
+    static partial void WireBowl(LevelSceneRefs r)
+    {
+        var manager = r.WordBowlManager;
+        // Until the level flow builds its controller, the bowl's set-up needs one to read the level from.
+        var levelManager = r.Managers.GetComponent<LevelManager>() ?? r.Managers.AddComponent<LevelManager>();
+        r.WordBowl.levelManager = levelManager;
+        manager.goalBar = r.GoalBar;
+        manager.board = FindInScene<BoardScript>(r.Scene);
+    }
+
+    /// <summary>A quick horizontal wobble of the whole bowl that settles back on its home position.</summary>
+    private static void AddBowlShake(SceneObject bowl)
+    {
+        float homeX = bowl.Transform.LocalPosition.X;
+        var animator = bowl.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("shake", kBowlShakeDuration, t =>
+        {
+            float offset = t >= kBowlShakeDuration ? 0f : 0.22f * MathF.Exp(-6f * t) * MathF.Sin(2f * MathF.PI * 8f * t);
+            var p = bowl.Transform.LocalPosition;
+            bowl.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
+        }));
+        animator.SetDefaultState(null);
+    }
+
+    private static SceneObject BuildSlot(SceneObject bowl, int index)
+    {
+        var slot = bowl.CreateChild("Slot" + index);
+        var slotScript = slot.AddComponent<WordBowlSlotScript>();
+        slot.AddComponent<Collider2D>().Size = new Vector2(BowlLetterSize, BowlLetterSize);
+        var socket = slot.AddComponent<SpriteRenderer>();
+        socket.Sprite = Sprites.BowlSocket;
+        socket.Size = new Vector2(1.3f, 1.3f);
+
+        var highlight = slot.CreateChild("Highlight");
+        highlight.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        var glow = highlight.AddComponent<SpriteRenderer>();
+        glow.Sprite = Sprites.Glow;
+        glow.Size = new Vector2(2.0f, 2.0f);
+        glow.Color = Palette.Gold.WithAlpha(0.55f);
+        highlight.SetActive(false);
+        slotScript.highlight = highlight;
+        return slot;
+    }
+
+    private static SceneObject BuildNoWordsBanner(SceneObject bowl)
+    {
+        var banner = bowl.CreateChild("NoMoreWords");
+        banner.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
+        var plate = banner.AddComponent<SpriteRenderer>();
+        plate.Sprite = Sprites.NoWordsPlate;
+        plate.Size = new Vector2(8.4f, 2.3f);
+        plate.BorderSize = 0.7f;
+        var title = banner.CreateChild("Title").AddComponent<TextLabel>();
+        title.Transform.LocalPosition = new Vector3(0f, 0.28f, 0f);
+        title.Text = "No more words!";
+        title.Size = 0.78f;
+        title.Color = Palette.Text;
+        title.Outline = Color.FromHex(0x7A1426, 0.8f);
+        var note = banner.CreateChild("Note").AddComponent<TextLabel>();
+        note.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        note.Text = "These letters spell no word that fits";
+        note.Size = 0.36f;
+        note.Color = Color.FromHex(0xFFE6D6);
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>The speech bubble above the bowl that shows the word being formed.</summary>
+    private static BubbleScript BuildWordBubble(Scene scene)
+    {
+        var o = scene.CreateObject("WordBubble");
+        o.Transform.LocalPosition = new Vector3(LevelLayout.BowlCenter.X, LevelLayout.BowlCenter.Y + LevelLayout.BowlRadius + 1.05f, 1f);
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprites.GoalCard;
+        sprite.Size = new Vector2(3f, 1.1f);
+        sprite.BorderSize = 0.5f;
+        sprite.Enabled = false;
+        var label = o.CreateChild("Word").AddComponent<TextLabel>();
+        label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        label.Size = 0.7f;
+        label.Color = Palette.Gold;
+        var bubble = o.AddComponent<BubbleScript>();
+        bubble.stretchHorizontally = true;
+        bubble.label = label;
+        bubble.spriteRenderer = sprite;
+        return bubble;
+    }
+
+    private static SceneObject BuildShuffleButton(Scene scene)
+    {
+        var o = scene.CreateObject("ShuffleButton");
+        var c = LevelLayout.BowlCenter;
+        o.Transform.LocalPosition = new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f);
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprites.ShuffleButton;
+        sprite.Size = new Vector2(1.4f, 1.4f);
+        o.AddComponent<Collider2D>().Size = new Vector2(1.3f, 1.3f);
+        o.AddComponent<ButtonScript>();
+        o.AddComponent<ShowHideScript>().direction = ShowHideScript.Direction.Right;
+        return o;
+    }
+
+    /// <summary>A bowl letter: a cream tile with a dark letter, a gold halo and frame while selected, and a hit area.</summary>
+    internal static Template MakeBowlLetterTemplate() => new("BowlLetter", root =>
+    {
+        var gem = root.AddComponent<BowlGemScript>();
+        root.AddComponent<Collider2D>().Size = new Vector2(BowlLetterSize, BowlLetterSize);
+        var tile = root.AddComponent<SpriteRenderer>();
+        tile.Sprite = Sprites.CubeTile;
+        tile.Size = new Vector2(BowlLetterSize, BowlLetterSize);
+        tile.SortingOrder = 2;
+
+        var selected = root.CreateChild("Selected");
+        var halo = selected.AddComponent<SpriteRenderer>();
+        halo.Sprite = Sprites.LetterHalo;
+        halo.Size = new Vector2(BowlLetterSize * 1.55f, BowlLetterSize * 1.55f);
+        halo.SortingOrder = 1;
+        var frameObject = selected.CreateChild("Frame");
+        var frame = frameObject.AddComponent<SpriteRenderer>();
+        frame.Sprite = Sprites.LetterFrame;
+        frame.Size = new Vector2(BowlLetterSize, BowlLetterSize);
+        frame.SortingOrder = 3;
+        selected.SetActive(false);
+
+        var labelObject = root.CreateChild("Letter");
+        labelObject.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        var label = labelObject.AddComponent<TextLabel>();
+        label.Size = 0.72f;
+        label.Color = Palette.Ink;
+
+        gem.label = label;
+        gem.selectedSprite = selected;
+        gem.goalFontColor = Palette.Ink;
+        gem.fadingSprites.Add(tile);
+    });
+
+    /// <summary>A glowing link lying in its local x–z plane, one local unit of x per 0.09 of the distance it spans.</summary>
+    internal static Template MakeGemLinkTemplate() => new("GemLink", root =>
+    {
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprites.LinkBar;
+        sprite.Plane = SpritePlane.XZ;
+        sprite.Size = new Vector2(LinkSpriteLength, 0.42f);
+        sprite.Color = Color.FromHex(0xFFF1C8);
+    });
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+using Gemspell.Scenes.Audio;
+using Gemspell.Shell;
+using Gemspell.Widgets;
+
+namespace Gemspell.Scenes;
+
+/// <summary>The level flow's panels: the post-level screen, the options button and the options panel.</summary>
+public static partial class LevelScene
+{
+    private static void BuildPostLevelScreen(LevelSceneRefs r)
+    {
+        var lm = r.LevelManager;
+        float w = r.Scene.Engine.ScreenWidth, h = r.Scene.Engine.ScreenHeight;
+        var canvas = UiKit.Canvas(r.Scene, "PostLevelCanvas", sortOrder: 10);
+        r.PostLevelCanvas = canvas;
+
+        var logo = UiKit.Element(canvas, "PostLevelBackdrop", new Vector2(w / 2, h / 2), new Vector2(w, h));
+        logo.GetComponent<RectElement>()!.BlocksTouches = true;
+        var shade = logo.AddComponent<SpriteRenderer>();
+        shade.Sprite = Sprites.Backdrop;
+        shade.Size = new Vector2(w, h);
+        shade.Color = new Color(1, 1, 1, 0.9f);
+        var rays = Icon(logo, "Rays", new Vector2(0, 520), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
+        var gem = Icon(logo, "LogoGem", new Vector2(0, 540), 330f, Sprites.LogoGem, Color.White);
+        var sparkles = new[]
+        {
+            Icon(logo, "Sparkle1", new Vector2(-230, 650), 70f, Sprites.Sparkle, Palette.Gold),
+            Icon(logo, "Sparkle2", new Vector2(250, 420), 54f, Sprites.Sparkle, Palette.Tile),
+            Icon(logo, "Sparkle3", new Vector2(200, 720), 40f, Sprites.Sparkle, Palette.Gold),
+        };
+        var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, 300), 112f, Palette.Gold);
+        title.Outline = Palette.PanelDark;
+        UiKit.Panel(logo, "Card", new Vector2(0, -150), new Vector2(860, 640), Palette.Panel, Sprites.ShadowBox, 48f);
+        var idle = logo.AddComponent<Animator>();
+        idle.AddState(new AnimationClip("idle", 12f, t =>
+        {
+            rays.Transform.LocalEulerAngles = new Vector3(0, 0, -t * 30f);
+            float bob = MathF.Sin(t * MathF.PI * 2f / 3f) * 12f;
+            gem.Transform.LocalPosition = new Vector3(0, 540 + bob, 0);
+            for (int i = 0; i < sparkles.Length; i++)
+            {
+                float s = 0.55f + 0.45f * MathF.Abs(MathF.Sin(t * 2.1f + i * 1.7f));
+                sparkles[i].Transform.LocalScale = new Vector3(s, s, 1f);
+            }
+        }, loop: true), isDefault: true);
+        lm.canvasLogo = logo;
+
+        float resultY = h / 2 + 30;
+        lm.labelLevelComplete = UiKit.Label(canvas, "LevelCompleteLabel", "Level\nComplete", new Vector2(w / 2, resultY), 96f, Palette.Text);
+        lm.labelLevelComplete.Outline = Palette.PanelDark;
+        PopIn(lm.labelLevelComplete.SceneObject);
+        lm.labelGameComplete = UiKit.Label(canvas, "GameCompleteLabel", "Every level\ncomplete!", new Vector2(w / 2, resultY), 96f, Palette.Gold);
+        lm.labelGameComplete.Outline = Palette.PanelDark;
+        PopIn(lm.labelGameComplete.SceneObject);
+
+        float buttonY = h / 2 - 290;
+        lm.buttonPlayLevel = PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel);
+        lm.playLabel = playLabel;
+        lm.buttonPlayLevel.Clicked += lm.OnNextLevelPressed;
+        lm.buttonRetryLevel = PillButton(canvas, "RetryLevelButton", "Retry", new Vector2(w / 2, buttonY), Palette.Coral, Sprites.IconRetry, out _);
+        lm.buttonRetryLevel.Clicked += lm.OnRetryPressed;
+
+        logo.SetActive(false);
+        lm.labelLevelComplete.SceneObject.SetActive(false);
+        lm.labelGameComplete.SceneObject.SetActive(false);
+        lm.buttonPlayLevel.SceneObject.SetActive(false);
+        lm.buttonRetryLevel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A wide glossy button with an icon before its caption.</summary>
+    private static UiButton PillButton(SceneObject parent, string name, string caption, Vector2 position, Color tint, Sprite icon, out TextLabel label)
+    {
+        var size = new Vector2(560, 168);
+        var o = Plaque(parent, name, position, size, tint);
+        Icon(o, "Icon", new Vector2(-190, 4), 78f, icon, Color.White);
+        label = UiKit.Label(o, "Caption", caption, new Vector2(30, 4), 66f, Palette.Text);
+        label.Outline = tint * new Color(0.55f, 0.55f, 0.55f, 1f);
+        PopIn(o);
+        return o.AddComponent<UiButton>();
+    }
+
+    /// <summary>Scales an element in with a small overshoot when it is first shown.</summary>
+    private static void PopIn(SceneObject o)
+    {
+        var anim = o.AddComponent<Animator>();
+        anim.AddState(new AnimationClip("pop", 0.45f, t =>
+        {
+            float s = Easing.QuarticOut(0.4f, 0.6f, t, 0.45f) + 0.1f * MathF.Sin(MathF.Min(1f, t / 0.45f) * MathF.PI);
+            o.Transform.LocalScale = new Vector3(s, s, 1f);
+        }), isDefault: true);
+    }
+
+    private static void BuildOptions(LevelSceneRefs r)
+    {
+        var lm = r.LevelManager;
+        float w = r.Scene.Engine.ScreenWidth, h = r.Scene.Engine.ScreenHeight;
+        var canvas = UiKit.Canvas(r.Scene, "OptionsCanvas", sortOrder: 20);
+        var panel = UiKit.Element(canvas, "OptionsPanel", new Vector2(w / 2, h / 2), new Vector2(w, h));
+        r.OptionsPanel = panel;
+        void Open()
+        {
+            lm.OnOptionsPressed();
+            panel.SetActive(true);
+        }
+        void Close()
+        {
+            panel.SetActive(false);
+            lm.OnOptionsExit();
+        }
+        var button = RoundButton(canvas, "OptionsButton", new Vector2(w - 86, kHudY), kHudButton, Palette.Panel, Sprites.IconGear, Open);
+        lm.buttonOptions = Slide(button, ShowHideScript.Direction.Right, canvas: true);
+        panel.Transform.SetAsLastSibling();
+
+        panel.GetComponent<RectElement>()!.BlocksTouches = true;
+        var dim = panel.AddComponent<SpriteRenderer>();
+        dim.Sprite = Sprites.White;
+        dim.Size = new Vector2(w, h);
+        dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.72f);
+        var card = UiKit.Panel(panel, "Card", new Vector2(0, 40), new Vector2(820, 760), Palette.Panel, Sprites.ShadowBox, 48f);
+        PopIn(card);
+        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 270), 88f, Palette.Gold);
+        title.Outline = Palette.PanelDark;
+        var close = RoundButton(card, "CloseButton", new Vector2(350, 330), 110f, Palette.Coral, Sprites.IconClose, Close);
+        var options = panel.AddComponent<OptionsScript>();
+        options.toggleMusic = Switch(card, "MusicToggle", "Music", new Vector2(0, 110));
+        options.toggleSfx = Switch(card, "SoundToggle", "Sound", new Vector2(0, -40));
+        options.sfxButtonPositive = SoundBank.ButtonPositive;
+        options.sfxButtonNegative = SoundBank.ButtonNegative;
+        var resume = Plaque(card, "ResumeButton", new Vector2(0, -240), new Vector2(460, 140), Palette.Teal);
+        var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
+        caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
+        resume.AddComponent<UiButton>().Clicked += Close;
+        close.Name = "OptionsCloseButton";
+        panel.SetActive(false);
+    }
+
+    /// <summary>A labelled on/off switch: a track with a knob that sits right (teal) when on, left (grey) when off.</summary>
+    private static UiToggle Switch(SceneObject parent, string name, string caption, Vector2 position)
+    {
+        var row = parent.CreateChild(name + "Row");
+        row.Transform.LocalPosition = new Vector3(position, 0f);
+        UiKit.Label(row, "Caption", caption, new Vector2(-300, 0), 64f, Palette.Text, TextAlign.Left);
+        var toggle = UiKit.Element(row, name, new Vector2(210, 0), new Vector2(190, 96));
+        SceneObject Track(string n, Color color, float knobX)
+        {
+            var g = toggle.CreateChild(n);
+            var track = g.AddComponent<SpriteRenderer>();
+            track.Sprite = Sprites.HudPill;
+            track.Size = new Vector2(190, 96);
+            track.BorderSize = 44f;
+            track.Color = color;
+            var knob = Icon(g, "Knob", new Vector2(knobX, 3), 86f, Sprites.HudRoundButton, Palette.Tile);
+            knob.SortingOrder = 1;
+            return g;
+        }
+        var on = Track("On", Palette.Teal, 46f);
+        var off = Track("Off", new Color(0.45f, 0.46f, 0.6f, 1f), -46f);
+        toggle.AddComponent<UiButton>();
+        var t = toggle.AddComponent<UiToggle>();
+        t.OnGraphic = on;
+        t.OffGraphic = off;
+        return t;
+    }
+}

@@ -1,0 +1,105 @@
+using Gemspell.Platform;
+using Gemspell.Shell;
+
+namespace Gemspell.Tests.Content;
+
+/// <summary>Checks the shipped level set: its shape, its difficulty curve and that every riddle can be solved.</summary>
+public class LevelsFileTests
+{
+    private static readonly IContent Shipped = FolderContent.BesideProgram();
+    private static readonly Lazy<LevelData> Levels = new(() =>
+    {
+        var data = new LevelData();
+        Assert.True(new JsonRecordCoder().Overwrite(Shipped.ReadText("levels.json")!, data), "levels.json is a JSON object");
+        return data;
+    });
+    private static readonly Lazy<string[]> Words = new(() => Shipped.ReadText("words.txt")!.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+    private static IEnumerable<LevelGoal> AllGoals => Levels.Value.data.SelectMany(l => l.goals);
+    private static IEnumerable<LevelGoal> Riddles => AllGoals.Where(g => g.type == "riddle");
+
+    private static int Length(LevelGoal g) => g.type == "riddle" ? g.answer.Length : g.letterCount;
+
+    private static bool CanSpell(string word, string letters)
+    {
+        var pool = letters.ToLowerInvariant().ToList();
+        foreach (char c in word.ToLowerInvariant())
+            if (!pool.Remove(c)) return false;
+        return true;
+    }
+
+    [Fact]
+    public void At_least_forty_levels_numbered_from_one_each_with_two_to_five_known_goals()
+    {
+        var levels = Levels.Value.data;
+        Assert.True(levels.Count >= 40);
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.levelNo));
+        Assert.All(levels, l => Assert.InRange(l.goals.Count, 2, 5));
+        Assert.All(AllGoals, g => Assert.Contains(g.type, new[] { "formword", "riddle" }));
+        Assert.All(AllGoals, g => Assert.False(g.label.Length == 0 || g.label == "<label>", "every goal has a label"));
+        Assert.All(AllGoals.Where(g => g.type == "formword"), g =>
+        {
+            Assert.InRange(g.letterCount, 3, 7);
+            Assert.Contains(g.letterCount + "-letter", g.label);
+        });
+    }
+
+    [Fact]
+    public void The_tutorial_level_asks_only_for_three_letter_words()
+    {
+        var first = Levels.Value.data[0];
+        Assert.All(first.goals, g =>
+        {
+            Assert.Equal("formword", g.type);
+            Assert.Equal(3, g.letterCount);
+        });
+    }
+
+    [Fact]
+    public void Word_lengths_grow_gently_from_three_to_seven_with_riddles_in_every_stretch()
+    {
+        var levels = Levels.Value.data;
+        var blocks = levels.Chunk(10).ToList();
+        var averages = blocks.Select(b => b.SelectMany(l => l.goals).Average(Length)).ToList();
+        for (int i = 1; i < averages.Count; i++) Assert.True(averages[i] > averages[i - 1], "stretch " + i + " asks for longer words");
+        Assert.All(blocks, b => Assert.Contains(b.SelectMany(l => l.goals), g => g.type == "riddle"));
+        Assert.Equal(3, levels[0].goals.Max(Length));
+        Assert.True(levels[^1].goals.Max(Length) >= 7);
+        // No level jumps more than one letter above the longest word asked for so far.
+        int longest = 3;
+        foreach (var level in levels)
+        {
+            int max = level.goals.Max(Length);
+            Assert.True(max <= longest + 1, "level " + level.levelNo + " jumps to " + max + " letters");
+            longest = Math.Max(longest, max);
+        }
+    }
+
+    [Fact]
+    public void Every_riddle_answer_is_a_word_spellable_from_its_preset_with_some_distractors()
+    {
+        var words = new HashSet<string>(Words.Value);
+        Assert.NotEmpty(Riddles);
+        Assert.All(Riddles, r =>
+        {
+            Assert.InRange(r.answer.Length, 3, 8);
+            Assert.Contains(r.answer.ToLowerInvariant(), words);
+            Assert.InRange(r.preset.Length, r.answer.Length, 8);
+            Assert.True(CanSpell(r.answer, r.preset), r.answer + " from " + r.preset);
+            if (r.answer.Length < 8) Assert.True(r.preset.Length > r.answer.Length, r.answer + " has a distractor");
+            Assert.DoesNotContain(r.answer.ToLowerInvariant(), r.preset.ToLowerInvariant());
+        });
+        Assert.Equal(Riddles.Count(), Riddles.Select(r => r.answer).Distinct().Count());
+        Assert.Equal(Riddles.Count(), Riddles.Select(r => r.label).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_riddle_answer_is_among_the_first_forty_words_its_preset_spells_so_hints_can_target_it()
+    {
+        Assert.All(Riddles, r =>
+        {
+            var found = Words.Value.Where(w => w.Length == r.answer.Length && CanSpell(w, r.preset)).Take(40);
+            Assert.Contains(r.answer.ToLowerInvariant(), found);
+        });
+    }
+}
