@@ -22,6 +22,8 @@ public static class MainMenuScene
         bgSprite.Sprite = Sprites.Backdrop;
         bgSprite.Size = new Vector2(w, h);
 
+        BuildDrift(canvas, w, h);
+
         var managerObject = scene.CreateObject("MainMenuManager");
         var manager = managerObject.AddComponent<MainMenuManager>();
         manager.sfxButtonPositive = SoundBank.ButtonPositive;
@@ -40,7 +42,7 @@ public static class MainMenuScene
         FrontKit.IconButton(canvas, "OptionsButton", Sprites.FrontGear, new Vector2(100, h - 100), 124f, Palette.Panel, () =>
         {
             manager.OnButtonPressed();
-            options.SetActive(true);
+            OptionsPanel.Open(options);
         });
         options.Transform.SetAsLastSibling();
 
@@ -56,6 +58,43 @@ public static class MainMenuScene
         // A layout guide of the safe area; it removes itself when the scene runs.
         var guide = UiKit.Panel(canvas, "EditorSafeAreaGuide", new Vector2(w / 2, h / 2), new Vector2(w - 80, h - 80), new Color(1f, 0f, 1f, 0.15f));
         guide.AddComponent<EditorScript>();
+    }
+
+    // Faint jewels drift slowly up behind the menu and wrap around at the top.
+    private static void BuildDrift(SceneObject canvas, float w, float h)
+    {
+        var drift = UiKit.Element(canvas, "Drift", Vector2.Zero, Vector2.Zero);
+        Sprite[] looks = { Sprites.FrontGemRed, Sprites.FrontGemBlue, Sprites.FrontGemYellow, Sprites.FrontGemGreen };
+        (float X, float Y, float Size, float Speed)[] spots =
+        {
+            (0.12f, 0.10f, 150f, 38f), (0.86f, 0.22f, 110f, 30f), (0.30f, 0.48f, 90f, 46f), (0.78f, 0.62f, 170f, 26f),
+            (0.08f, 0.78f, 100f, 34f), (0.55f, 0.90f, 130f, 42f), (0.93f, 0.96f, 80f, 50f),
+        };
+        var jewels = new SpriteRenderer[spots.Length];
+        for (int i = 0; i < spots.Length; i++)
+            jewels[i] = FrontKit.Sprite(drift, "Drift" + i, looks[i % looks.Length], new Vector2(spots[i].X * w, spots[i].Y * h),
+                new Vector2(spots[i].Size, spots[i].Size), new Color(1, 1, 1, 0.10f));
+        const float period = 10f;
+        float last = 0f, elapsed = 0f;
+        var anim = drift.AddComponent<Animator>();
+        anim.AddState(new AnimationClip("drift", period, stateTime =>
+        {
+            // The looping state's time wraps; the drift runs on its own unbroken clock.
+            float step = stateTime - last;
+            if (step < 0f) step += period;
+            last = stateTime;
+            elapsed += step;
+            float t = elapsed;
+            for (int i = 0; i < spots.Length; i++)
+            {
+                var (x, y, size, speed) = spots[i];
+                float span = h + size * 2f;
+                float py = (y * h + speed * t) % span - size;
+                float px = x * w + 24f * MathF.Sin(t * 0.35f + i);
+                jewels[i].Transform.LocalPosition = new Vector3(px, py, 0f);
+                jewels[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, (i % 2 == 0 ? 1f : -1f) * t * 9f);
+            }
+        }, loop: true), isDefault: true);
     }
 
     private static void BuildTitle(SceneObject canvas, Vector2 center)
@@ -91,6 +130,7 @@ public static class MainMenuScene
     private static void BuildPlay(SceneObject canvas, MainMenuManager manager, Vector2 at)
     {
         var play = UiKit.Button(canvas, "PlayButton", "", at, new Vector2(620, 200), Palette.Teal);
+        UiKit.Panel(play.SceneObject, "Gloss", new Vector2(0, 48), new Vector2(584, 70), new Color(1, 1, 1, 0.12f), Sprites.RoundedBox, 36f);
         FrontKit.Sprite(play.SceneObject, "PlayIcon", Sprites.FrontPlay, new Vector2(-215, 0), new Vector2(96, 96), Palette.Text);
         var caption = UiKit.Label(play.SceneObject, "Caption", "Level 1", new Vector2(45, 4), 88f, Palette.Text);
         caption.Outline = Color.Lerp(Palette.Teal, Color.Black, 0.45f);
@@ -115,9 +155,9 @@ public static class MainMenuScene
 
     private static void BuildCoins(SceneObject canvas, Vector2 at)
     {
-        var pill = UiKit.Panel(canvas, "Coins", at, new Vector2(300, 104), Palette.PanelDark, Sprites.RoundedBox, 48f);
-        FrontKit.Sprite(pill, "CoinIcon", Sprites.FrontCoin, new Vector2(-104, 0), new Vector2(92, 92), Color.White);
-        var label = UiKit.Label(pill, "Count", "0", new Vector2(30, 2), 58f, Palette.Text);
+        var pill = UiKit.Panel(canvas, "Coins", at, new Vector2(270, 100), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 48f);
+        FrontKit.Sprite(pill, "CoinIcon", Sprites.FrontCoin, new Vector2(-92, 2), new Vector2(96, 96), Color.White);
+        var label = UiKit.Label(pill, "Count", "0", new Vector2(22, 2), 58f, Palette.Text);
         label.Outline = Palette.BackdropBottom;
         pill.AddComponent<HUDCreditsScript>().label = label;
     }

@@ -18,6 +18,8 @@ public static class OptionsPanel
     /// <summary>Height of a switch row.</summary>
     public const float RowHeight = 120f;
 
+    private const string kOpenState = "open";
+
     private static readonly Color TrackOff = Color.FromHex(0x6A6C94);
 
     /// <summary>
@@ -73,6 +75,14 @@ public static class OptionsPanel
         dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.74f);
 
         var card = UiKit.Panel(panel, "Card", new Vector2(0, 30), new Vector2(800, 720), Palette.Panel, Sprites.ShadowBox, 48f);
+        UiKit.Panel(card, "Rim", Vector2.Zero, new Vector2(772, 692), Palette.Gold.WithAlpha(0.55f), Sprites.TutorialRim, 40f);
+        var pop = card.AddComponent<Animator>();
+        pop.AddState(new AnimationClip(kOpenState, 0.32f, t =>
+        {
+            float s = Easing.QuarticOut(0.82f, 0.18f, t, 0.32f);
+            card.Transform.LocalScale = new Vector3(s, s, 1f);
+        }));
+        pop.SetDefaultState(null);
         var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 260), 92f, Palette.Gold);
         title.Outline = Palette.PanelDark;
         AddSwitches(panel, card, new Vector2(0, 90), new Vector2(0, -60));
@@ -84,6 +94,13 @@ public static class OptionsPanel
         };
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Shows a panel made by <see cref="BuildModal"/> with its card springing open.</summary>
+    public static void Open(SceneObject panel)
+    {
+        panel.SetActive(true);
+        panel.FindChild("Card")?.GetComponent<Animator>()?.Play(kOpenState);
     }
 
     private static SceneObject Track(SceneObject parent, string name, Color color, float knobX, string text, float textX)
