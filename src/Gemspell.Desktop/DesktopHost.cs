@@ -30,7 +30,7 @@ public sealed class DesktopHost
     /// <summary>Opens the window, runs until it closes or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth ?? 540, options.WindowHeight ?? 960, "Gemspell");
         if (!Raylib.IsWindowReady())
@@ -54,7 +54,10 @@ public sealed class DesktopHost
             log.Log("The font fonts/Quicksand-Bold.ttf could not be loaded from the content folder.");
             return 4;
         }
+        // The device reports a missing sound card itself, in one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         using var audio = new RaylibAudioDevice(log);
+        Raylib.SetTraceLogLevel(TraceLevel);
         var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), ApplyFrameRate);
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
@@ -90,6 +93,8 @@ public sealed class DesktopHost
         }
         return code;
     }
+
+    private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
 
     private void FitToMonitor()
     {

@@ -21,8 +21,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(IDebugLog log)
     {
         this.log = log;
-        Raylib.InitAudioDevice();
-        IsAvailable = Raylib.IsAudioDeviceReady();
+        IsAvailable = NativeStderr.Silenced(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
         if (!IsAvailable) log.Log("No sound device could be opened; the game runs without sound.");
     }
 

@@ -42,15 +42,24 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>The atlas texture.</summary>
     public Texture2D Texture => font.Texture;
 
-    /// <summary>Loads the font file; null when it cannot be read.</summary>
-    public static RaylibFont? Load(string path)
+    /// <summary>The characters rasterised into the atlas: printable ASCII, Latin-1 and <see cref="ExtraCharacters"/>.</summary>
+    public static int[] Codepoints()
     {
-        if (!File.Exists(path)) return null;
         var codepoints = new List<int>();
         for (int c = 32; c <= 126; c++) codepoints.Add(c);
         for (int c = 160; c <= 255; c++) codepoints.Add(c);
         codepoints.AddRange(ExtraCharacters);
-        var cps = codepoints.ToArray();
+        return codepoints.ToArray();
+    }
+
+    /// <summary>True when the character is in the atlas (others are drawn as '?').</summary>
+    public static bool IsRasterised(char c) => c is >= ' ' and <= '~' || c is >= (char)160 and <= (char)255 || Array.IndexOf(ExtraCharacters, (int)c) >= 0;
+
+    /// <summary>Loads the font file; null when it cannot be read.</summary>
+    public static RaylibFont? Load(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var cps = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
         font.Texture = PremultipliedMipmapped(font.Texture);

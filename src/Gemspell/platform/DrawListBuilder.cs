@@ -10,7 +10,8 @@ internal sealed class DrawListBuilder
     private readonly List<(Canvas Canvas, int Index)> canvases = new();
     private readonly List<DrawItem> screen = new(512);
     private int sequence;
-    private static readonly WorldOrder Order = new();
+    // Sorting through an IComparer makes a new delegate per call; a cached Comparison does not.
+    private static readonly Comparison<DrawItem> OrderComparison = new WorldOrder().Compare;
 
     public DrawListBuilder(Engine engine) => this.engine = engine;
 
@@ -21,15 +22,21 @@ internal sealed class DrawListBuilder
         canvases.Clear();
         sequence = 0;
         engine.Ui.Clear();
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.Roots)
+        // Index loops: enumerating the read-only list views would box an enumerator every frame.
+        var scenes = engine.Scenes.Loaded;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (int r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 if (!root.ActiveSelf || root.IsDestroyed) continue;
                 var canvas = root.GetComponent<Canvas>();
                 if (canvas != null) canvases.Add((canvas, canvases.Count));
                 else Walk(root, Matrix4x4.Identity, false, default, false);
             }
-        world.Sort(Order);
+        }
+        world.Sort(OrderComparison);
         canvases.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
         foreach (var (canvas, _) in canvases)
             Walk(canvas.SceneObject, Matrix4x4.Identity, true, default, false);

@@ -71,9 +71,7 @@ public static partial class LevelScene
     static partial void WireBowl(LevelSceneRefs r)
     {
         var manager = r.WordBowlManager;
-        // Until the level flow builds its controller, the bowl's set-up needs one to read the level from.
-        var levelManager = r.Managers.GetComponent<LevelManager>() ?? r.Managers.AddComponent<LevelManager>();
-        r.WordBowl.levelManager = levelManager;
+        r.WordBowl.levelManager = r.LevelManager;
         manager.goalBar = r.GoalBar;
         manager.board = FindInScene<BoardScript>(r.Scene);
     }
@@ -156,17 +154,12 @@ public static partial class LevelScene
         return bubble;
     }
 
+    /// <summary>The shuffle button on the bowl's right, the twin of the hint button on its left.</summary>
     private static SceneObject BuildShuffleButton(Scene scene)
     {
-        var o = scene.CreateObject("ShuffleButton");
         var c = LevelLayout.BowlCenter;
-        o.Transform.LocalPosition = new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f);
-        var sprite = o.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.ShuffleButton;
-        sprite.Size = new Vector2(1.4f, 1.4f);
-        o.AddComponent<Collider2D>().Size = new Vector2(1.3f, 1.3f);
-        o.AddComponent<ButtonScript>();
-        o.AddComponent<ShowHideScript>().direction = ShowHideScript.Direction.Right;
+        var o = WorldButton(scene, "ShuffleButton", new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f), Palette.Teal, Sprites.IconShuffle, Color.White);
+        Slide(o, ShowHideScript.Direction.Right, canvas: false);
         return o;
     }
 

@@ -3,7 +3,7 @@ using Gemspell.Platform;
 
 namespace Gemspell.Scenes.Art;
 
-/// <summary>Sprites of the word bowl: the dish, its sockets, the letter highlight, the link, the banner and the shuffle button.</summary>
+/// <summary>Sprites of the word bowl: the dish, its sockets, the letter highlight, the link, and the banner.</summary>
 public static partial class Sprites
 {
     /// <summary>Texels from the dish's centre to the middle of its socket track (the ring of slots).</summary>
@@ -105,34 +105,4 @@ public static partial class Sprites
         var gloss = Paint.Subtract(inner, Paint.RoundedRect(80, 116, 84, 70, 30));
         Paint.Fill(c, gloss, new Color(1, 1, 1, 0.16f));
     }, border: 56);
-
-    /// <summary>The shuffle button: a teal gem-like disc with a gold rim and two crossing white arrows; 160 texels.</summary>
-    public static readonly Sprite ShuffleButton = new("shuffle-button", 160, 160, c =>
-    {
-        var disc = Paint.Circle(80, 77, 66);
-        Paint.Shadow(c, disc, 10, new Color(0, 0, 0, 0.5f), new Vector2(0, 5));
-        Paint.Fill(c, disc, Color.FromHex(0xE2B445));
-        Paint.Fill(c, Paint.Circle(80, 76, 59), (x, y, _) =>
-        {
-            float d = Vector2.Distance(new(x, y), new(62, 54)) / 100f;
-            return Color.Lerp(Color.FromHex(0x6FF0D6), Color.FromHex(0x148E7C), Math.Clamp(d, 0f, 1f));
-        });
-        var white = new Color(1f, 1f, 1f, 0.96f);
-        // Two arrows crossing: lower-left to upper-right, and upper-left to lower-right.
-        Paint.Fill(c, Segment(new(44, 104), new(104, 52), 6f), white);
-        Paint.Fill(c, Segment(new(44, 52), new(66, 70), 6f), white);
-        Paint.Fill(c, Segment(new(82, 84), new(104, 102), 6f), white);
-        Paint.Fill(c, Paint.PolygonPoints(new Vector2[] { new(118, 40), new(116, 70), new(90, 44) }, 2f), white);
-        Paint.Fill(c, Paint.PolygonPoints(new Vector2[] { new(118, 114), new(90, 112), new(116, 86) }, 2f), white);
-        Paint.Fill(c, Paint.Subtract(Paint.Circle(80, 76, 56), Paint.Circle(80, 100, 62)), new Color(1, 1, 1, 0.22f));
-    });
-
-    /// <summary>A capsule around the segment from a to b with the given half width.</summary>
-    private static Paint.Sdf Segment(Vector2 a, Vector2 b, float halfWidth) => (x, y) =>
-    {
-        var p = new Vector2(x, y);
-        var e = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, e) / Vector2.Dot(e, e), 0f, 1f);
-        return Vector2.Distance(p, a + e * t) - halfWidth;
-    };
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Gemspell.Bowl;
+
+namespace Gemspell.Board;
+
+/// <summary>The burst of a popped gem and the flight of its letter to the bowl.</summary>
+public sealed partial class BoardScript
+{
+    private const float kEffectZ = -3f;
+
+    /// <summary>Shows the burst of a popped gem and sends its letter to a reserved bowl slot when there is room.</summary>
+    internal void GenerateGemPopEffect(GemScript gem)
+    {
+        if (flyingLetterTemplate == null)
+        {
+            Engine.Log.Log("The board has no flying-letter template.");
+            return;
+        }
+        var bowl = wordBowlManager?.wordBowl;
+        var at = gem.Transform.Position;
+        var from = new Vector3(at.X, at.Y, kEffectZ);
+        var o = Engine.Instantiate(flyingLetterTemplate, Transform);
+        o.Transform.SetParent(null, true);
+        var effect = o.GetComponent<GemToBowlEffectScript>() ?? o.AddComponent<GemToBowlEffectScript>();
+        if (gem.Letter == ' ' || bowl == null || !bowl.HasOpenSlot())
+        {
+            effect.PopWithoutLetter(from, gem);
+            return;
+        }
+        var r = bowl.ReserveNextOpenSlot(false);
+        var target = new Vector3(r.position.X, r.position.Y, kEffectZ);
+        o.Transform.Position = from;
+        effect.Pop(from, target, gem, r.slot, onGemToBowlEffectReachedTarget);
+    }
+
+    /// <summary>A flying letter has reached its slot: the bowl controller puts a letter there.</summary>
+    internal void OnGemToBowlEffectReachedTarget(GemScript gem, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect) =>
+        wordBowlManager?.OnGemPoppedFromBoard(gem, bowlSlot, this);
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Gemspell.Bowl;
+using Gemspell.Platform;
+
+namespace Gemspell.Board;
+
+/// <summary>
+/// The letter of a popped gem on its way to the bowl slot reserved for it. It shows the gem's coloured burst where
+/// it starts, flies with a quartic ease-out and, on arrival, reports and removes itself.
+/// </summary>
+public sealed class GemToBowlEffectScript : Component
+{
+    /// <summary>Called when the flight reaches its slot.</summary>
+    public delegate void OnEffectReachedTarget(GemScript gem, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect);
+
+    /// <summary>Shows the flying letter (part of the template).</summary>
+    public TextLabel label = null!;
+    /// <summary>The flight's sprite (part of the template; not changed here).</summary>
+    public SpriteRenderer? sprite;
+    /// <summary>Burst of a red gem.</summary>
+    public Template? redPopEffectTemplate;
+    /// <summary>Burst of a green gem.</summary>
+    public Template? greenPopEffectTemplate;
+    /// <summary>Burst of a blue gem.</summary>
+    public Template? bluePopEffectTemplate;
+    /// <summary>Burst of a yellow gem.</summary>
+    public Template? yellowPopEffectTemplate;
+    /// <summary>The flight's duration in seconds, despite its name.</summary>
+    public float travelSpeed = 3.0f;
+
+    private bool isPlaying;
+    private Vector3 startPos;
+    private Vector3 endPos;
+    private float travelTime;
+    private OnEffectReachedTarget? callback;
+    private GemScript? gem;
+    private WordBowlSlotScript? bowlSlot;
+
+    /// <summary>True while a flight is under way.</summary>
+    public bool IsPlaying => isPlaying;
+
+    /// <summary>Shows the burst at <paramref name="from"/> and starts the flight to <paramref name="target"/>; without a slot only the burst shows.</summary>
+    public void Pop(Vector3 from, Vector3 target, GemScript gem, WordBowlSlotScript? bowlSlot, OnEffectReachedTarget callback)
+    {
+        if (bowlSlot == null)
+        {
+            PopWithoutLetter(from, gem);
+            return;
+        }
+        travelTime = 0f;
+        startPos = from;
+        endPos = target;
+        this.callback = callback;
+        this.gem = gem;
+        this.bowlSlot = bowlSlot;
+        if (label != null) label.Text = GemScript.LetterText(gem.Letter);
+        SpawnBurst(from, gem);
+        isPlaying = true;
+    }
+
+    /// <summary>Shows only the burst at <paramref name="pos"/> and removes the flight.</summary>
+    public void PopWithoutLetter(Vector3 pos, GemScript gem)
+    {
+        SpawnBurst(pos, gem);
+        SceneObject.Destroy();
+    }
+
+    private void SpawnBurst(Vector3 at, GemScript popped)
+    {
+        var template = popped.gemType switch
+        {
+            GemScript.GemType.Red => redPopEffectTemplate,
+            GemScript.GemType.Blue => bluePopEffectTemplate,
+            GemScript.GemType.Yellow => yellowPopEffectTemplate,
+            GemScript.GemType.Green => greenPopEffectTemplate,
+            _ => null,
+        };
+        if (template == null) return;
+        var burst = Engine.Instantiate(template, Transform);
+        burst.Transform.SetParent(null, true);
+        burst.Transform.Position = at;
+    }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        if (!isPlaying) return;
+        travelTime = MathF.Min(travelTime + dt, travelSpeed);
+        Transform.Position = Easing.QuarticOut(startPos, endPos - startPos, travelTime, travelSpeed);
+        if (travelTime == travelSpeed)
+        {
+            isPlaying = false;
+            callback?.Invoke(gem!, bowlSlot!, this);
+            SceneObject.Destroy();
+        }
+    }
+}

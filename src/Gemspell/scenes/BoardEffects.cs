@@ -1,0 +1,91 @@
+using System.Numerics;
+using Gemspell.Board;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+
+namespace Gemspell.Scenes;
+
+/// <summary>The board's effect templates: the gem's pop animation, the four bursts and the flying letter.</summary>
+public static class BoardEffects
+{
+    /// <summary>Length of a gem's pop animation in seconds.</summary>
+    public const float GemPopSeconds = 0.24f;
+
+    private const int ShardCount = 8;
+    private const int SparkleCount = 5;
+
+    /// <summary>The pop at time t: the gem swells, then shrinks to nothing with a little twist.</summary>
+    public static void ApplyGemPop(Transform t, float time)
+    {
+        float u = Math.Clamp(time / GemPopSeconds, 0f, 1f);
+        float s;
+        if (u < 0.35f)
+        {
+            float a = u / 0.35f;
+            s = 1f + 0.22f * (1f - (1f - a) * (1f - a));
+        }
+        else
+        {
+            float a = (u - 0.35f) / 0.65f;
+            s = 1.22f * (1f - a * a);
+        }
+        t.LocalScale = new Vector3(s, s, 1f);
+        t.LocalEulerAngles = new Vector3(0f, 0f, 18f * u * u);
+    }
+
+    /// <summary>The flying letter: a cream tile with a gold halo and the letter in dark ink, with the four bursts.</summary>
+    public static Template FlyingLetterTemplate()
+    {
+        var red = BurstTemplate("BurstRed", Palette.GemRed);
+        var green = BurstTemplate("BurstGreen", Palette.GemGreen);
+        var blue = BurstTemplate("BurstBlue", Palette.GemBlue);
+        var yellow = BurstTemplate("BurstYellow", Palette.GemYellow);
+        return new Template("FlyingLetter", o =>
+        {
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.Sprite = Sprites.LetterTile;
+            sr.Size = new Vector2(1.0f, 1.0f);
+            var halo = o.CreateChild("Halo");
+            halo.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+            var haloSprite = halo.AddComponent<SpriteRenderer>();
+            haloSprite.Sprite = Sprites.Glow;
+            haloSprite.Size = new Vector2(1.9f, 1.9f);
+            haloSprite.Color = Palette.Gold.WithAlpha(0.65f);
+            var labelObject = o.CreateChild("Label");
+            labelObject.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.05f);
+            var label = labelObject.AddComponent<TextLabel>();
+            label.Size = 0.62f;
+            label.Color = Palette.Ink;
+            var effect = o.AddComponent<GemToBowlEffectScript>();
+            effect.label = label;
+            effect.sprite = sr;
+            effect.redPopEffectTemplate = red;
+            effect.greenPopEffectTemplate = green;
+            effect.bluePopEffectTemplate = blue;
+            effect.yellowPopEffectTemplate = yellow;
+        });
+    }
+
+    private static Template BurstTemplate(string name, Color color) => new(name, o =>
+    {
+        var burst = o.AddComponent<PopEffectScript>();
+        var pale = Color.Lerp(color, Color.White, 0.55f);
+        burst.flash = Part(o, "Flash", Sprites.Glow, 2.0f, pale, 0.02f);
+        burst.ring = Part(o, "Ring", Sprites.Ring, 1.5f, Color.Lerp(color, Color.White, 0.25f), 0.01f);
+        for (int i = 0; i < ShardCount; i++)
+            burst.shards.Add(Part(o, "Shard", Sprites.BurstShard, 0.34f, i % 3 == 0 ? pale : color, 0f));
+        for (int i = 0; i < SparkleCount; i++)
+            burst.sparkles.Add(Part(o, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
+    });
+
+    private static SpriteRenderer Part(SceneObject parent, string name, Sprite sprite, float size, Color color, float z)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Size = new Vector2(size, size);
+        sr.Color = color;
+        return sr;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Gemspell.Board;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+using Gemspell.Scenes.Audio;
+
+namespace Gemspell.Scenes;
+
+/// <summary>The board's part of the level scene: the board, its frame, the input handler and every board template.</summary>
+public static partial class LevelScene
+{
+    /// <summary>Depth of the board's frame (behind the cells, in front of the backdrop).</summary>
+    private const float BoardFrameZ = 18.6f;
+
+    static partial void BuildBoard(LevelSceneRefs r)
+    {
+        float side = LevelLayout.CellSize * 5;
+        var center = LevelLayout.BoardCenter;
+
+        var bg = r.Scene.CreateObject("BoardBg");
+        bg.Transform.LocalPosition = new Vector3(center.X, center.Y, BoardFrameZ);
+        var frame = bg.AddComponent<SpriteRenderer>();
+        frame.Sprite = Sprites.BoardFrame;
+        frame.Size = new Vector2(side + 0.62f, side + 0.62f);
+        frame.BorderSize = 0.62f;
+        var glow = bg.CreateChild("Glow");
+        glow.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
+        var glowSprite = glow.AddComponent<SpriteRenderer>();
+        glowSprite.Sprite = Sprites.Glow;
+        glowSprite.Size = new Vector2(side * 1.55f, side * 1.55f);
+        glowSprite.Color = Color.FromHex(0x5B63D6, 0.35f);
+
+        var boardObject = r.Scene.CreateObject("Board");
+        boardObject.Transform.LocalPosition = center;
+        boardObject.AddComponent<Collider2D>().Size = new Vector2(side, side);
+        var board = boardObject.AddComponent<BoardScript>();
+        board.redGemTemplate = GemTemplate("GemRed", Sprites.GemRed, Sprites.GemRedShadow);
+        board.greenGemTemplate = GemTemplate("GemGreen", Sprites.GemGreen, Sprites.GemGreenShadow);
+        board.blueGemTemplate = GemTemplate("GemBlue", Sprites.GemBlue, Sprites.GemBlueShadow);
+        board.yellowGemTemplate = GemTemplate("GemYellow", Sprites.GemYellow, Sprites.GemYellowShadow);
+        board.slotTemplate = CellTemplate();
+        board.flyingLetterTemplate = BoardEffects.FlyingLetterTemplate();
+        board.boardBg = bg;
+        board.sfxSwap = SoundBank.BoardSwap;
+        board.sfxMatch = SoundBank.BoardMatch;
+        board.sfxPop = SoundBank.BoardPop;
+        board.sfxDrop = SoundBank.BoardDrop;
+        board.sfxWordbowlShake = SoundBank.BowlShake;
+
+        var input = r.Managers.AddComponent<BoardManager>();
+        input.board = board;
+        board.boardManager = input;
+
+        r.Board = board;
+        r.BoardManager = input;
+        r.BoardBg = bg;
+    }
+
+    static partial void WireBoard(LevelSceneRefs r)
+    {
+        r.Board.levelManager = r.LevelManager;
+        r.Board.wordBowlManager = r.WordBowlManager;
+        r.Board.goalBar = r.GoalBar;
+    }
+
+    private static Template CellTemplate() => new("Cell", o =>
+    {
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.BoardCell;
+        sr.Size = new Vector2(LevelLayout.CellSize - 0.06f, LevelLayout.CellSize - 0.06f);
+        o.AddComponent<Collider2D>().Size = new Vector2(LevelLayout.CellSize, LevelLayout.CellSize);
+        var cell = o.AddComponent<SlotScript>();
+        var highlight = o.CreateChild("Selected");
+        highlight.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
+        var glow = highlight.AddComponent<SpriteRenderer>();
+        glow.Sprite = Sprites.CellHighlight;
+        glow.Size = new Vector2(LevelLayout.CellSize + 0.1f, LevelLayout.CellSize + 0.1f);
+        highlight.SetActive(false);
+        cell.selectedSprite = highlight;
+    });
+
+    private static Template GemTemplate(string name, Sprite gemSprite, Sprite shadow) => new(name, o =>
+    {
+        const float size = 1.40f;
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = gemSprite;
+        sr.Size = new Vector2(size, size);
+        // Invisible from the first drawn frame; the gem fades itself in.
+        sr.Color = Color.White.WithAlpha(0f);
+        var gem = o.AddComponent<GemScript>();
+
+        var shadowObject = o.CreateChild("Shadow");
+        shadowObject.Transform.LocalPosition = new Vector3(0.04f, -0.1f, 0.2f);
+        var shadowSprite = shadowObject.AddComponent<SpriteRenderer>();
+        shadowSprite.Sprite = shadow;
+        shadowSprite.Size = new Vector2(size * 1.04f, size * 1.04f);
+        shadowSprite.Color = Color.White.WithAlpha(0f);
+        gem.shadowSprite = shadowSprite;
+
+        var tile = o.CreateChild("LetterTile");
+        tile.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.05f);
+        var tileSprite = tile.AddComponent<SpriteRenderer>();
+        tileSprite.Sprite = Sprites.LetterTile;
+        tileSprite.Size = new Vector2(0.92f, 0.92f);
+        tile.SetActive(false);
+        gem.letterTile = tile;
+
+        var labelObject = o.CreateChild("Label");
+        labelObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        var label = labelObject.AddComponent<TextLabel>();
+        label.Size = 0.56f;
+        label.Color = Palette.Ink;
+        gem.label = label;
+
+        var anim = o.AddComponent<Animator>();
+        anim.AddState(new AnimationClip("pop", BoardEffects.GemPopSeconds, t => BoardEffects.ApplyGemPop(o.Transform, t), gem.OnPrePopAnimationDone));
+        anim.SetDefaultState(null);
+    });
+}

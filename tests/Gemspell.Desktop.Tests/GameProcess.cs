@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Gemspell.Desktop.Tests;
+
+/// <summary>Runs the built game executable and collects what it printed.</summary>
+public static class GameProcess
+{
+    /// <summary>The result of one run.</summary>
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    /// <summary>Gemspell.Desktop.dll in the desktop project's build output of the same configuration as the tests.</summary>
+    public static string ExecutablePath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        // The tests live in tests/Gemspell.Desktop.Tests/bin/<configuration>/<framework>/.
+        string framework = here.Name, configuration = here.Parent!.Name;
+        for (var d = here; d != null; d = d.Parent)
+        {
+            if (!File.Exists(Path.Combine(d.FullName, "Gemspell.sln"))) continue;
+            var dll = Path.Combine(d.FullName, "src", "Gemspell.Desktop", "bin", configuration, framework, "Gemspell.Desktop.dll");
+            if (File.Exists(dll)) return dll;
+            throw new FileNotFoundException("The game is not built where expected.", dll);
+        }
+        throw new DirectoryNotFoundException("No Gemspell.sln above " + here.FullName + ".");
+    }
+
+    /// <summary>Runs the game with arguments and waits at most <paramref name="timeout"/>.</summary>
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        info.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            return new Result(-1, stdout.Result, stderr.Result + "\n(killed after " + timeout.TotalSeconds + " s)");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

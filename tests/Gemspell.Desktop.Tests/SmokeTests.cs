@@ -1,0 +1,66 @@
+namespace Gemspell.Desktop.Tests;
+
+/// <summary>Starts the real game and looks at what it did.</summary>
+public sealed class SmokeTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    private readonly string dir = Directory.CreateTempSubdirectory("gemspell-smoke-").FullName;
+
+    [SkippableFact]
+    public void AWindowedRunSavesANonBlankCanvasScreenshot()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
+        var shot = Path.Combine(dir, "shot.png");
+
+        var run = GameProcess.Run(Timeout, "--data-dir", Path.Combine(dir, "data"), "--seed", "1", "--fixed-dt", "--frames", "240",
+            "--screenshot", shot, "--screenshot-at", "30");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal((1080, 1920), PngImage.ReadSize(png));
+        var image = PngImage.Decode(png);
+        Assert.True(DistinctColours(image) >= 16, "the screenshot looks blank");
+        Assert.Equal(255u, image.At(540, 960) & 0xFF);
+        Assert.True(File.Exists(Path.Combine(dir, "shot-30.png")), "the screenshot of frame 30 is missing");
+        if (Environment.GetEnvironmentVariable("GEMSPELL_EXPECT_SOUND") == "1")
+            Assert.DoesNotContain("No sound device", run.Stderr);
+    }
+
+    [Fact]
+    public void AHeadlessRunNeedsNoDisplayAndKeepsThePlayerFile()
+    {
+        var data = Path.Combine(dir, "data");
+
+        var run = GameProcess.Run(Timeout, "--headless", "--frames", "600", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        Assert.True(File.Exists(Path.Combine(data, "player.dta")), "no player file in the data directory");
+    }
+
+    [Theory]
+    [InlineData(0, "Usage:", "--help")]
+    [InlineData(2, "Unknown option", "--bogus")]
+    [InlineData(2, "cannot be combined", "--headless", "--screenshot", "x.png")]
+    public void TheCommandLineAnswersBeforeAnyWindowOpens(int exitCode, string says, params string[] args)
+    {
+        var run = GameProcess.Run(Timeout, args);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.Contains(says, run.Stdout + run.Stderr);
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < image.Height; y += 7)
+            for (int x = 0; x < image.Width; x += 7)
+                seen.Add(image.At(x, y));
+        return seen.Count;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
+    }
+}

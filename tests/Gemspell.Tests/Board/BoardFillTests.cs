@@ -1,0 +1,38 @@
+using Gemspell.Board;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Board;
+
+public class BoardFillTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    [InlineData(2024)]
+    public void A_fresh_board_fills_without_a_line_of_three_and_each_first_gem_lands_at_the_bottom(int seed)
+    {
+        using var game = new TestGame(seed).BootToMainMenu();
+        Gemspell.Shell.GameManager.Instance!.LoadScene("LevelScene", 2);
+        game.RunUntil(() => game.Engine.Scenes.Find("LevelScene") != null, 5f, "level loaded");
+        var board = game.Board;
+        var firstOfColumn = new GemScript?[board.colCount];
+        game.RunUntil(() =>
+        {
+            foreach (var gem in game.LiveGems())
+                if (firstOfColumn[gem.slot.col] == null) firstOfColumn[gem.slot.col] = gem;
+            return game.BoardRests();
+        }, 15f, "board filled");
+
+        var rows = game.BoardColours();
+        for (int r = 0; r < 5; r++)
+            for (int c = 0; c < 5; c++)
+            {
+                if (c >= 2) Assert.False(rows[r][c] == rows[r][c - 1] && rows[r][c] == rows[r][c - 2], "horizontal line ending at " + c + "," + r);
+                if (r >= 2) Assert.False(rows[r][c] == rows[r - 1][c] && rows[r][c] == rows[r - 2][c], "vertical line ending at " + c + "," + r);
+            }
+        for (int c = 0; c < 5; c++) Assert.Equal(4, firstOfColumn[c]!.slot.row);
+        Assert.Equal(25, game.LiveGems().Count);
+        Assert.Equal(0, board.gemsCurrentlyDropping);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Gemspell.Desktop;
+using Gemspell.Platform;
+
+namespace Gemspell.Tests.Desktop;
+
+public class DesktopInputTests
+{
+    [Fact]
+    public void TheLeftButtonBecomesTouchZeroWithItsPhases()
+    {
+        var mouse = new MouseTouch();
+        var a = new Vector2(10, 20);
+        var b = new Vector2(30, 20);
+
+        var phases = new[]
+        {
+            mouse.Next(false, a), mouse.Next(true, a), mouse.Next(true, a), mouse.Next(true, b), mouse.Next(false, b),
+            mouse.Next(false, a),
+        }.Select(t => t?.Phase).ToArray();
+
+        Assert.Equal(new TouchPhase?[] { null, TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, null }, phases);
+    }
+
+    [Fact]
+    public void TheReleaseIsReportedWhereThePointerIsThen()
+    {
+        var mouse = new MouseTouch();
+        mouse.Next(true, new Vector2(1, 1));
+
+        var end = mouse.Next(false, new Vector2(5, 6));
+
+        Assert.Equal(new Touch(0, TouchPhase.Ended, new Vector2(5, 6)), end);
+    }
+
+    [Theory]
+    // window size → scale, left bar, top bar
+    [InlineData(540, 960, 0.5f, 0f, 0f)]
+    [InlineData(1280, 960, 0.5f, 370f, 0f)]
+    [InlineData(540, 1200, 0.5f, 0f, 120f)]
+    [InlineData(2160, 3840, 2f, 0f, 0f)]
+    public void FitsTheCanvasUniformlyAndCentred(float w, float h, float scale, float left, float top)
+    {
+        var box = Letterbox.Fit(w, h, 1080, 1920);
+
+        Assert.Equal(scale, box.Scale, 4);
+        Assert.Equal(left, box.Left, 3);
+        Assert.Equal(top, box.Top, 3);
+    }
+
+    [Theory]
+    // window point → canvas point, in a 1280×960 window (bars 370 px wide on each side)
+    [InlineData(370, 0, 0, 1920)]
+    [InlineData(370, 960, 0, 0)]
+    [InlineData(910, 960, 1080, 0)]
+    [InlineData(640, 480, 540, 960)]
+    [InlineData(100, 480, -540, 960)]
+    public void MapsWindowPointsToCanvasPixelsWithYUp(float wx, float wy, float cx, float cy)
+    {
+        var p = Letterbox.Fit(1280, 960, 1080, 1920).ToCanvas(new Vector2(wx, wy));
+
+        Assert.Equal(cx, p.X, 3);
+        Assert.Equal(cy, p.Y, 3);
+    }
+
+    [Fact]
+    public void ReadsATouchScript()
+    {
+        var script = InputScript.Parse("""
+            # tap the play button
+            10 began 540 800
+            11 moved 560.5 810   # drift
+              12 ENDED 560.5 810
+
+            30 began 1 2
+            """, out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(script);
+        Assert.Equal(30, script.LastFrame);
+        Assert.Equal(new Touch(0, TouchPhase.Moved, new Vector2(560.5f, 810)), Assert.Single(script.At(11)));
+        Assert.Equal(TouchPhase.Ended, Assert.Single(script.At(12)).Phase);
+        Assert.Empty(script.At(13));
+    }
+
+    [Theory]
+    [InlineData("10 began 1", 1)]
+    [InlineData("# ok\n0 began 1 2", 2)]
+    [InlineData("5 pressed 1 2", 1)]
+    [InlineData("5 began x 2", 1)]
+    [InlineData("5 began 1 NaN", 1)]
+    [InlineData("5 began 1 2 3", 1)]
+    public void RefusesABadScriptLineAndNamesIt(string text, int line)
+    {
+        var script = InputScript.Parse(text, out var error);
+
+        Assert.Null(script);
+        Assert.StartsWith("Line " + line + " ", error);
+    }
+}
