@@ -2,6 +2,11 @@
 # Regenerates the tutorial's voice-overs from the bubble texts of src/Gemspell/content/tutorial.json.
 # Each step with a "voiceover" name gets content/voiceover/<name>.ogg, spoken by espeak-ng and finished with sox.
 # Lines listed in spoken.txt ("name|text") are spoken as written there instead (for words read letter by letter).
+# With names as arguments only those voice-overs are made again (the encoder stamps each file differently, so
+# remaking the others would change them for nothing).
+#
+#   tools/voiceover/generate.sh                 every voice-over
+#   tools/voiceover/generate.sh tut07_hint      just that one
 #
 # Needs: espeak-ng, sox (with its ogg format), python3.   Debian: apt-get install -y espeak-ng sox libsox-fmt-all
 set -euo pipefail
@@ -45,8 +50,9 @@ for step in steps:
     print(name + "\t" + " ".join(text.split()))
 PY
 
-rm -f "$out"/*.ogg
+if [ "$#" -eq 0 ]; then rm -f "$out"/*.ogg; fi
 while IFS=$'\t' read -r name text; do
+  if [ "$#" -gt 0 ] && [[ " $* " != *" $name "* ]]; then continue; fi
   espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$work/$name.wav" "$text"
   # Mono 22050 Hz, a little warmth, no click at either end, a short breath of silence after.
   sox "$work/$name.wav" -r 22050 -c 1 -C 3 "$out/$name.ogg" \
