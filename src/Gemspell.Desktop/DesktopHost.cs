@@ -17,6 +17,8 @@ public sealed class DesktopHost
     private readonly InputScript? script;
     private readonly IDebugLog log;
     private readonly MouseTouch mouse = new();
+    private readonly InputPoller poller = new();
+    private int targetFrameRate = 60;
     private readonly List<string> shots = new();
 
     /// <summary>Prepares a windowed run.</summary>
@@ -31,7 +33,10 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: the window only ever shows one axis-aligned textured quad, where it changes nothing but
+        // costs much on software renderers. Edges are smooth through the painted coverage and texture filtering.
+        // No vertical sync either: the host paces frames itself, reading input while it waits (see InputPoller).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth ?? 540, options.WindowHeight ?? 960, "Gemspell");
         if (!Raylib.IsWindowReady())
         {
@@ -46,7 +51,7 @@ public sealed class DesktopHost
     {
         if (options.WindowWidth == null) FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
         using var font = fontPath != null ? RaylibFont.Load(fontPath) : null;
         if (font == null)
@@ -58,30 +63,34 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         using var audio = new RaylibAudioDevice(log);
         Raylib.SetTraceLogLevel(TraceLevel);
-        var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), ApplyFrameRate);
+        var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         var target = Raylib.LoadRenderTexture(w, h);
         var renderer = new RaylibRenderer(font, h);
-        engine.DebugGui = new RaylibDebugGui(renderer, font, h);
+        engine.DebugGui = new RaylibDebugGui(renderer, font);
         var director = new RunDirector(options, script, log);
         int code = 0;
         try
         {
             for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                double frameStart = Raylib.GetTime();
+                var (released, wheel, fullScreenKey) = poller.Take();
+                if (fullScreenKey) Raylib.ToggleBorderlessWindowed();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
-                ReadInput(engine, director, box, frame);
+                ReadInput(engine, director, box, frame, released, wheel);
                 float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDt);
                 engine.Tick(dt);
                 audio.Update();
                 director.AfterFrame(engine);
                 Render(engine, renderer, target, box);
+                poller.Sample();
                 director.ShotsAfter(frame, shots);
                 foreach (var file in shots)
                     if (!SaveScreenshot(target, file)) code = 5;
                 if (director.IsLast(frame)) break;
+                if (targetFrameRate > 0) poller.WaitUntil(frameStart + 1.0 / targetFrameRate);
             }
             if (options.Frames == null && options.Screenshot != null && !SaveScreenshot(target, options.Screenshot)) code = 5;
         }
@@ -108,9 +117,7 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition((mw - width) / 2, (mh - height) / 2);
     }
 
-    private static void ApplyFrameRate(int fps) => Raylib.SetTargetFPS(fps > 0 ? fps : 0);
-
-    private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame)
+    private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame, bool released, float wheel)
     {
         if (director.Scripted)
         {
@@ -119,8 +126,8 @@ public sealed class DesktopHost
         }
         var p = box.ToCanvas(Raylib.GetMousePosition());
         engine.Input.PointerPosition = p;
-        engine.Input.ScrollDelta = Raylib.GetMouseWheelMove();
-        if (mouse.Next(Raylib.IsMouseButtonDown(MouseButton.Left), p) is Touch t) engine.Input.AddTouch(t);
+        engine.Input.ScrollDelta = wheel;
+        if (mouse.Next(poller.Down, released, p) is Touch t) engine.Input.AddTouch(t);
     }
 
     private static void Render(Engine engine, RaylibRenderer renderer, RenderTexture2D target, Letterbox box)
@@ -133,9 +140,9 @@ public sealed class DesktopHost
         Raylib.EndTextureMode();
 
         var texture = target.Texture;
-        if (box.Scale < 1f)
+        if (box.Scale < 0.5f)
         {
-            // Mipmaps keep a shrunken canvas from sparkling.
+            // Bilinear filtering suffices down to half size; below that, mipmaps keep the shrunken canvas from sparkling.
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }

@@ -26,6 +26,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
         });
+        // Music streams get sub-buffers of about 0.19 s, so a frame that stalls while sprites are first painted does
+        // not starve them.
+        if (IsAvailable) Raylib.SetAudioStreamBufferSizeDefault(8192);
         if (!IsAvailable) log.Log("No sound device could be opened; the game runs without sound.");
     }
 
@@ -91,16 +94,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public SoundClip? LoadClip(string name, string filePath)
     {
         if (!File.Exists(filePath)) return null;
-        // Decoding needs no device, so the length is right even when running silently.
-        var wave = Raylib.LoadWave(filePath);
-        if (!Raylib.IsWaveValid(wave))
+        var length = DecodedLength(filePath);
+        if (length == null)
         {
             log.Log("The sound file " + filePath + " could not be decoded.");
             return null;
         }
+        return new SoundClip(name, filePath, length.Value);
+    }
+
+    /// <summary>The length in seconds of a WAV or OGG file as Raylib decodes it; null when it cannot. Needs no device.</summary>
+    public static float? DecodedLength(string filePath)
+    {
+        var wave = Raylib.LoadWave(filePath);
+        if (!Raylib.IsWaveValid(wave)) return null;
+        // Raylib's wave counts frames (samples per channel) under the name SampleCount.
         float length = wave.SampleRate > 0 ? wave.SampleCount / (float)wave.SampleRate : 0f;
         Raylib.UnloadWave(wave);
-        return new SoundClip(name, filePath, length);
+        return length;
     }
 
     /// <inheritdoc />

@@ -4,13 +4,15 @@ using Raylib_cs;
 namespace Gemspell.Desktop;
 
 /// <summary>
-/// A sprite's texture on the graphics card, kept in <see cref="Sprite.DeviceData"/>. Painted once on first use,
+/// A sprite's texture on the graphics card, kept in <see cref="Sprite.DeviceData"/> and shared by every sprite with
+/// the same <see cref="Sprite.Key"/>. Painted once on first use,
 /// uploaded with premultiplied alpha (so filtering never pulls in the dark colour of transparent texels), with
 /// mipmaps and trilinear filtering so that scaled-down sprites stay smooth.
 /// </summary>
 public sealed unsafe class SpriteTexture
 {
-    private static readonly List<Sprite> Loaded = new();
+    private static readonly Dictionary<string, SpriteTexture> ByKey = new();
+    private static readonly List<Sprite> Assigned = new();
 
     private SpriteTexture(Texture2D texture) => Texture = texture;
 
@@ -21,8 +23,13 @@ public sealed unsafe class SpriteTexture
     public static SpriteTexture Of(Sprite sprite)
     {
         if (sprite.DeviceData is SpriteTexture t) return t;
-        t = Upload(sprite);
+        if (!ByKey.TryGetValue(sprite.Key, out t!))
+        {
+            t = Upload(sprite);
+            ByKey[sprite.Key] = t;
+        }
         sprite.DeviceData = t;
+        Assigned.Add(sprite);
         return t;
     }
 
@@ -42,7 +49,6 @@ public sealed unsafe class SpriteTexture
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Loaded.Add(sprite);
         return new SpriteTexture(texture);
     }
 
@@ -62,11 +68,9 @@ public sealed unsafe class SpriteTexture
     /// <summary>Frees every uploaded texture (before the window closes).</summary>
     public static void UnloadAll()
     {
-        foreach (var s in Loaded)
-        {
-            if (s.DeviceData is SpriteTexture t) Raylib.UnloadTexture(t.Texture);
-            s.DeviceData = null;
-        }
-        Loaded.Clear();
+        foreach (var t in ByKey.Values) Raylib.UnloadTexture(t.Texture);
+        ByKey.Clear();
+        foreach (var s in Assigned) s.DeviceData = null;
+        Assigned.Clear();
     }
 }

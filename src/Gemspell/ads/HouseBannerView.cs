@@ -41,7 +41,7 @@ public sealed class HouseBannerView : Component
         var view = canvas.AddComponent<HouseBannerView>();
         view.service = service;
         float w = scene.Engine.ScreenWidth, h = scene.Engine.ScreenHeight;
-        float y = position == AdPosition.Bottom ? size.Y * 0.5f + 6f : h - size.Y * 0.5f - 6f;
+        float y = position == AdPosition.Bottom ? size.Y * 0.5f + 2f : h - size.Y * 0.5f - 2f;
         var strip = UiKit.Panel(canvas, "Strip", new Vector2(w * 0.5f, y), size, Palette.Tile, Sprites.ShadowBox, 30f);
         strip.GetComponent<RectElement>()!.BlocksTouches = true;
         view.strip = strip;

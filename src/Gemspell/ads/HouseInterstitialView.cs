@@ -44,9 +44,9 @@ public sealed class HouseInterstitialView : Component
         view.dim.Size = new Vector2(w, h);
         view.dim.Color = new Color(0.03f, 0.03f, 0.1f, 0.82f);
 
-        var card = UiKit.Panel(content, "Card", Vector2.Zero, new Vector2(900, 1240), Palette.Panel, Sprites.ShadowBox, 48f);
+        var card = UiKit.Panel(content, "Card", Vector2.Zero, new Vector2(900, 1140), Palette.Panel, Sprites.ShadowBox, 48f);
         view.card = card;
-        var header = UiKit.Panel(card, "Header", new Vector2(0, 330), new Vector2(840, 520), Palette.PanelDark, Sprites.RoundedBox, 40f);
+        var header = UiKit.Panel(card, "Header", new Vector2(0, 290), new Vector2(840, 500), Palette.PanelDark, Sprites.RoundedBox, 40f);
         var raysObject = UiKit.Element(header, "Rays", Vector2.Zero, new Vector2(620, 620));
         view.rays = raysObject.AddComponent<SpriteRenderer>();
         view.rays.Sprite = Sprites.Rays;
@@ -54,18 +54,18 @@ public sealed class HouseInterstitialView : Component
         var emblemObject = UiKit.Element(header, "Emblem", Vector2.Zero, new Vector2(300, 300));
         view.emblem = emblemObject.AddComponent<SpriteRenderer>();
         view.emblem.Size = new Vector2(300, 300);
-        UiKit.Label(card, "Tag", "GEMSPELL TIP", new Vector2(0, 560), 30f, Palette.TextMuted);
+        UiKit.Label(card, "Tag", "GEMSPELL TIP", new Vector2(0, 500), 30f, Palette.TextMuted);
 
-        view.headline = UiKit.Label(card, "Headline", "", new Vector2(0, -10), 64f, Palette.Gold);
+        view.headline = UiKit.Label(card, "Headline", "", new Vector2(0, -40), 64f, Palette.Gold);
         view.headline.WrapWidth = 780f;
         view.headline.Outline = Palette.PanelDark;
-        view.detail = UiKit.Label(card, "Detail", "", new Vector2(0, -200), 42f, Palette.Text);
+        view.detail = UiKit.Label(card, "Detail", "", new Vector2(0, -190), 42f, Palette.Text);
         view.detail.WrapWidth = 760f;
 
-        var play = UiKit.Button(card, "PlayOnButton", "Play on", new Vector2(0, -470), new Vector2(520, 150), Palette.Teal, view.Close, 60f);
+        var play = UiKit.Button(card, "PlayOnButton", "Play on", new Vector2(0, -410), new Vector2(520, 150), Palette.Teal, view.Close, 60f);
         play.SceneObject.GetComponent<SpriteRenderer>()!.Sprite = Sprites.HudPill;
         play.SceneObject.GetComponent<SpriteRenderer>()!.BorderSize = 74f;
-        var close = UiKit.Element(card, "CloseButton", new Vector2(400, 570), new Vector2(120, 120));
+        var close = UiKit.Element(card, "CloseButton", new Vector2(400, 520), new Vector2(120, 120));
         var closeSprite = close.AddComponent<SpriteRenderer>();
         closeSprite.Sprite = Sprites.HudRoundButton;
         closeSprite.Size = new Vector2(120, 120);

@@ -78,7 +78,8 @@ public sealed class GemToBowlEffectScript : Component
         if (template == null) return;
         var burst = Engine.Instantiate(template, Transform);
         burst.Transform.SetParent(null, true);
-        burst.Transform.Position = at;
+        // Just behind the flying letter, so the letter leaves in front of its own burst.
+        burst.Transform.Position = at + new Vector3(0f, 0f, 0.2f);
     }
 
     /// <inheritdoc />

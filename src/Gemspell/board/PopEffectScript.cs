@@ -85,10 +85,10 @@ public sealed class PopEffectScript : Component
         }
         if (ring != null)
         {
-            float f = Math.Clamp(t / 0.45f, 0f, 1f);
-            float s = 0.4f + 1.6f * (1f - (1f - f) * (1f - f));
+            float f = Math.Clamp(t / 0.4f, 0f, 1f);
+            float s = 0.35f + 1.25f * (1f - (1f - f) * (1f - f));
             ring.Transform.LocalScale = new Vector3(s, s, 1f);
-            ring.Color = ring.Color.WithAlpha(0.9f * (1f - f));
+            ring.Color = ring.Color.WithAlpha(1f - f);
         }
         for (int i = 0; i < shards.Count; i++)
         {

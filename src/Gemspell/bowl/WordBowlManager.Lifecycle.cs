@@ -80,6 +80,7 @@ public sealed partial class WordBowlManager
     {
         clearingGemForPreset = preset;
         currentlyClearingGems = gems.Count;
+        DropChainOfLeavingLetters();
         SetAllSlots(taken: true);
         if (gems.Count > 0)
             foreach (var gem in gems) gem.AnimateForClear(OnGemCleared);
@@ -93,9 +94,22 @@ public sealed partial class WordBowlManager
     {
         currentlyClearingGems = gems.Count;
         clearingGemForPreset = "";
+        DropChainOfLeavingLetters();
         SetAllSlots(taken: false);
         foreach (var gem in gems) gem.AnimateForClear(OnGemCleared);
         gems.Clear();
+    }
+
+    /// <summary>
+    /// Ends a drag whose letters are being cleared: judged on release, such a word could send letters that are
+    /// about to vanish to the goal, which would then never be completed.
+    /// </summary>
+    private void DropChainOfLeavingLetters()
+    {
+        if (selectedGems.Count == 0 && !tappedDown) return;
+        ClearSelectedWord();
+        linker?.SetActive(false);
+        tappedDown = false;
     }
 
     private void SetAllSlots(bool taken)

@@ -27,9 +27,6 @@ public sealed class LevelManager : Component
     /// <summary>The level's record; null until assigned (or when no level has that number).</summary>
     public SingleLevel? currentLevel { get; private set; }
 
-    /// <summary>The level's record (the same as <see cref="currentLevel"/>).</summary>
-    public SingleLevel? Level => currentLevel;
-
     /// <summary>Coins per hint.</summary>
     public int hintPrice = 150;
 
@@ -63,6 +60,8 @@ public sealed class LevelManager : Component
     public TextLabel? labelLevelComplete;
     /// <summary>Shown instead of <see cref="labelLevelComplete"/> when the last level on offer is won.</summary>
     public TextLabel? labelGameComplete;
+    /// <summary>The coins earned, shown on the post-level screen of a first win; optional.</summary>
+    public TextLabel? labelReward;
     /// <summary>Sounds of the level's start, win, loss, post-level screen and buttons.</summary>
     public SoundClip? sfxLevelEntrance, sfxLevelWin, sfxLevelLose, sfxLevelPostScreen, sfxButtonPositive, sfxButtonNegative;
 
@@ -151,6 +150,8 @@ public sealed class LevelManager : Component
                 player.currentLevel += 1;
                 player.coins += kCoinsForFirstWin;
                 shell.SavePlayerData();
+                SetText(labelReward, "+" + Decimal(kCoinsForFirstWin));
+                labelReward?.SceneObject.SetActive(true);
             }
             if (LevelNo < shell.maxLevelForNow)
             {

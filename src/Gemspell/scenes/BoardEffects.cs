@@ -42,19 +42,20 @@ public static class BoardEffects
         var yellow = BurstTemplate("BurstYellow", Palette.GemYellow);
         return new Template("FlyingLetter", o =>
         {
+            // The same cream tile as a letter in the bowl, so the letter lands looking as it will stay.
             var sr = o.AddComponent<SpriteRenderer>();
-            sr.Sprite = Sprites.LetterTile;
-            sr.Size = new Vector2(1.0f, 1.0f);
+            sr.Sprite = Sprites.CubeTile;
+            sr.Size = new Vector2(1.04f, 1.04f);
             var halo = o.CreateChild("Halo");
             halo.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
             var haloSprite = halo.AddComponent<SpriteRenderer>();
-            haloSprite.Sprite = Sprites.Glow;
-            haloSprite.Size = new Vector2(1.9f, 1.9f);
-            haloSprite.Color = Palette.Gold.WithAlpha(0.65f);
+            haloSprite.Sprite = Sprites.LetterHalo;
+            haloSprite.Size = new Vector2(1.7f, 1.7f);
+            haloSprite.Color = Color.White.WithAlpha(0.85f);
             var labelObject = o.CreateChild("Label");
-            labelObject.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.05f);
+            labelObject.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.05f);
             var label = labelObject.AddComponent<TextLabel>();
-            label.Size = 0.62f;
+            label.Size = 0.68f;
             label.Color = Palette.Ink;
             var effect = o.AddComponent<GemToBowlEffectScript>();
             effect.label = label;
@@ -70,10 +71,10 @@ public static class BoardEffects
     {
         var burst = o.AddComponent<PopEffectScript>();
         var pale = Color.Lerp(color, Color.White, 0.55f);
-        burst.flash = Part(o, "Flash", Sprites.Glow, 2.0f, pale, 0.02f);
-        burst.ring = Part(o, "Ring", Sprites.Ring, 1.5f, Color.Lerp(color, Color.White, 0.25f), 0.01f);
+        burst.flash = Part(o, "Flash", Sprites.Glow, 2.3f, pale, 0.02f);
+        burst.ring = Part(o, "Ring", Sprites.BurstRing, 1.6f, pale, 0.01f);
         for (int i = 0; i < ShardCount; i++)
-            burst.shards.Add(Part(o, "Shard", Sprites.BurstShard, 0.34f, i % 3 == 0 ? pale : color, 0f));
+            burst.shards.Add(Part(o, "Shard", Sprites.BurstShard, 0.42f, i % 3 == 0 ? pale : color, 0f));
         for (int i = 0; i < SparkleCount; i++)
             burst.sparkles.Add(Part(o, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
     });

@@ -34,14 +34,10 @@ public static class LevelIconTemplate
 
         var highlight = root.CreateChild("Highlight");
         highlight.SetActive(false);
-        var glow = highlight.CreateChild("Glow");
-        var glowSprite = glow.AddComponent<SpriteRenderer>();
-        glowSprite.Sprite = Sprites.Glow;
-        glowSprite.Size = new Vector2(440, 470);
-        var ring = highlight.CreateChild("Ring");
-        var ringSprite = ring.AddComponent<SpriteRenderer>();
-        ringSprite.Sprite = Sprites.LevelTileRing;
-        ringSprite.Size = new Vector2(256, 288);
+        var glowSprite = SelectScene.SpriteChild(highlight, "Glow", Sprites.Glow, Vector2.Zero, new Vector2(440, 470));
+        var ringSprite = SelectScene.SpriteChild(highlight, "Ring", Sprites.LevelTileRing, Vector2.Zero, new Vector2(256, 288));
+        var glow = glowSprite.SceneObject;
+        var ring = ringSprite.SceneObject;
 
         var body = root.CreateChild("Body");
         var tile = body.AddComponent<SpriteRenderer>();
@@ -54,19 +50,8 @@ public static class LevelIconTemplate
         label.Size = 96f;
         label.Color = Palette.Text;
 
-        var badge = body.CreateChild("Badge");
-        badge.Transform.LocalPosition = new Vector3(78, 96, 0);
-        var badgeSprite = badge.AddComponent<SpriteRenderer>();
-        badgeSprite.Sprite = Sprites.CheckBadge;
-        badgeSprite.Size = new Vector2(82, 82);
-        badge.SetActive(false);
-
-        var play = body.CreateChild("PlayMark");
-        play.Transform.LocalPosition = new Vector3(4, -70, 0);
-        var playSprite = play.AddComponent<SpriteRenderer>();
-        playSprite.Sprite = Sprites.PlayMark;
-        playSprite.Size = new Vector2(50, 50);
-        play.SetActive(false);
+        SelectScene.SpriteChild(body, "Badge", Sprites.CheckBadge, new Vector2(78, 96), new Vector2(82, 82)).SceneObject.SetActive(false);
+        SelectScene.SpriteChild(body, "PlayMark", Sprites.PlayMark, new Vector2(4, -70), new Vector2(50, 50)).SceneObject.SetActive(false);
 
         var pulse = highlight.AddComponent<Animator>();
         pulse.AddState(new AnimationClip("pulse", kPulseSeconds, t =>

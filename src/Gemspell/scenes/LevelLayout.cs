@@ -15,16 +15,16 @@ public static class LevelLayout
     public static readonly Vector3 GoalBarCenter = new(0f, 6.9f, 2f);
 
     /// <summary>Centre of the board.</summary>
-    public static readonly Vector3 BoardCenter = new(0f, 1.35f, 4f);
+    public static readonly Vector3 BoardCenter = new(0f, 1.55f, 4f);
 
     /// <summary>Side of one board cell.</summary>
-    public const float CellSize = 1.58f;
+    public const float CellSize = 1.52f;
 
     /// <summary>Centre of the word bowl's ring.</summary>
-    public static readonly Vector3 BowlCenter = new(0f, -5.55f, 3f);
+    public static readonly Vector3 BowlCenter = new(0f, -5.43f, 3f);
 
     /// <summary>Radius of the ring on which the eight slots stand.</summary>
-    public const float BowlRadius = 2.25f;
+    public const float BowlRadius = 2.0f;
 
     /// <summary>Bottom strip kept free for the banner, in canvas pixels.</summary>
     public const float BannerPixels = 140f;

@@ -81,7 +81,7 @@ public static partial class LevelScene
 
     private static Template GemTemplate(string name, Sprite gemSprite, Sprite shadow) => new(name, o =>
     {
-        const float size = 1.40f;
+        float size = LevelLayout.CellSize * 0.89f;
         var sr = o.AddComponent<SpriteRenderer>();
         sr.Sprite = gemSprite;
         sr.Size = new Vector2(size, size);
@@ -101,14 +101,14 @@ public static partial class LevelScene
         tile.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.05f);
         var tileSprite = tile.AddComponent<SpriteRenderer>();
         tileSprite.Sprite = Sprites.LetterTile;
-        tileSprite.Size = new Vector2(0.92f, 0.92f);
+        tileSprite.Size = new Vector2(size * 0.66f, size * 0.66f);
         tile.SetActive(false);
         gem.letterTile = tile;
 
         var labelObject = o.CreateChild("Label");
         labelObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var label = labelObject.AddComponent<TextLabel>();
-        label.Size = 0.56f;
+        label.Size = size * 0.4f;
         label.Color = Palette.Ink;
         gem.label = label;
 

@@ -17,18 +17,19 @@ namespace Gemspell.Scenes;
 public static partial class LevelScene
 {
     /// <summary>Side of a bowl letter's tile and of its hit area, in world units.</summary>
-    internal const float BowlLetterSize = 1.12f;
+    internal const float BowlLetterSize = 1.05f;
 
     /// <summary>Local length of the link sprite: the layout scales it by 0.09 × the distance it spans.</summary>
     internal const float LinkSpriteLength = 1f / 0.09f;
 
     private const float kBowlShakeDuration = 0.45f;
+    private const float kWordBubbleScale = 0.5f;
 
     static partial void BuildBowl(LevelSceneRefs r)
     {
         var bowlObject = r.Scene.CreateObject("WordBowl");
         bowlObject.Transform.LocalPosition = LevelLayout.BowlCenter;
-        AddBowlShake(bowlObject);
+        AddShake(bowlObject, kBowlShakeDuration, amplitude: 0.22f, frequency: 8f, damping: 6f);
         var bowl = bowlObject.AddComponent<WordBowlScript>();
         bowl.radius = LevelLayout.BowlRadius;
 
@@ -76,20 +77,6 @@ public static partial class LevelScene
         manager.board = FindInScene<BoardScript>(r.Scene);
     }
 
-    /// <summary>A quick horizontal wobble of the whole bowl that settles back on its home position.</summary>
-    private static void AddBowlShake(SceneObject bowl)
-    {
-        float homeX = bowl.Transform.LocalPosition.X;
-        var animator = bowl.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("shake", kBowlShakeDuration, t =>
-        {
-            float offset = t >= kBowlShakeDuration ? 0f : 0.22f * MathF.Exp(-6f * t) * MathF.Sin(2f * MathF.PI * 8f * t);
-            var p = bowl.Transform.LocalPosition;
-            bowl.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
-        }));
-        animator.SetDefaultState(null);
-    }
-
     private static SceneObject BuildSlot(SceneObject bowl, int index)
     {
         var slot = bowl.CreateChild("Slot" + index);
@@ -97,14 +84,14 @@ public static partial class LevelScene
         slot.AddComponent<Collider2D>().Size = new Vector2(BowlLetterSize, BowlLetterSize);
         var socket = slot.AddComponent<SpriteRenderer>();
         socket.Sprite = Sprites.BowlSocket;
-        socket.Size = new Vector2(1.3f, 1.3f);
+        socket.Size = new Vector2(1.22f, 1.22f);
 
         var highlight = slot.CreateChild("Highlight");
         highlight.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
         var glow = highlight.AddComponent<SpriteRenderer>();
         glow.Sprite = Sprites.Glow;
         glow.Size = new Vector2(2.0f, 2.0f);
-        glow.Color = Palette.Gold.WithAlpha(0.55f);
+        glow.Color = Palette.Gold.WithAlpha(0.8f);
         highlight.SetActive(false);
         slotScript.highlight = highlight;
         return slot;
@@ -137,16 +124,20 @@ public static partial class LevelScene
     private static BubbleScript BuildWordBubble(Scene scene)
     {
         var o = scene.CreateObject("WordBubble");
-        o.Transform.LocalPosition = new Vector3(LevelLayout.BowlCenter.X, LevelLayout.BowlCenter.Y + LevelLayout.BowlRadius + 1.05f, 1f);
+        var c = LevelLayout.BowlCenter;
+        o.Transform.LocalPosition = new Vector3(c.X, c.Y + LevelLayout.BowlRadius + 1.2f, 1f);
+        // Half scale, so that the bubble's fixed margin of two units is one unit of the world.
+        o.Transform.LocalScale = new Vector3(kWordBubbleScale, kWordBubbleScale, 1f);
         var sprite = o.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.GoalCard;
-        sprite.Size = new Vector2(3f, 1.1f);
-        sprite.BorderSize = 0.5f;
+        sprite.Sprite = Sprites.WordBubble;
+        sprite.Size = new Vector2(3f, 1.15f / kWordBubbleScale);
+        sprite.BorderSize = 0.5f / kWordBubbleScale;
         sprite.Enabled = false;
         var label = o.CreateChild("Word").AddComponent<TextLabel>();
-        label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        label.Size = 0.7f;
+        label.Transform.LocalPosition = new Vector3(0f, 0.04f / kWordBubbleScale, 0f);
+        label.Size = 0.7f / kWordBubbleScale;
         label.Color = Palette.Gold;
+        label.Outline = Color.FromHex(0x1B1E4A, 0.7f);
         var bubble = o.AddComponent<BubbleScript>();
         bubble.stretchHorizontally = true;
         bubble.label = label;
@@ -203,7 +194,7 @@ public static partial class LevelScene
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.LinkBar;
         sprite.Plane = SpritePlane.XZ;
-        sprite.Size = new Vector2(LinkSpriteLength, 0.42f);
-        sprite.Color = Color.FromHex(0xFFF1C8);
+        sprite.Size = new Vector2(LinkSpriteLength, 0.5f);
+        sprite.Color = Color.White;
     });
 }

@@ -45,14 +45,14 @@ public static partial class LevelScene
         }
     }
 
-    /// <summary>A quick horizontal wobble that settles back on the bar's home position.</summary>
-    private static void AddShake(SceneObject bar)
+    /// <summary>A quick horizontal wobble that settles back on the object's home position (the bar's by default).</summary>
+    private static void AddShake(SceneObject bar, float duration = kShakeDuration, float amplitude = 0.17f, float frequency = 7f, float damping = 5f)
     {
         float homeX = bar.Transform.LocalPosition.X;
         var animator = bar.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("shake", kShakeDuration, t =>
+        animator.AddState(new AnimationClip("shake", duration, t =>
         {
-            float offset = t >= kShakeDuration ? 0f : 0.17f * MathF.Exp(-5f * t) * MathF.Sin(2f * MathF.PI * 7f * t);
+            float offset = t >= duration ? 0f : amplitude * MathF.Exp(-damping * t) * MathF.Sin(2f * MathF.PI * frequency * t);
             var p = bar.Transform.LocalPosition;
             bar.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
         }));
@@ -62,7 +62,7 @@ public static partial class LevelScene
     private static TextLabel BuildGoalCounter(SceneObject bar)
     {
         var medallion = bar.CreateChild("GoalCounter");
-        medallion.Transform.LocalPosition = new Vector3(-4.62f, 0.7f, -0.3f);
+        medallion.Transform.LocalPosition = new Vector3(-4.62f, 0.74f, -0.3f);
         var sr = medallion.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprites.GoalMedallion;
         sr.Size = new Vector2(1.0f, 1.0f);
@@ -81,14 +81,14 @@ public static partial class LevelScene
         {
             var item = root.AddComponent<GoalItemScript>();
             var card = root.CreateChild("Card");
-            card.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+            card.Transform.LocalPosition = new Vector3(0f, -0.06f, 0.2f);
             var sr = card.AddComponent<SpriteRenderer>();
             sr.Sprite = Sprites.GoalCard;
-            sr.Size = new Vector2(10.3f, 2.2f);
+            sr.Size = new Vector2(10.6f, 2.72f);
             sr.BorderSize = 0.62f;
 
             var labelObject = root.CreateChild("Label");
-            labelObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            labelObject.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
             var label = labelObject.AddComponent<TextLabel>();
             label.Size = 0.44f;
             label.WrapWidth = 7.9f;
@@ -101,7 +101,7 @@ public static partial class LevelScene
 
             item.label = label;
             item.lettersRoot = root.CreateChild("Letters");
-            item.lettersRoot.Transform.LocalPosition = new Vector3(0f, -0.42f, 0f);
+            item.lettersRoot.Transform.LocalPosition = new Vector3(0f, -0.58f, 0f);
             item.letterCubeTemplate = cube;
             item.hintColor = GoalHintColor;
         });
@@ -119,8 +119,8 @@ public static partial class LevelScene
         var burstObject = root.CreateChild("Burst");
         burstObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
         var burst = burstObject.AddComponent<SpriteRenderer>();
-        burst.Sprite = Sprites.Ring;
-        burst.Size = new Vector2(1.25f, 1.25f);
+        burst.Sprite = Sprites.CubeBurst;
+        burst.Size = new Vector2(1.6f, 1.6f);
         burst.Color = Color.Clear;
 
         var visual = root.CreateChild("Visual");
@@ -142,7 +142,7 @@ public static partial class LevelScene
         cube.filledSprite = Sprites.CubeTile;
         cube.hintSprite = Sprites.CubeHint;
         cube.hintColor = GoalHintColor;
-        cube.burstColor = Palette.Gold;
-        cube.hintBurstColor = Color.FromHex(0x5FE0C0);
+        cube.burstColor = Color.FromHex(0xFFE7A3);
+        cube.hintBurstColor = Color.FromHex(0x9FF5DF);
     });
 }

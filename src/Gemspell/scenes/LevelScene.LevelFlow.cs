@@ -52,19 +52,19 @@ public static partial class LevelScene
     {
         var lm = r.LevelManager;
         float w = r.Scene.Engine.ScreenWidth;
-        var back = RoundButton(r.Hud, "BackButton", new Vector2(86, kHudY), kHudButton, Palette.Coral, Sprites.IconBack, lm.OnBackPressed);
+        var back = RoundButton(r.Hud, "BackButton", new Vector2(80, kHudY), kHudButton, Palette.Coral, Sprites.IconBack, lm.OnBackPressed);
         lm.buttonBack = Slide(back, ShowHideScript.Direction.Left, canvas: true);
-        var levels = RoundButton(r.Hud, "LevelsButton", new Vector2(226, kHudY), kHudButton, Color.FromHex(0x7B6CF6), Sprites.IconLevels, lm.OnLevelsPressed);
+        var levels = RoundButton(r.Hud, "LevelsButton", new Vector2(214, kHudY), kHudButton, Color.FromHex(0x7B6CF6), Sprites.IconLevels, lm.OnLevelsPressed);
         lm.buttonLevels = Slide(levels, ShowHideScript.Direction.Left, canvas: true);
 
-        var plaque = Plaque(r.Hud, "LevelPlaque", new Vector2(w * 0.5f + 10, kHudY), new Vector2(300, 104), Palette.Panel);
+        var plaque = Plaque(r.Hud, "LevelPlaque", new Vector2(w * 0.5f, kHudY), new Vector2(270, 100), Palette.Panel);
         lm.levelLabel = UiKit.Label(plaque, "LevelLabel", "Level", new Vector2(0, 2), 58f, Palette.Gold);
         lm.levelLabel.Outline = Palette.PanelDark;
         lm.labelLevel = Slide(plaque, ShowHideScript.Direction.Right, canvas: true);
 
-        var coins = Plaque(r.Hud, "CoinsPlaque", new Vector2(w - 262, kHudY), new Vector2(212, 88), Palette.PanelDark);
-        Icon(coins, "CoinIcon", new Vector2(-92, 2), 92f, Sprites.HudCoin, Color.White);
-        lm.coinsLabel = UiKit.Label(coins, "CoinsLabel", "0", new Vector2(22, 2), 50f, Palette.Text);
+        var coins = Plaque(r.Hud, "CoinsPlaque", new Vector2(w - 270, kHudY), new Vector2(196, 86), Palette.PanelDark);
+        Icon(coins, "CoinIcon", new Vector2(-66, 2), 80f, Sprites.HudCoin, Color.White);
+        lm.coinsLabel = UiKit.Label(coins, "CoinsLabel", "0", new Vector2(30, 2), 48f, Palette.Text);
         lm.coinsLabel.Outline = Palette.PanelDark;
         lm.buttonCoins = Slide(coins, ShowHideScript.Direction.Right, canvas: true);
     }
@@ -74,7 +74,7 @@ public static partial class LevelScene
         var lm = r.LevelManager;
         var bowl = LevelLayout.BowlCenter;
         // Mirrors the shuffle button on the bowl's right.
-        r.HintButton = WorldButton(r.Scene, "HintButton", new Vector3(bowl.X - 4.3f, bowl.Y - 2.2f, 2.5f), Color.FromHex(0x7B5CE6), Sprites.IconBulb, Color.White);
+        r.HintButton = WorldButton(r.Scene, "HintButton", new Vector3(bowl.X - 4.3f, bowl.Y - 2.2f, 2.5f), Color.FromHex(0x8C6CFF), Sprites.IconBulb, Color.White);
         lm.buttonHint = r.HintButton.GetComponent<ButtonScript>();
         var tag = r.HintButton.CreateChild("PriceTag");
         tag.Transform.LocalPosition = new Vector3(0f, -0.66f, -0.05f);
@@ -141,23 +141,29 @@ public static partial class LevelScene
         return sr;
     }
 
-    /// <summary>A round world button with an icon, a box collider and a tap button.</summary>
+    /// <summary>A round world button: a gold rim, a tinted glossy face and an icon, with a box collider and a tap button.</summary>
     private static SceneObject WorldButton(Scene scene, string name, Vector3 position, Color tint, Sprite icon, Color iconColor)
     {
         var o = scene.CreateObject(name);
         o.Transform.LocalPosition = position;
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprites.HudRoundButton;
-        sr.Size = new Vector2(kBowlButton, kBowlButton);
-        sr.Color = tint;
-        var iconObject = o.CreateChild("Icon");
-        iconObject.Transform.LocalPosition = new Vector3(0f, 0.04f, -0.05f);
-        var iconSprite = iconObject.AddComponent<SpriteRenderer>();
-        iconSprite.Sprite = icon;
-        iconSprite.Size = new Vector2(kBowlButton * 0.62f, kBowlButton * 0.62f);
-        iconSprite.Color = iconColor;
+        var rim = o.AddComponent<SpriteRenderer>();
+        rim.Sprite = Sprites.WorldButtonRim;
+        rim.Size = new Vector2(kBowlButton, kBowlButton);
+        WorldLayer(o, "Face", -0.02f, kBowlButton, Sprites.WorldButtonFace, tint);
+        WorldLayer(o, "Icon", -0.04f, kBowlButton * 0.6f, icon, iconColor).Transform.LocalPosition = new Vector3(0f, 0.03f, -0.04f);
         o.AddComponent<Collider2D>().Size = new Vector2(kBowlButton, kBowlButton);
         o.AddComponent<ButtonScript>();
         return o;
+    }
+
+    private static SpriteRenderer WorldLayer(SceneObject parent, string name, float z, float size, Sprite sprite, Color color)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Size = new Vector2(size, size);
+        sr.Color = color;
+        return sr;
     }
 }

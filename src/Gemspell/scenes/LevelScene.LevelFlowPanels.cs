@@ -22,7 +22,7 @@ public static partial class LevelScene
         var shade = logo.AddComponent<SpriteRenderer>();
         shade.Sprite = Sprites.Backdrop;
         shade.Size = new Vector2(w, h);
-        shade.Color = new Color(1, 1, 1, 0.9f);
+        shade.Color = new Color(1, 1, 1, 0.95f);
         var rays = Icon(logo, "Rays", new Vector2(0, 520), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
         var gem = Icon(logo, "LogoGem", new Vector2(0, 540), 330f, Sprites.LogoGem, Color.White);
         var sparkles = new[]
@@ -33,7 +33,7 @@ public static partial class LevelScene
         };
         var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, 300), 112f, Palette.Gold);
         title.Outline = Palette.PanelDark;
-        UiKit.Panel(logo, "Card", new Vector2(0, -150), new Vector2(860, 640), Palette.Panel, Sprites.ShadowBox, 48f);
+        UiKit.Panel(logo, "Card", new Vector2(0, -110), new Vector2(860, 620), Palette.Panel, Sprites.ShadowBox, 48f);
         var idle = logo.AddComponent<Animator>();
         idle.AddState(new AnimationClip("idle", 12f, t =>
         {
@@ -56,6 +56,11 @@ public static partial class LevelScene
         lm.labelGameComplete.Outline = Palette.PanelDark;
         PopIn(lm.labelGameComplete.SceneObject);
 
+        lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, h / 2 - 150), 68f, Palette.Gold);
+        lm.labelReward.Outline = Palette.PanelDark;
+        Icon(lm.labelReward.SceneObject, "Coin", new Vector2(-95, 2), 76f, Sprites.HudCoin, Color.White);
+        PopIn(lm.labelReward.SceneObject);
+
         float buttonY = h / 2 - 290;
         lm.buttonPlayLevel = PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel);
         lm.playLabel = playLabel;
@@ -66,6 +71,7 @@ public static partial class LevelScene
         logo.SetActive(false);
         lm.labelLevelComplete.SceneObject.SetActive(false);
         lm.labelGameComplete.SceneObject.SetActive(false);
+        lm.labelReward.SceneObject.SetActive(false);
         lm.buttonPlayLevel.SceneObject.SetActive(false);
         lm.buttonRetryLevel.SceneObject.SetActive(false);
     }
@@ -100,17 +106,20 @@ public static partial class LevelScene
         var canvas = UiKit.Canvas(r.Scene, "OptionsCanvas", sortOrder: 20);
         var panel = UiKit.Element(canvas, "OptionsPanel", new Vector2(w / 2, h / 2), new Vector2(w, h));
         r.OptionsPanel = panel;
+        // The banner steps aside while the panel is open (it stays hidden on the tutorial level).
         void Open()
         {
             lm.OnOptionsPressed();
             panel.SetActive(true);
+            r.AdPlacement.HideBanner();
         }
         void Close()
         {
             panel.SetActive(false);
             lm.OnOptionsExit();
+            if (lm.LevelNo != 1) r.AdPlacement.ShowBanner();
         }
-        var button = RoundButton(canvas, "OptionsButton", new Vector2(w - 86, kHudY), kHudButton, Palette.Panel, Sprites.IconGear, Open);
+        var button = RoundButton(canvas, "OptionsButton", new Vector2(w - 80, kHudY), kHudButton, Palette.Panel, Sprites.IconGear, Open);
         lm.buttonOptions = Slide(button, ShowHideScript.Direction.Right, canvas: true);
         panel.Transform.SetAsLastSibling();
 

@@ -49,11 +49,7 @@ public static class SelectScene
         var title = UiKit.Label(canvas, "Title", "Levels", new Vector2(w / 2, h - 128), 116f, Palette.Gold);
         title.Outline = Color.FromHex(0x1A1C44, 0.9f);
         var progress = UiKit.Label(canvas, "Progress", "", new Vector2(w / 2, h - 228), 46f, Palette.TextMuted);
-        var divider = canvas.CreateChild("Divider");
-        divider.Transform.LocalPosition = new Vector3(w / 2, h - 184, 0);
-        var dividerSprite = divider.AddComponent<SpriteRenderer>();
-        dividerSprite.Sprite = Sprites.GoldDivider;
-        dividerSprite.Size = new Vector2(440, 24);
+        SpriteChild(canvas, "Divider", Sprites.GoldDivider, new Vector2(w / 2, h - 184), new Vector2(440, 24));
 
         int shown = 0, done = 0;
         manager.onIconShown = (icon, level) =>
@@ -72,12 +68,9 @@ public static class SelectScene
 
     private static void AddFade(SceneObject canvas, string name, float edgeY, float height, Color color, bool down)
     {
-        var fade = canvas.CreateChild(name);
-        fade.Transform.LocalPosition = new Vector3(canvas.Engine.ScreenWidth / 2f, down ? edgeY - height / 2 : edgeY + height / 2, 0);
-        var sprite = fade.AddComponent<SpriteRenderer>();
-        sprite.Sprite = down ? Sprites.FadeDown : Sprites.FadeUp;
-        sprite.Size = new Vector2(canvas.Engine.ScreenWidth, height);
-        sprite.Color = color;
+        float w = canvas.Engine.ScreenWidth;
+        SpriteChild(canvas, name, down ? Sprites.FadeDown : Sprites.FadeUp,
+            new Vector2(w / 2f, down ? edgeY - height / 2 : edgeY + height / 2), new Vector2(w, height)).Color = color;
     }
 
     // Faint stars spread over the backdrop; a fixed scatter so the screen looks the same every time.
@@ -88,15 +81,21 @@ public static class SelectScene
             float fx = Fraction(i * 0.6180339f + 0.13f), fy = Fraction(i * 0.4142135f + 0.37f);
             // Keep the title and the progress line clear.
             if (fy > 0.84f && MathF.Abs(fx - 0.5f) < 0.3f) continue;
-            var star = canvas.CreateChild("Twinkle");
-            star.Transform.LocalPosition = new Vector3(30 + fx * (w - 60), 40 + fy * (h - 80), 0);
-            var sprite = star.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Sprites.Twinkle;
             float size = 14 + 22 * Fraction(i * 0.7548776f);
-            sprite.Size = new Vector2(size, size);
-            sprite.Color = Color.White.WithAlpha(0.12f + 0.3f * Fraction(i * 0.5698402f + 0.2f));
+            SpriteChild(canvas, "Twinkle", Sprites.Twinkle, new Vector2(30 + fx * (w - 60), 40 + fy * (h - 80)), new Vector2(size, size)).Color = Color.White.WithAlpha(0.12f + 0.3f * Fraction(i * 0.5698402f + 0.2f));
         }
     }
 
     private static float Fraction(float v) => v - MathF.Floor(v);
+
+    /// <summary>A child object at a local position that shows a sprite at a size.</summary>
+    internal static SpriteRenderer SpriteChild(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Size = size;
+        return sr;
+    }
 }

@@ -100,4 +100,27 @@ public class CascadeTests
         Assert.Equal(home, board.Transform.Position.Y);
         Assert.Equal(offset, frame.Transform.Position.Y - board.Transform.Position.Y, 4);
     }
+
+    [Theory]
+    [InlineData("formword", 7, true)]
+    [InlineData("formword", 8, false)]
+    [InlineData("riddle", 0, false)]
+    public void After_a_cascade_swapping_follows_the_bowl_except_during_a_riddle(string goalType, int takenSlots, bool allowed)
+    {
+        string goal = goalType == "riddle"
+            ? "{\"type\":\"riddle\",\"label\":\"What barks?\",\"answer\":\"dog\",\"preset\":\"god\"}"
+            : "{\"type\":\"formword\",\"label\":\"Make a 3-letter word\",\"letterCount\":3}";
+        var content = new FixtureContent(new() { ["levels.json"] = "{\"version\":1,\"data\":[{\"levelNo\":2,\"goals\":[" + goal + "]}]}" });
+        using var game = new TestGame(content: content).BootToLevel();
+        game.RunUntil(() => game.Find<Gemspell.Goals.GoalBarScript>().CurrentType == goalType, 5f, "the goal is shown");
+        game.Seconds(2f);
+        foreach (var slot in game.BowlSlots()) slot.taken = false;
+        game.TakeBowlSlots(takenSlots);
+        game.SetBoard(BoardFixtures.TopRowThree);
+
+        game.Board.DoSwap(game.Cell(2, 0), game.Cell(2, 1));
+        game.RunUntilBoardRests();
+
+        Assert.Equal(allowed, game.Board.allowInput);
+    }
 }

@@ -15,8 +15,8 @@ public class DesktopInputTests
 
         var phases = new[]
         {
-            mouse.Next(false, a), mouse.Next(true, a), mouse.Next(true, a), mouse.Next(true, b), mouse.Next(false, b),
-            mouse.Next(false, a),
+            mouse.Next(false, false, a), mouse.Next(true, false, a), mouse.Next(true, false, a), mouse.Next(true, false, b),
+            mouse.Next(false, true, b), mouse.Next(false, false, a),
         }.Select(t => t?.Phase).ToArray();
 
         Assert.Equal(new TouchPhase?[] { null, TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, null }, phases);
@@ -26,11 +26,33 @@ public class DesktopInputTests
     public void TheReleaseIsReportedWhereThePointerIsThen()
     {
         var mouse = new MouseTouch();
-        mouse.Next(true, new Vector2(1, 1));
+        mouse.Next(true, false, new Vector2(1, 1));
 
-        var end = mouse.Next(false, new Vector2(5, 6));
+        var end = mouse.Next(false, true, new Vector2(5, 6));
 
         Assert.Equal(new Touch(0, TouchPhase.Ended, new Vector2(5, 6)), end);
+    }
+
+    [Fact]
+    public void AClickInsideOneFrameStillTaps()
+    {
+        var mouse = new MouseTouch();
+        var p = new Vector2(7, 8);
+
+        var phases = new[] { mouse.Next(false, true, p), mouse.Next(false, false, p), mouse.Next(false, false, p) }.Select(t => t?.Phase);
+
+        Assert.Equal(new TouchPhase?[] { TouchPhase.Began, TouchPhase.Ended, null }, phases);
+    }
+
+    [Fact]
+    public void APressRightAfterAClickInsideOneFrameBeginsAfterTheOwedEnd()
+    {
+        var mouse = new MouseTouch();
+        var p = new Vector2(7, 8);
+
+        var phases = new[] { mouse.Next(false, true, p), mouse.Next(true, false, p), mouse.Next(true, false, p) }.Select(t => t?.Phase);
+
+        Assert.Equal(new TouchPhase?[] { TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began }, phases);
     }
 
     [Theory]

@@ -30,6 +30,20 @@ public class DesktopMediaTests
             File.WriteAllBytes(path, WavEncoder.Encode(new float[44100 / 2], 44100));
 
             Assert.Equal(0.5f, RecordingAudioDevice.WavLength(path), 4);
+            Assert.Equal(0.5f, RaylibAudioDevice.DecodedLength(path)!.Value, 4);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void AFileThatIsNoSoundHasNoLength()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "gemspell-wav-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            File.WriteAllText(path, "not a sound");
+
+            Assert.Null(RaylibAudioDevice.DecodedLength(path));
         }
         finally { File.Delete(path); }
     }

@@ -1,9 +1,6 @@
-using Gemspell.Board;
-using Gemspell.Bowl;
 using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Platform.Headless;
-using Gemspell.Scenes;
 using GameManagerAlias = Gemspell.Shell.GameManager;
 
 namespace Gemspell.Tests.Harness;
@@ -13,24 +10,6 @@ public sealed partial class TestGame
 {
     /// <summary>The application object.</summary>
     public GameManagerAlias Shell => GameManagerAlias.Instance ?? throw new Xunit.Sdk.XunitException("The shell is not running.");
-
-    /// <summary>
-    /// Makes sure the level scene holds a board input, a board and a bowl controller with its view on the
-    /// managers object, so the level controller's links can be tested whichever of them the scene already builds.
-    /// </summary>
-    public TestGame WithLevelPlayParts()
-    {
-        Engine.Scenes.Register("LevelScene", scene =>
-        {
-            LevelScene.Build(scene);
-            var managers = scene.FindRoot("LevelManager")!;
-            var boardManager = managers.GetComponent<BoardManager>() ?? managers.AddComponent<BoardManager>();
-            boardManager.board ??= scene.CreateObject("StandInBoard").AddComponent<BoardScript>();
-            var bowl = managers.GetComponent<WordBowlManager>() ?? managers.AddComponent<WordBowlManager>();
-            bowl.wordBowl ??= scene.CreateObject("StandInBowl").AddComponent<WordBowlScript>();
-        });
-        return this;
-    }
 
     /// <summary>Sets the player's progress and coins in memory (the player file is left as it is).</summary>
     public TestGame WithPlayer(int currentLevel, int coins = 0)

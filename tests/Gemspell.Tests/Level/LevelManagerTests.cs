@@ -34,6 +34,8 @@ public class LevelManagerTests
         Assert.True(Active(lm.labelLevelComplete));
         Assert.False(Active(lm.labelGameComplete));
         Assert.Equal("Level 2", lm.playLabel!.Text);
+        Assert.Equal("+70", lm.labelReward!.Text);
+        Assert.True(Active(lm.labelReward));
         Assert.True(lm.canvasLogo.ActiveSelf);
         Assert.True(Active(lm.buttonPlayLevel));
         Assert.False(Active(lm.buttonRetryLevel));
@@ -75,6 +77,7 @@ public class LevelManagerTests
         Assert.Equal(fileBefore, game.PlayerFileText);
         Assert.Equal("Level 3\nComplete", lm.labelLevelComplete!.Text);
         Assert.Equal("Level 7", lm.playLabel!.Text);
+        Assert.False(Active(lm.labelReward));
 
         game.TapOn(lm.buttonPlayLevel!.SceneObject);
         game.RunUntilScene("LevelScene");
@@ -138,7 +141,7 @@ public class LevelManagerTests
     [Fact]
     public void The_options_panel_blocks_board_bowl_and_hint_until_it_is_closed()
     {
-        using var game = new TestGame().BootToMainMenu().WithLevelPlayParts().WithPlayer(5, coins: 500);
+        using var game = new TestGame().BootToMainMenu().WithPlayer(5, coins: 500);
         var lm = game.EnterLevel(5);
         var board = game.Find<BoardManager>().board!;
         var bowl = game.Find<WordBowlManager>();
@@ -154,7 +157,10 @@ public class LevelManagerTests
         game.TapWorld(hint.Transform.Position);
         Assert.Equal(0, presses);
 
+        Assert.Equal("banner:hide", game.Ads.Calls[^1]);
+
         game.TapOn(game.FindObject("ResumeButton"));
+        Assert.Equal("banner:show", game.Ads.Calls[^1]);
         Assert.False(game.FindObject("OptionsPanel").ActiveSelf);
         Assert.True(board.allowInputForModal);
         Assert.True(bowl.allowInputForModal);
@@ -182,6 +188,20 @@ public class LevelManagerTests
         Assert.Contains("\"coins\": 170", game.PlayerFileText);
         Assert.Equal("170", lm.coinsLabel!.Text);
         Assert.Equal(1, lm.EventManager!.hintsUsed);
+    }
+
+    [Fact]
+    public void The_hint_button_buys_a_letter_of_the_riddle_on_show()
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(7, coins: 320);
+        var lm = game.EnterLevel(7);
+        Assert.Equal("riddle", lm.currentLevel!.goals[0].type);
+        game.Seconds(2f);
+        game.TapWorld(lm.buttonHint!.Transform.Position);
+        Assert.Equal(170, game.Shell.PlayerData.coins);
+        Assert.Equal("170", lm.coinsLabel!.Text);
+        Assert.Equal(1, lm.EventManager!.hintsUsed);
+        Assert.Contains("\"coins\": 170", game.PlayerFileText);
     }
 
     [Fact]

@@ -71,6 +71,19 @@ public static partial class Sprites
         Paint.Fill(c, tray, Paint.Vertical(Color.FromHex(0x20245A), Color.FromHex(0x121538), 14, 142));
     }, border: 48);
 
+    /// <summary>A thin white ring with a soft glow on both sides, for the burst's shock wave (tint it).</summary>
+    public static readonly Sprite BurstRing = new("burst-ring", 128, 128, c =>
+    {
+        var circle = Paint.Circle(64, 64, 54);
+        for (int y = 0; y < 128; y++)
+            for (int x = 0; x < 128; x++)
+            {
+                float d = MathF.Abs(circle(x + 0.5f, y + 0.5f));
+                float a = MathF.Max(Math.Clamp(2.5f - d, 0f, 1f), MathF.Exp(-d * d / 40f) * 0.55f);
+                if (a > 0.004f) c[x, y] = Color.White.WithAlpha(a);
+            }
+    });
+
     /// <summary>A white shard of a burst (tint it).</summary>
     public static readonly Sprite BurstShard = new("burst-shard", 64, 64, c =>
     {

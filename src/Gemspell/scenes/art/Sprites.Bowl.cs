@@ -10,7 +10,7 @@ public static partial class Sprites
     internal const float BowlDishTrack = 128f;
 
     /// <summary>Texels from the dish's centre to its outer rim.</summary>
-    internal const float BowlDishRadius = 178f;
+    internal const float BowlDishRadius = 172f;
 
     /// <summary>
     /// The bowl: a deep indigo dish with a gold rim, a recessed track for the slots, a faint star at its heart and
@@ -75,8 +75,8 @@ public static partial class Sprites
     });
 
     /// <summary>
-    /// A glowing bar for the links between letters: a bright core in a soft gold glow along its width, fading at
-    /// both ends; 256 × 64 texels, white core (tint it).
+    /// A glowing bar for the links between letters: a bright cream core in a wide gold glow along its width, fading
+    /// at both ends; 256 × 64 texels.
     /// </summary>
     public static readonly Sprite LinkBar = new("link-bar", 256, 64, c =>
     {
@@ -85,13 +85,27 @@ public static partial class Sprites
             {
                 float dy = MathF.Abs(y + 0.5f - 32f);
                 float ends = Math.Clamp(MathF.Min(x + 0.5f, 255.5f - x) / 14f, 0f, 1f);
-                float glow = MathF.Exp(-dy * dy / 120f);
-                float core = Math.Clamp((9f - dy) / 2f, 0f, 1f);
-                float a = MathF.Max(glow * 0.75f, core) * ends;
-                var col = Color.Lerp(Color.FromHex(0xFFB21E), Color.FromHex(0xFFF6D8), core);
+                float glow = MathF.Exp(-dy * dy / 260f);
+                float body = Math.Clamp((11f - dy) / 1.5f, 0f, 1f);
+                float core = Math.Clamp((4.5f - dy) / 1.5f, 0f, 1f);
+                float a = MathF.Max(glow * 0.8f, body) * ends;
+                var col = Color.Lerp(Color.FromHex(0xFFB626), Color.FromHex(0xFFE9A6), body);
+                col = Color.Lerp(col, Color.FromHex(0xFFFDF4), core);
                 c[x, y] = col.WithAlpha(a);
             }
     });
+
+    /// <summary>The word bubble above the bowl: a glossy indigo pill with a gold rim, for slicing (border 52).</summary>
+    public static readonly Sprite WordBubble = new("word-bubble", 160, 120, c =>
+    {
+        var outer = Paint.RoundedRect(80, 58, 70, 48, 44);
+        Paint.Shadow(c, outer, 10, new Color(0, 0, 0, 0.5f), new Vector2(0, 5));
+        Paint.Fill(c, outer, (x, y, _) => Color.Lerp(Color.FromHex(0xFFE7A1), Color.FromHex(0xC98E22), Math.Clamp((y - 10f) / 96f, 0f, 1f)));
+        var inner = Paint.Grow(outer, -5);
+        Paint.Fill(c, inner, Paint.Vertical(Color.FromHex(0x4B52B4), Color.FromHex(0x252965), 14, 100));
+        var gloss = Paint.Subtract(inner, Paint.RoundedRect(80, 86, 80, 52, 40));
+        Paint.Fill(c, gloss, new Color(1, 1, 1, 0.12f));
+    }, border: 52);
 
     /// <summary>The no-more-words ribbon: a coral plate with a gold rim and shadow, for slicing (border 56).</summary>
     public static readonly Sprite NoWordsPlate = new("no-words-plate", 160, 160, c =>

@@ -44,6 +44,20 @@ public static partial class Sprites
         Paint.Stroke(c, shape, 4f, new Color(1f, 0.96f, 0.86f, 0.55f));
     });
 
+    /// <summary>A soft glowing halo that flares out around a cube when a letter lands (tint it).</summary>
+    public static readonly Sprite CubeBurst = new("cube-burst", 160, 160, c =>
+    {
+        for (int y = 0; y < 160; y++)
+            for (int x = 0; x < 160; x++)
+            {
+                float d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(80, 80));
+                // A bright thin ring at radius 64 with a soft glow on both sides.
+                float ring = MathF.Exp(-MathF.Pow((d - 64f) / 3f, 2f));
+                float glow = 0.45f * MathF.Exp(-MathF.Pow((d - 60f) / 12f, 2f));
+                c[x, y] = new Color(1, 1, 1, Math.Clamp(ring + glow, 0f, 1f));
+            }
+    });
+
     /// <summary>A cream letter tile with depth, gloss and shadow.</summary>
     public static readonly Sprite CubeTile = new("cube-tile", 128, 128, c =>
         PaintCube(c, Color.FromHex(0xFFFBF0), Color.FromHex(0xF6E4BC), Color.FromHex(0xCDAE74)));

@@ -14,7 +14,7 @@ public static partial class Sprites
         Paint.Fill(c, Paint.Circle(64, 64, 45), Paint.Vertical(Color.FromHex(0xE9A526), Color.FromHex(0xFFD75E), 19, 109));
         Paint.Stroke(c, Paint.Circle(64, 64, 45), 3, Color.FromHex(0xB87410));
         Paint.Fill(c, Paint.Star(64, 64, 30, 10, 4, 0, 1.5f), Color.FromHex(0xFFF2B8));
-        Paint.Fill(c, Ellipse(50, 36, 24, 11, -0.6f), new Color(1, 1, 1, 0.45f));
+        Paint.Fill(c, FlowEllipse(50, 36, 24, 11, -0.6f), new Color(1, 1, 1, 0.45f));
     });
 
     /// <summary>A glossy round button to tint: shaded body, bright crown, darker rim and a soft shadow.</summary>
@@ -23,7 +23,7 @@ public static partial class Sprites
         Paint.Shadow(c, Paint.Circle(80, 84, 66), 10, new Color(0, 0, 0, 0.45f), new Vector2(0, 5));
         Paint.Fill(c, Paint.Circle(80, 78, 68), new Color(0.55f, 0.55f, 0.58f, 1f));
         Paint.Fill(c, Paint.Circle(80, 74, 62), Paint.Vertical(new Color(0.95f, 0.95f, 0.97f), new Color(0.7f, 0.7f, 0.74f), 12, 136));
-        Paint.Fill(c, Ellipse(80, 44, 42, 20, 0f), new Color(1, 1, 1, 0.55f));
+        Paint.Fill(c, FlowEllipse(80, 44, 42, 20, 0f), new Color(1, 1, 1, 0.55f));
     });
 
     /// <summary>A glossy pill to tint and slice: for plaques and wide buttons.</summary>
@@ -37,7 +37,7 @@ public static partial class Sprites
 
     /// <summary>A left-pointing arrow (white, to tint).</summary>
     public static readonly Sprite IconBack = new("lf-icon-back", 128, 128, c =>
-        Paint.Fill(c, Paint.Union(Paint.Union(Capsule(36, 64, 64, 36, 9), Capsule(36, 64, 64, 92, 9)), Capsule(38, 64, 96, 64, 9)), Color.White));
+        Paint.Fill(c, Paint.Union(Paint.Union(FlowCapsule(36, 64, 64, 36, 9), FlowCapsule(36, 64, 64, 92, 9)), FlowCapsule(38, 64, 96, 64, 9)), Color.White));
 
     /// <summary>Four rounded tiles in a square: the level select (white, to tint).</summary>
     public static readonly Sprite IconLevels = new("lf-icon-levels", 128, 128, c =>
@@ -61,7 +61,7 @@ public static partial class Sprites
 
     /// <summary>A cross for closing panels (white, to tint).</summary>
     public static readonly Sprite IconClose = new("lf-icon-close", 128, 128, c =>
-        Paint.Fill(c, Paint.Union(Capsule(40, 40, 88, 88, 10), Capsule(88, 40, 40, 88, 10)), Color.White));
+        Paint.Fill(c, Paint.Union(FlowCapsule(40, 40, 88, 88, 10), FlowCapsule(88, 40, 40, 88, 10)), Color.White));
 
     /// <summary>A play triangle (white, to tint).</summary>
     public static readonly Sprite IconPlay = new("lf-icon-play", 128, 128, c =>
@@ -83,8 +83,8 @@ public static partial class Sprites
     /// <summary>Two crossing arrows: shuffle (white, to tint).</summary>
     public static readonly Sprite IconShuffle = new("lf-icon-shuffle", 128, 128, c =>
     {
-        Paint.Sdf a = Curve(new(18, 40), new(58, 40), new(70, 88), new(100, 88), 8);
-        Paint.Sdf b = Curve(new(18, 88), new(58, 88), new(70, 40), new(100, 40), 8);
+        Paint.Sdf a = FlowCurve(new(18, 40), new(58, 40), new(70, 88), new(100, 88), 8);
+        Paint.Sdf b = FlowCurve(new(18, 88), new(58, 88), new(70, 40), new(100, 40), 8);
         Paint.Sdf heads = Paint.Union(
             Paint.PolygonPoints(new[] { new Vector2(96, 22), new Vector2(118, 40), new Vector2(96, 58) }, 2),
             Paint.PolygonPoints(new[] { new Vector2(96, 70), new Vector2(118, 88), new Vector2(96, 106) }, 2));
@@ -104,9 +104,32 @@ public static partial class Sprites
         Paint.Stroke(c, glass, 3, Color.FromHex(0xD9891A));
         Paint.Fill(c, Paint.RoundedRect(64, 96, 16, 9, 4), Color.FromHex(0x9AA3C2));
         Paint.Fill(c, Paint.RoundedRect(64, 108, 12, 5, 4), Color.FromHex(0x6C7599));
-        Paint.Fill(c, Capsule(56, 62, 64, 70, 2.5f), Color.FromHex(0xE07B12));
-        Paint.Fill(c, Capsule(64, 70, 72, 62, 2.5f), Color.FromHex(0xE07B12));
-        Paint.Fill(c, Ellipse(53, 40, 9, 13, 0.5f), new Color(1, 1, 1, 0.75f));
+        Paint.Fill(c, FlowCapsule(56, 62, 64, 70, 2.5f), Color.FromHex(0xE07B12));
+        Paint.Fill(c, FlowCapsule(64, 70, 72, 62, 2.5f), Color.FromHex(0xE07B12));
+        Paint.Fill(c, FlowEllipse(53, 40, 9, 13, 0.5f), new Color(1, 1, 1, 0.75f));
+    });
+
+    /// <summary>The gold rim and shadow of a round world button (drawn under <see cref="WorldButtonFace"/>).</summary>
+    public static readonly Sprite WorldButtonRim = new("lf-button-rim", 160, 160, c =>
+    {
+        var disc = Paint.Circle(80, 77, 66);
+        Paint.Shadow(c, disc, 10, new Color(0, 0, 0, 0.5f), new Vector2(0, 5));
+        Paint.Fill(c, disc, (x, y, _) =>
+        {
+            float d = Math.Clamp(Vector2.Distance(new(x, y), new(56, 50)) / 120f, 0f, 1f);
+            return Color.Lerp(Color.FromHex(0xFFE08A), Color.FromHex(0xC8902A), d);
+        });
+    });
+
+    /// <summary>The glossy face of a round world button, to tint; it sits inside <see cref="WorldButtonRim"/>.</summary>
+    public static readonly Sprite WorldButtonFace = new("lf-button-face", 160, 160, c =>
+    {
+        Paint.Fill(c, Paint.Circle(80, 76, 59), (x, y, _) =>
+        {
+            float d = Math.Clamp(Vector2.Distance(new(x, y), new(62, 54)) / 100f, 0f, 1f);
+            return Color.Lerp(Color.White, new Color(0.5f, 0.5f, 0.55f), d);
+        });
+        Paint.Fill(c, Paint.Subtract(Paint.Circle(80, 76, 56), Paint.Circle(80, 100, 62)), new Color(1, 1, 1, 0.3f));
     });
 
     /// <summary>A four-pointed sparkle (white, to tint).</summary>
@@ -134,8 +157,8 @@ public static partial class Sprites
     private static void PaintLogoGem(PixelCanvas c)
     {
         const float cx = 128, cy = 132;
-        var outer = Octagon(cx, cy, 112);
-        var table = Octagon(cx, cy, 58);
+        var outer = FlowOctagon(cx, cy, 112);
+        var table = FlowOctagon(cx, cy, 58);
         Paint.Shadow(c, outer, 14, new Color(0, 0, 0, 0.5f), new Vector2(0, 8));
         var light = Color.FromHex(0x7FF5E0);
         var mid = Color.FromHex(0x22C1A6);
@@ -154,17 +177,17 @@ public static partial class Sprites
         Paint.Fill(c, table, Paint.Vertical(light, mid, cy - 58, cy + 58));
         Paint.Stroke(c, table, 2.5f, new Color(1, 1, 1, 0.55f));
         Paint.Stroke(c, outer, 3f, new Color(1, 1, 1, 0.35f));
-        Paint.Fill(c, Ellipse(cx - 26, cy - 30, 26, 10, -0.5f), new Color(1, 1, 1, 0.6f));
+        Paint.Fill(c, FlowEllipse(cx - 26, cy - 30, 26, 10, -0.5f), new Color(1, 1, 1, 0.6f));
         Paint.Fill(c, Paint.Star(cx + 62, cy - 70, 20, 4, 4, 0, 1f), new Color(1, 1, 1, 0.9f));
     }
 
-    private static Paint.Sdf Octagon(float cx, float cy, float r) => Paint.Polygon(cx, cy, r, 8, 22.5f, 3f);
+    private static Paint.Sdf FlowOctagon(float cx, float cy, float r) => Paint.Polygon(cx, cy, r, 8, 22.5f, 3f);
 
     /// <summary>A capsule: the segment from (ax, ay) to (bx, by) grown by <paramref name="r"/>.</summary>
-    private static Paint.Sdf Capsule(float ax, float ay, float bx, float by, float r) =>
-        (x, y) => SegmentDistance(new Vector2(x, y), new Vector2(ax, ay), new Vector2(bx, by)) - r;
+    private static Paint.Sdf FlowCapsule(float ax, float ay, float bx, float by, float r) =>
+        (x, y) => FlowSegmentDistance(new Vector2(x, y), new Vector2(ax, ay), new Vector2(bx, by)) - r;
 
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    private static float FlowSegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var e = b - a;
         var w = p - a;
@@ -173,7 +196,7 @@ public static partial class Sprites
     }
 
     /// <summary>A thick cubic curve through four control points, built from short capsules.</summary>
-    private static Paint.Sdf Curve(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float r)
+    private static Paint.Sdf FlowCurve(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float r)
     {
         const int steps = 16;
         var pts = new Vector2[steps + 1];
@@ -186,13 +209,13 @@ public static partial class Sprites
         {
             float d = float.MaxValue;
             for (int i = 0; i < steps; i++)
-                d = MathF.Min(d, SegmentDistance(new Vector2(x, y), pts[i], pts[i + 1]));
+                d = MathF.Min(d, FlowSegmentDistance(new Vector2(x, y), pts[i], pts[i + 1]));
             return d - r;
         };
     }
 
     /// <summary>A rotated ellipse (approximate distance, good enough for soft highlights).</summary>
-    private static Paint.Sdf Ellipse(float cx, float cy, float rx, float ry, float angle) => (x, y) =>
+    private static Paint.Sdf FlowEllipse(float cx, float cy, float rx, float ry, float angle) => (x, y) =>
     {
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         float dx = x - cx, dy = y - cy;

@@ -1,0 +1,162 @@
+using Gemspell.Level;
+using Gemspell.Scenes.Audio;
+using Gemspell.Shell;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Goals;
+
+public class HintTests
+{
+    private const string Words = "cat\nact\ntac\ngo\ndog\ncart\nstar\nrats\n";
+
+    private static int SavedCoins(TestGame game)
+    {
+        var saved = new PlayerData();
+        game.Services.Json.Overwrite(File.ReadAllText(GameManager.Instance!.PlayerFilePath), saved);
+        return saved.coins;
+    }
+
+    private static int HintSounds(TestGame game) => game.PlayedClips.Count(c => c == SoundBank.GoalHint.Name);
+
+    [Theory]
+    [InlineData(150, true, 0)]
+    [InlineData(149, false, 149)]
+    public void A_hint_needs_the_full_price_and_charges_saves_and_shows_the_coins_at_once(int coins, bool given, int left)
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("dog", "dog")), Words, coins);
+        game.Seconds(2f);
+        var level = game.Find<LevelManager>();
+        Assert.Equal(150, level.hintPrice);
+
+        game.GoalBar.ShowHint();
+
+        Assert.Equal(left, game.Player.coins);
+        Assert.Equal(given ? 1 : 0, HintSounds(game));
+        Assert.Equal(given ? 1 : 0, game.CubeTexts().Count(t => t != ""));
+        Assert.Equal(given ? "DOG" : "", game.GoalBar.currentHint);
+        Assert.Equal(given ? 1 : 0, level.EventManager!.hintsUsed);
+        if (!given) return;
+        Assert.Equal(0, SavedCoins(game));
+        Assert.Equal("0", level.coinsLabel!.Text);
+    }
+
+    [Fact]
+    public void A_two_letter_riddle_reveals_its_first_letter_then_its_second_then_nothing_for_free()
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("go", "og")), Words, 1000);
+        game.Seconds(2f);
+        var bar = game.GoalBar;
+
+        bar.ShowHint();
+        Assert.Equal("G#", bar.currentGivenHint);
+        Assert.Equal(new[] { "G", "" }, game.CubeTexts());
+        bar.ShowHint();
+        Assert.Equal("GO", bar.currentGivenHint);
+        Assert.Equal(new[] { "G", "O" }, game.CubeTexts());
+        Assert.Equal(700, game.Player.coins);
+
+        bar.ShowHint();
+        Assert.Equal(700, game.Player.coins);
+        Assert.Equal(2, HintSounds(game));
+        Assert.Contains("currentGivenHint: GO", game.Log.Messages);
+    }
+
+    [Fact]
+    public void A_riddle_answer_the_bowl_cannot_spell_starts_over_with_each_hint_and_is_charged_each_time()
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("go", "gx")), Words, 1000);
+        game.Seconds(2f);
+        var bar = game.GoalBar;
+        for (int i = 0; i < 3; i++)
+        {
+            bar.ShowHint();
+            Assert.Equal("G#", bar.currentGivenHint);
+        }
+        Assert.Equal(550, game.Player.coins);
+        Assert.Equal(new[] { "G", "" }, game.CubeTexts());
+    }
+
+    [Fact]
+    public void A_word_goal_targets_its_only_candidate_and_of_two_always_the_first_in_list_order()
+    {
+        for (int seed = 1; seed <= 4; seed++)
+        {
+            using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), "tac\ncat\ndog\n", 1000,
+                new ScriptedRandom(seed));
+            game.PutLetters("CAT");
+            game.GoalBar.ShowHint();
+            Assert.Equal("tac", game.GoalBar.currentHint);
+        }
+        using var single = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), "tac\ncat\ndog\n", 1000);
+        single.PutLetters("GOD");
+        single.GoalBar.ShowHint();
+        Assert.Equal("dog", single.GoalBar.currentHint);
+    }
+
+    [Fact]
+    public void Random_indices_are_drawn_below_the_count_less_one()
+    {
+        var random = new ScriptedRandom();
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), "cat\nact\ntac\n", 1000, random);
+        game.PutLetters("TCA");
+        var bar = game.GoalBar;
+
+        random.IntDraws.Clear();
+        random.NextInts.Enqueue(1);
+        random.NextInts.Enqueue(1);
+        bar.ShowHint();
+        Assert.Equal(new[] { (0, 2), (0, 2) }, random.IntDraws);
+        Assert.Equal("act", bar.currentHint);
+        Assert.Equal("#c#", bar.currentGivenHint);
+
+        random.IntDraws.Clear();
+        bar.ShowHint();
+        Assert.Equal(new[] { (0, 1) }, random.IntDraws);
+        Assert.Equal("ac#", bar.currentGivenHint);
+
+        random.IntDraws.Clear();
+        bar.ShowHint();
+        Assert.Equal(new[] { (0, 0) }, random.IntDraws);
+        Assert.Equal("act", bar.currentGivenHint);
+        // A word goal's hint letters keep the case in which the dictionary gives its words.
+        Assert.Equal(new[] { "a", "c", "t" }, game.CubeTexts());
+    }
+
+    [Fact]
+    public void A_target_the_bowl_can_no_longer_spell_is_dropped_and_a_new_one_starts_while_cubes_keep_their_letters()
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), "cat\ndog\n", 1000);
+        game.PutLetters("CAT");
+        var bar = game.GoalBar;
+        bar.ShowHint();
+        // The bowl's letters have moved on: the old target is out of reach.
+        bar.currentHint = "dog";
+        bar.currentGivenHint = "d##";
+        TestGame.CubeLabels(bar.CurrentGoalItem!)[0].Text = "d";
+
+        bar.ShowHint();
+
+        Assert.Equal("cat", bar.currentHint);
+        Assert.Equal(1, bar.currentGivenHint.Count(c => c != '#'));
+        Assert.Equal("d", game.CubeTexts()[0]);
+        Assert.Equal(700, game.Player.coins);
+    }
+
+    [Fact]
+    public void A_word_goal_without_candidates_and_a_goal_being_completed_refuse_hints_for_free()
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), Words, 1000);
+        game.PutLetters("XQZ");
+        var bar = game.GoalBar;
+        bar.ShowHint();
+        Assert.Equal("", bar.currentHint);
+
+        game.PutLetters("CAT");
+        bar.CompleteGoal(game.LooseBowlLetters("ACT"));
+        bar.ShowHint();
+        game.RunUntil(() => bar.currentGoal == 2, 3f, "last goal done");
+        bar.ShowHint();
+        Assert.Equal(1000, game.Player.coins);
+        Assert.Equal(0, HintSounds(game));
+    }
+}
