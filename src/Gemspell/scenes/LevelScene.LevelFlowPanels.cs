@@ -133,44 +133,12 @@ public static partial class LevelScene
         var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 270), 88f, Palette.Gold);
         title.Outline = Palette.PanelDark;
         var close = RoundButton(card, "CloseButton", new Vector2(350, 330), 110f, Palette.Coral, Sprites.IconClose, Close);
-        var options = panel.AddComponent<OptionsScript>();
-        options.toggleMusic = Switch(card, "MusicToggle", "Music", new Vector2(0, 110));
-        options.toggleSfx = Switch(card, "SoundToggle", "Sound", new Vector2(0, -40));
-        options.sfxButtonPositive = SoundBank.ButtonPositive;
-        options.sfxButtonNegative = SoundBank.ButtonNegative;
+        OptionsPanel.AddSwitches(panel, card, new Vector2(0, 110), new Vector2(0, -40));
         var resume = Plaque(card, "ResumeButton", new Vector2(0, -240), new Vector2(460, 140), Palette.Teal);
         var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
         resume.AddComponent<UiButton>().Clicked += Close;
         close.Name = "OptionsCloseButton";
         panel.SetActive(false);
-    }
-
-    /// <summary>A labelled on/off switch: a track with a knob that sits right (teal) when on, left (grey) when off.</summary>
-    private static UiToggle Switch(SceneObject parent, string name, string caption, Vector2 position)
-    {
-        var row = parent.CreateChild(name + "Row");
-        row.Transform.LocalPosition = new Vector3(position, 0f);
-        UiKit.Label(row, "Caption", caption, new Vector2(-300, 0), 64f, Palette.Text, TextAlign.Left);
-        var toggle = UiKit.Element(row, name, new Vector2(210, 0), new Vector2(190, 96));
-        SceneObject Track(string n, Color color, float knobX)
-        {
-            var g = toggle.CreateChild(n);
-            var track = g.AddComponent<SpriteRenderer>();
-            track.Sprite = Sprites.HudPill;
-            track.Size = new Vector2(190, 96);
-            track.BorderSize = 44f;
-            track.Color = color;
-            var knob = Icon(g, "Knob", new Vector2(knobX, 3), 86f, Sprites.HudRoundButton, Palette.Tile);
-            knob.SortingOrder = 1;
-            return g;
-        }
-        var on = Track("On", Palette.Teal, 46f);
-        var off = Track("Off", new Color(0.45f, 0.46f, 0.6f, 1f), -46f);
-        toggle.AddComponent<UiButton>();
-        var t = toggle.AddComponent<UiToggle>();
-        t.OnGraphic = on;
-        t.OffGraphic = off;
-        return t;
     }
 }

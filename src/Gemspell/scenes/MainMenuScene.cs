@@ -1,11 +1,15 @@
 using System.Numerics;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
+using Gemspell.Scenes.Audio;
 using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
-/// <summary>The main menu.</summary>
+/// <summary>
+/// The main menu: the jewelled title, the play button naming the next level (or the completed label), the level
+/// select button, the options panel with the music and sound switches, the coin counter and the privacy link.
+/// </summary>
 public static class MainMenuScene
 {
     /// <summary>Builds the scene.</summary>
@@ -17,11 +21,144 @@ public static class MainMenuScene
         var bgSprite = bg.AddComponent<SpriteRenderer>();
         bgSprite.Sprite = Sprites.Backdrop;
         bgSprite.Size = new Vector2(w, h);
-        UiKit.Label(canvas, "Title", "Gemspell", new Vector2(w / 2, h * 0.72f), 150f, Palette.Gold);
-        var play = UiKit.Button(canvas, "PlayButton", "Play", new Vector2(w / 2, h * 0.45f), new Vector2(520, 150), Palette.Teal,
-            () => GameManager.Instance?.LoadScene(GameManager.kSceneNameLevelScene, GameManager.Instance.PlayerData.currentLevel));
-        play.SceneObject.Name = "PlayButton";
-        UiKit.Button(canvas, "LevelsButton", "Levels", new Vector2(w / 2, h * 0.45f - 200), new Vector2(520, 130), Palette.Panel,
-            () => GameManager.Instance?.LoadScene(GameManager.kSceneNameSelectScene, -1));
+
+        BuildDrift(canvas, w, h);
+
+        var managerObject = scene.CreateObject("MainMenuManager");
+        var manager = managerObject.AddComponent<MainMenuManager>();
+        manager.sfxButtonPositive = SoundBank.ButtonPositive;
+
+        BuildTitle(canvas, new Vector2(w / 2, h * 0.7f));
+        BuildPlay(canvas, manager, new Vector2(w / 2, h * 0.43f));
+
+        UiKit.Button(canvas, "LevelsButton", "Levels", new Vector2(w / 2, h * 0.43f - 215), new Vector2(460, 130), Palette.Panel, () =>
+        {
+            manager.OnButtonPressed();
+            GameManager.Instance?.LoadScene(GameManager.kSceneNameSelectScene, -1);
+        }, 58f);
+
+        BuildCoins(canvas, new Vector2(w - 190, h - 100));
+        var options = OptionsPanel.BuildModal(canvas, () => GameManager.Instance?.PlaySoundEffect(SoundBank.ButtonNegative, 0.5f));
+        FrontKit.IconButton(canvas, "OptionsButton", Sprites.FrontGear, new Vector2(100, h - 100), 124f, Palette.Panel, () =>
+        {
+            manager.OnButtonPressed();
+            OptionsPanel.Open(options);
+        });
+        options.Transform.SetAsLastSibling();
+
+        var privacy = UiKit.Element(canvas, "PrivacyButton", new Vector2(w / 2, 120), new Vector2(420, 90));
+        var privacyLabel = UiKit.Label(privacy, "Caption", "Privacy Policy", Vector2.Zero, 42f, Palette.TextMuted);
+        privacyLabel.Outline = Palette.BackdropBottom;
+        FrontKit.Sprite(privacy, "Underline", Sprites.White, new Vector2(0, -28), new Vector2(270, 3), Palette.TextMuted.WithAlpha(0.6f));
+        var privacyScript = privacy.AddComponent<PrivacyButtonScript>();
+        privacy.AddComponent<UiButton>().Clicked += privacyScript.OnPrivacyButtonClicked;
+        privacy.Transform.SetAsLastSibling();
+        options.Transform.SetAsLastSibling();
+
+        // A layout guide of the safe area; it removes itself when the scene runs.
+        var guide = UiKit.Panel(canvas, "EditorSafeAreaGuide", new Vector2(w / 2, h / 2), new Vector2(w - 80, h - 80), new Color(1f, 0f, 1f, 0.15f));
+        guide.AddComponent<EditorScript>();
+    }
+
+    // Faint jewels drift slowly up behind the menu and wrap around at the top.
+    private static void BuildDrift(SceneObject canvas, float w, float h)
+    {
+        var drift = UiKit.Element(canvas, "Drift", Vector2.Zero, Vector2.Zero);
+        Sprite[] looks = { Sprites.FrontGemRed, Sprites.FrontGemBlue, Sprites.FrontGemYellow, Sprites.FrontGemGreen };
+        (float X, float Y, float Size, float Speed)[] spots =
+        {
+            (0.12f, 0.10f, 150f, 38f), (0.86f, 0.22f, 110f, 30f), (0.30f, 0.48f, 90f, 46f), (0.78f, 0.62f, 170f, 26f),
+            (0.08f, 0.78f, 100f, 34f), (0.55f, 0.90f, 130f, 42f), (0.93f, 0.96f, 80f, 50f),
+        };
+        var jewels = new SpriteRenderer[spots.Length];
+        for (int i = 0; i < spots.Length; i++)
+            jewels[i] = FrontKit.Sprite(drift, "Drift" + i, looks[i % looks.Length], new Vector2(spots[i].X * w, spots[i].Y * h),
+                new Vector2(spots[i].Size, spots[i].Size), new Color(1, 1, 1, 0.10f));
+        const float period = 10f;
+        float last = 0f, elapsed = 0f;
+        var anim = drift.AddComponent<Animator>();
+        anim.AddState(new AnimationClip("drift", period, stateTime =>
+        {
+            // The looping state's time wraps; the drift runs on its own unbroken clock.
+            float step = stateTime - last;
+            if (step < 0f) step += period;
+            last = stateTime;
+            elapsed += step;
+            float t = elapsed;
+            for (int i = 0; i < spots.Length; i++)
+            {
+                var (x, y, size, speed) = spots[i];
+                float span = h + size * 2f;
+                float py = (y * h + speed * t) % span - size;
+                float px = x * w + 24f * MathF.Sin(t * 0.35f + i);
+                jewels[i].Transform.LocalPosition = new Vector3(px, py, 0f);
+                jewels[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, (i % 2 == 0 ? 1f : -1f) * t * 9f);
+            }
+        }, loop: true), isDefault: true);
+    }
+
+    private static void BuildTitle(SceneObject canvas, Vector2 center)
+    {
+        var title = UiKit.Element(canvas, "Title", center, new Vector2(1000, 360));
+        FrontKit.Sprite(title, "Glow", Sprites.Glow, new Vector2(0, 0), new Vector2(1250, 820), Palette.Panel.WithAlpha(0.55f));
+        var jewels = TitleLogo.Build(title, Vector2.Zero, 116f, 122f);
+        var tagline = UiKit.Label(title, "Tagline", "match gems  ·  spell words", new Vector2(0, -140), 48f, Palette.TextMuted);
+        tagline.Outline = Palette.BackdropBottom;
+        var twinkle = FrontKit.Sprite(title, "Twinkle", Sprites.FrontSparkle, new Vector2(0, 0), new Vector2(120, 120), Color.White.WithAlpha(0f));
+
+        // The jewels bob gently out of step; now and then a sparkle twinkles on one of them.
+        const float period = 3.6f;
+        var anim = title.AddComponent<Animator>();
+        anim.AddState(new AnimationClip("idle", period, t =>
+        {
+            for (int i = 0; i < jewels.Count; i++)
+            {
+                var home = jewels[i].Home;
+                float y = 7f * MathF.Sin(t / period * MathF.Tau + i * 0.7f);
+                jewels[i].Object.Transform.LocalPosition = new Vector3(home.X, home.Y + y, 0f);
+            }
+            int spot = (int)(t / period * 2f) % 2 == 0 ? 1 : 5;
+            float phase = (t / period * 2f) % 1f;
+            float a = phase < 0.3f ? MathF.Sin(phase / 0.3f * MathF.PI) : 0f;
+            var at = jewels[spot].Home;
+            twinkle.Transform.LocalPosition = new Vector3(at.X - 30f, at.Y + 34f, 0f);
+            twinkle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f * phase);
+            twinkle.Color = Color.White.WithAlpha(a);
+        }, loop: true), isDefault: true);
+    }
+
+    private static void BuildPlay(SceneObject canvas, MainMenuManager manager, Vector2 at)
+    {
+        var play = UiKit.Button(canvas, "PlayButton", "", at, new Vector2(620, 200), Palette.Teal);
+        UiKit.Panel(play.SceneObject, "Gloss", new Vector2(0, 48), new Vector2(584, 70), new Color(1, 1, 1, 0.12f), Sprites.RoundedBox, 36f);
+        FrontKit.Sprite(play.SceneObject, "PlayIcon", Sprites.FrontPlay, new Vector2(-215, 0), new Vector2(96, 96), Palette.Text);
+        var caption = UiKit.Label(play.SceneObject, "Caption", "Level 1", new Vector2(45, 4), 88f, Palette.Text);
+        caption.Outline = Color.Lerp(Palette.Teal, Color.Black, 0.45f);
+        play.Clicked += manager.OnPlayPressed;
+        manager.playButton = play;
+        manager.playLabel = caption;
+
+        var pulse = play.SceneObject.AddComponent<Animator>();
+        pulse.AddState(new AnimationClip("pulse", 1.6f, t =>
+        {
+            // Breathes only while not pressed: the button's own press feedback scales it down.
+            if (play.SceneObject.Transform.LocalScale.X < 0.99f) return;
+            float s = 1f + 0.025f * (0.5f - 0.5f * MathF.Cos(t / 1.6f * MathF.Tau));
+            play.SceneObject.Transform.LocalScale = new Vector3(s, s, 1f);
+        }, loop: true), isDefault: true);
+
+        var completed = UiKit.Label(canvas, "CompletedLabel", "All levels complete!\nMore puzzles are on the way.", at, 66f, Palette.Gold);
+        completed.Outline = Palette.PanelDark;
+        completed.SceneObject.SetActive(false);
+        manager.completedLabel = completed;
+    }
+
+    private static void BuildCoins(SceneObject canvas, Vector2 at)
+    {
+        var pill = UiKit.Panel(canvas, "Coins", at, new Vector2(270, 100), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 48f);
+        FrontKit.Sprite(pill, "CoinIcon", Sprites.FrontCoin, new Vector2(-92, 2), new Vector2(96, 96), Color.White);
+        var label = UiKit.Label(pill, "Count", "0", new Vector2(22, 2), 58f, Palette.Text);
+        label.Outline = Palette.BackdropBottom;
+        pill.AddComponent<HUDCreditsScript>().label = label;
     }
 }

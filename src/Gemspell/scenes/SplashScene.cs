@@ -5,11 +5,21 @@ using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
-/// <summary>The first scene: the game's logo animates in, then the application scene takes over.</summary>
+/// <summary>
+/// The first scene: the title's jewels tumble down one after another and bounce into place, a sparkle sweeps across
+/// them, the tagline fades in, and at the end of the animation the application scene takes over.
+/// </summary>
 public static class SplashScene
 {
     /// <summary>Length of the logo animation.</summary>
-    public const float LogoSeconds = 2.2f;
+    public const float LogoSeconds = 3.2f;
+
+    private const float DropSeconds = 0.62f;
+    private const float DropStagger = 0.11f;
+    private const float DropHeight = 1250f;
+    private const float SweepStart = 1.45f;
+    private const float SweepSeconds = 0.7f;
+    private const float FadeOutSeconds = 0.4f;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -22,20 +32,53 @@ public static class SplashScene
         bgSprite.Size = new Vector2(w, h);
 
         var manager = scene.CreateObject("SplashManager").AddComponent<SplashManager>();
-        var logo = UiKit.Element(canvas, "Logo", new Vector2(w / 2, h * 0.55f), new Vector2(800, 300));
-        var title = UiKit.Label(logo, "Title", "Gemspell", Vector2.Zero, 150f, Palette.Gold);
-        var tagline = UiKit.Label(logo, "Tagline", "match gems  ·  spell words", new Vector2(0, -140), 48f, Palette.TextMuted);
+        var logo = UiKit.Element(canvas, "Logo", new Vector2(w / 2, h * 0.55f), new Vector2(w, 420));
+        var glow = FrontKit.Sprite(logo, "Glow", Sprites.Glow, Vector2.Zero, new Vector2(1300, 900), Palette.Panel.WithAlpha(0f));
+        var jewels = TitleLogo.Build(logo, Vector2.Zero, 118f, 124f);
+        var tagline = UiKit.Label(logo, "Tagline", "match gems  ·  spell words", new Vector2(0, -150), 50f, Palette.TextMuted.WithAlpha(0f));
+        var sparkle = FrontKit.Sprite(logo, "Sparkle", Sprites.FrontSparkle, new Vector2(-600, 40), new Vector2(150, 150), Color.White.WithAlpha(0f));
+
         var script = logo.AddComponent<SplashLogoScript>();
         script.splashManager = manager;
         var anim = logo.AddComponent<Animator>();
         anim.AddState(new AnimationClip("logo", LogoSeconds, t =>
         {
-            float appear = Math.Clamp(t / 0.6f, 0f, 1f);
-            float scale = Easing.QuarticOut(0.6f, 0.4f, appear, 1f);
-            logo.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            float fadeOut = Math.Clamp((LogoSeconds - t) / 0.4f, 0f, 1f);
-            title.Color = Palette.Gold.WithAlpha(appear * fadeOut);
-            tagline.Color = Palette.TextMuted.WithAlpha(Math.Clamp((t - 0.4f) / 0.5f, 0f, 1f) * fadeOut);
+            float fadeOut = Math.Clamp((LogoSeconds - t) / FadeOutSeconds, 0f, 1f);
+            glow.Color = Palette.Panel.WithAlpha(0.55f * Math.Clamp(t / 0.8f, 0f, 1f) * fadeOut);
+            for (int i = 0; i < jewels.Count; i++) PlaceJewel(jewels[i], i, t, fadeOut);
+            float sweep = Math.Clamp((t - SweepStart) / SweepSeconds, 0f, 1f);
+            float sparkleAlpha = MathF.Sin(sweep * MathF.PI);
+            sparkle.Transform.LocalPosition = new Vector3(-560f + 1120f * sweep, 40f + 30f * MathF.Sin(sweep * MathF.PI * 2f), 0f);
+            sparkle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f * sweep);
+            sparkle.Color = Color.White.WithAlpha(sparkleAlpha * fadeOut);
+            tagline.Color = Palette.TextMuted.WithAlpha(Math.Clamp((t - 1.7f) / 0.5f, 0f, 1f) * fadeOut);
         }, script.OnDoneAnimation), isDefault: true);
+    }
+
+    // A jewel falls from above with a spin, bounces into its place, and swells a little as the sparkle passes it.
+    private static void PlaceJewel(TitleLogo.Jewel jewel, int index, float t, float fadeOut)
+    {
+        float local = Math.Clamp((t - index * DropStagger) / DropSeconds, 0f, 1f);
+        float fall = BounceOut(local);
+        float spin = (index % 2 == 0 ? 1f : -1f) * 140f * (1f - Easing.QuadraticOut(0f, 1f, local, 1f));
+        var home = jewel.Home;
+        jewel.Object.Transform.LocalPosition = new Vector3(home.X, home.Y + (1f - fall) * DropHeight, 0f);
+        jewel.Object.Transform.LocalEulerAngles = new Vector3(0f, 0f, spin);
+        float sweepX = -560f + 1120f * Math.Clamp((t - SweepStart) / SweepSeconds, 0f, 1f);
+        float near = Math.Clamp(1f - MathF.Abs(sweepX - home.X) / 140f, 0f, 1f);
+        float scale = 1f + 0.12f * near * near;
+        jewel.Object.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        TitleLogo.SetAlpha(jewel, Math.Clamp(local * 4f, 0f, 1f) * fadeOut);
+    }
+
+    /// <summary>The classic bounce ease-out over 0..1.</summary>
+    private static float BounceOut(float u)
+    {
+        const float n = 7.5625f, d = 2.75f;
+        if (u < 1f / d) return n * u * u;
+        if (u < 2f / d) { u -= 1.5f / d; return n * u * u + 0.75f; }
+        if (u < 2.5f / d) { u -= 2.25f / d; return n * u * u + 0.9375f; }
+        u -= 2.625f / d;
+        return n * u * u + 0.984375f;
     }
 }

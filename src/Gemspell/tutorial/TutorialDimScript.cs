@@ -14,7 +14,7 @@ public sealed class TutorialDimScript : Component
     /// <summary>The area dimmed, in world units, centred on this object.</summary>
     public Vector2 viewSize = new(10.8f, 19.2f);
     /// <summary>The usual colour of the dimming.</summary>
-    public static readonly Color kDimColor = new(0.02f, 0.02f, 0.08f, 0.66f);
+    public static readonly Color kDimColor = new(0.02f, 0.02f, 0.08f, 0.72f);
 
     /// <summary>Colour of the dimming.</summary>
     public Color color = kDimColor;

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Gemspell.Platform;
+
+namespace Gemspell.Scenes.Art;
+
+/// <summary>Sprites of the front screens: the title's jewels, sparkles, the coin, icons and the on/off switch.</summary>
+public static partial class Sprites
+{
+    /// <summary>A red cushion-cut jewel for the title.</summary>
+    public static readonly Sprite FrontGemRed = new("front-gem-red", 160, 160, c =>
+        PaintJewel(c, Paint.Polygon(80, 78, 70, 8, 22.5f, 12), Paint.Polygon(80, 74, 42, 8, 22.5f, 7), Palette.GemRed));
+
+    /// <summary>A blue round brilliant for the title.</summary>
+    public static readonly Sprite FrontGemBlue = new("front-gem-blue", 160, 160, c =>
+        PaintJewel(c, Paint.Circle(80, 78, 68), Paint.Polygon(80, 74, 44, 8, 0f, 4), Palette.GemBlue));
+
+    /// <summary>A yellow hexagonal jewel for the title.</summary>
+    public static readonly Sprite FrontGemYellow = new("front-gem-yellow", 160, 160, c =>
+        PaintJewel(c, Paint.Polygon(80, 78, 72, 6, 30f, 10), Paint.Polygon(80, 74, 44, 6, 30f, 6), Palette.GemYellow));
+
+    /// <summary>A green diamond-shaped jewel for the title.</summary>
+    public static readonly Sprite FrontGemGreen = new("front-gem-green", 160, 160, c =>
+        PaintJewel(c, Paint.Polygon(80, 78, 74, 4, 0f, 12), Paint.Polygon(80, 76, 40, 4, 0f, 6), Palette.GemGreen));
+
+    /// <summary>A four-pointed sparkle with a soft glow (white, tint it).</summary>
+    public static readonly Sprite FrontSparkle = new("front-sparkle", 96, 96, c =>
+    {
+        for (int y = 0; y < 96; y++)
+            for (int x = 0; x < 96; x++)
+            {
+                float d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(48, 48)) / 30f;
+                c.Blend(x, y, Color.White, 0.45f * MathF.Max(0f, 1f - d) * MathF.Max(0f, 1f - d));
+            }
+        Paint.Fill(c, Paint.Star(48, 48, 46, 7, 4, 0f, 1.5f), Color.White);
+        Paint.Fill(c, Paint.Star(48, 48, 22, 5, 4, 45f, 1f), new Color(1, 1, 1, 0.8f));
+    });
+
+    /// <summary>A gold coin with a raised star.</summary>
+    public static readonly Sprite FrontCoin = new("front-coin", 96, 96, c =>
+    {
+        var disc = Paint.Circle(48, 46, 42);
+        Paint.Shadow(c, disc, 6, new Color(0, 0, 0, 0.45f), new Vector2(0, 3));
+        Paint.Fill(c, disc, Color.FromHex(0xB9800F));
+        Paint.Fill(c, Paint.Circle(48, 44, 38), Paint.Vertical(Color.FromHex(0xFFE7A0), Color.FromHex(0xEAA424), 6, 82));
+        Paint.Stroke(c, Paint.Circle(48, 44, 30), 2.5f, new Color(0.66f, 0.42f, 0.04f, 0.6f));
+        Paint.Fill(c, Paint.Star(48, 45, 20, 9, 5, 0f, 1.5f), Color.FromHex(0xFFF3C9));
+        Paint.Fill(c, Paint.Subtract(Paint.Circle(48, 44, 36), Paint.Circle(48, 60, 40)), new Color(1, 1, 1, 0.3f));
+    });
+
+    /// <summary>A gear (white, tint it).</summary>
+    public static readonly Sprite FrontGear = new("front-gear", 96, 96, c =>
+    {
+        var gear = Paint.Subtract(Paint.Union(Paint.Star(48, 48, 44, 33, 8, 0f, 3f), Paint.Circle(48, 48, 35)), Paint.Circle(48, 48, 13));
+        Paint.Fill(c, gear, Color.White);
+    });
+
+    /// <summary>Two beamed music notes (white, tint it).</summary>
+    public static readonly Sprite FrontMusicNote = new("front-music-note", 96, 96, c =>
+    {
+        var heads = Paint.Union(Paint.Circle(28, 72, 12), Paint.Circle(68, 64, 12));
+        var stems = Paint.Union(Paint.RoundedRect(37, 44, 3.5f, 28, 2), Paint.RoundedRect(77, 36, 3.5f, 28, 2));
+        var beam = Paint.PolygonPoints(new[] { new Vector2(33.5f, 16), new Vector2(80.5f, 8), new Vector2(80.5f, 20), new Vector2(33.5f, 28) }, 1f);
+        Paint.Fill(c, Paint.Union(Paint.Union(heads, stems), beam), Color.White);
+    });
+
+    /// <summary>A speaker with two sound waves (white, tint it).</summary>
+    public static readonly Sprite FrontSpeaker = new("front-speaker", 96, 96, c =>
+    {
+        var body = Paint.PolygonPoints(new[]
+        {
+            new Vector2(12, 36), new Vector2(28, 36), new Vector2(48, 18), new Vector2(48, 78), new Vector2(28, 60), new Vector2(12, 60),
+        }, 3f);
+        Paint.Fill(c, body, Color.White);
+        Paint.Sdf Right(Paint.Sdf shape) => (x, y) => MathF.Max(shape(x, y), 56f - x);
+        Paint.Fill(c, Right((x, y) => MathF.Abs(Paint.Circle(48, 48, 18)(x, y)) - 3.5f), Color.White);
+        Paint.Fill(c, Right((x, y) => MathF.Abs(Paint.Circle(48, 48, 32)(x, y)) - 3.5f), Color.White);
+    });
+
+    /// <summary>A rounded play triangle (white, tint it).</summary>
+    public static readonly Sprite FrontPlay = new("front-play", 96, 96, c =>
+        Paint.Fill(c, Paint.PolygonPoints(new[] { new Vector2(30, 16), new Vector2(80, 48), new Vector2(30, 80) }, 6f), Color.White));
+
+    /// <summary>The track of an on/off switch for slicing (white, tint it), with a soft inner shadow.</summary>
+    public static readonly Sprite FrontSwitchTrack = new("front-switch-track", 128, 64, c =>
+    {
+        var pill = Paint.RoundedRect(64, 32, 62, 30, 30);
+        Paint.Fill(c, pill, Color.White);
+        Paint.Fill(c, Paint.Subtract(pill, Paint.RoundedRect(64, 37, 62, 30, 30)), new Color(0.55f, 0.55f, 0.6f, 1f));
+    }, border: 31);
+
+    /// <summary>The knob of an on/off switch: a cream disc with a shadow and a gloss.</summary>
+    public static readonly Sprite FrontSwitchKnob = new("front-switch-knob", 96, 96, c =>
+    {
+        var disc = Paint.Circle(48, 46, 40);
+        Paint.Shadow(c, disc, 7, new Color(0, 0, 0, 0.4f), new Vector2(0, 4));
+        Paint.Fill(c, disc, Paint.Vertical(Color.FromHex(0xFFFFFF), Color.FromHex(0xEBDDBE), 6, 86));
+        Paint.Fill(c, Paint.Subtract(Paint.Circle(48, 44, 34), Paint.Circle(48, 62, 38)), new Color(1, 1, 1, 0.7f));
+    });
+
+    private static void PaintJewel(PixelCanvas c, Paint.Sdf outer, Paint.Sdf table, Color color)
+    {
+        Color light = Color.Lerp(color, Color.White, 0.45f);
+        Color dark = Color.Lerp(color, Color.Black, 0.42f);
+        Paint.Shadow(c, outer, 12, new Color(0, 0, 0, 0.5f), new Vector2(0, 7));
+        Paint.Fill(c, outer, dark);
+        Paint.Fill(c, Paint.Grow(outer, -4f), Paint.Vertical(Color.Lerp(color, Color.White, 0.2f), Color.Lerp(color, Color.Black, 0.2f), 10, 150));
+        // Crown facets: the upper half of the ring around the table catches the light.
+        Paint.Fill(c, Paint.Subtract(Paint.Grow(outer, -4f), Paint.RoundedRect(80, 118, 90, 44, 0)), new Color(1, 1, 1, 0.12f));
+        Paint.Fill(c, table, Paint.Vertical(light, color, 30, 120));
+        Paint.Stroke(c, table, 2f, new Color(1, 1, 1, 0.45f));
+        var gloss = Paint.Subtract(table, Paint.Circle(92, 100, 52));
+        Paint.Fill(c, gloss, new Color(1, 1, 1, 0.32f));
+        Paint.Fill(c, Paint.Star(48, 44, 13, 2.5f, 4, 0f, 0.5f), new Color(1, 1, 1, 0.95f));
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Gemspell.Platform;
+using Gemspell.Scenes.Audio;
+using Gemspell.Shell;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Shell;
+
+public class FrontScreenTests
+{
+    private static TestGame MenuGame(int currentLevel, int levels = 30, string? dataDir = null, Dictionary<string, string>? extra = null)
+    {
+        var texts = new Dictionary<string, string> { ["levels.json"] = FixtureContent.Levels(Enumerable.Range(1, levels).ToArray()) };
+        foreach (var (k, v) in extra ?? new()) texts[k] = v;
+        var game = new TestGame(dataDir: dataDir, content: new FixtureContent(texts));
+        if (dataDir == null) File.WriteAllText(Path.Combine(game.DataDir, "player.dta"), "{\"currentLevel\": " + currentLevel + "}");
+        return game.BootToMainMenu();
+    }
+
+    private static PlayerData SavedPlayer(TestGame game)
+    {
+        var p = new PlayerData();
+        new JsonRecordCoder().Overwrite(File.ReadAllText(Path.Combine(game.DataDir, "player.dta")), p);
+        return p;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_play_button_names_the_players_level_and_loads_it(int level)
+    {
+        using var game = MenuGame(level);
+        var menu = game.Find<MainMenuManager>();
+        Assert.Equal("Level " + level, menu.playLabel!.Text);
+        Assert.True(menu.playButton!.SceneObject.ActiveSelf);
+        Assert.False(menu.completedLabel!.SceneObject.ActiveSelf);
+        game.TapOn(menu.playButton.SceneObject);
+        var gm = GameManager.Instance!;
+        Assert.Equal(GameManager.kSceneNameLevelScene, gm.toBeLoadedScene);
+        Assert.Equal(level, gm.toBeLoadedParam);
+        Assert.Contains(game.Audio.Played, p => p.Clip == SoundBank.ButtonPositive.Name && p.Gain == 0.5f);
+    }
+
+    [Fact]
+    public void With_every_level_completed_the_menu_shows_the_completed_label_instead_of_the_play_button()
+    {
+        using var game = MenuGame(31);
+        var menu = game.Find<MainMenuManager>();
+        Assert.False(menu.playButton!.SceneObject.ActiveSelf);
+        Assert.True(menu.completedLabel!.SceneObject.ActiveSelf);
+        Assert.True(game.Engine.DrawList.ShowsText(menu.completedLabel.Text));
+    }
+
+    [Fact]
+    public void The_music_switch_pauses_and_fades_the_music_back_in_and_the_next_start_keeps_it()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("gemspell-test-").FullName;
+        try
+        {
+            using (var game = MenuGame(1, dataDir: dataDir))
+            {
+                var options = OpenOptions(game);
+                var bgm = GameManager.Instance!.bgmSource!;
+                game.TapOn(options.toggleMusic!.SceneObject);
+                Assert.False(options.toggleMusic.IsOn);
+                Assert.True(bgm.IsPaused);
+                Assert.False(SavedPlayer(game).playMusic);
+                Assert.Contains(game.Audio.Played, p => p.Clip == SoundBank.ButtonNegative.Name);
+
+                game.TapOn(options.toggleMusic.SceneObject);
+                Assert.False(bgm.IsPaused);
+                Assert.Equal("fadein", bgm.GetComponent<Animator>()!.CurrentState);
+                Assert.True(SavedPlayer(game).playMusic);
+                game.TapOn(options.toggleMusic.SceneObject);
+            }
+            using (var again = MenuGame(1, dataDir: dataDir))
+            {
+                Assert.True(GameManager.Instance!.bgmSource!.IsPaused);
+                var options = OpenOptions(again);
+                Assert.False(options.toggleMusic!.IsOn);
+                Assert.True(options.toggleSfx!.IsOn);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Switching_sound_off_is_silent_and_switching_it_on_plays_the_positive_sound()
+    {
+        using var game = MenuGame(1);
+        var options = OpenOptions(game);
+        int before = game.Audio.Played.Count;
+        game.TapOn(options.toggleSfx!.SceneObject);
+        Assert.False(SavedPlayer(game).playSfx);
+        Assert.Equal(before, game.Audio.Played.Count);
+        game.TapOn(options.toggleSfx.SceneObject);
+        Assert.True(SavedPlayer(game).playSfx);
+        Assert.Equal(SoundBank.ButtonPositive.Name, game.Audio.Played[^1].Clip);
+    }
+
+    [Fact]
+    public void Opening_the_options_shows_the_stored_switches_without_saving_or_sounding()
+    {
+        using var game = MenuGame(1);
+        var gm = GameManager.Instance!;
+        gm.PlayerData.playSfx = false;
+        gm.SavePlayerData();
+        string saved = File.ReadAllText(gm.PlayerFilePath);
+        var options = OpenOptions(game);
+        Assert.True(options.toggleMusic!.IsOn);
+        Assert.False(options.toggleSfx!.IsOn);
+        Assert.Equal(saved, File.ReadAllText(gm.PlayerFilePath));
+        Assert.DoesNotContain(game.Audio.Played, p => p.Clip == SoundBank.ButtonNegative.Name);
+    }
+
+    [Fact]
+    public void The_coin_counter_changes_in_the_same_frame_as_the_coins()
+    {
+        using var game = MenuGame(1);
+        var counter = game.Find<HUDCreditsScript>();
+        GameManager.Instance!.PlayerData.coins = 220;
+        game.Step();
+        Assert.Equal("220", counter.label!.Text);
+    }
+
+    [Fact]
+    public void The_layout_guide_removes_itself_when_the_menu_runs()
+    {
+        using var game = MenuGame(1);
+        Assert.Throws<Xunit.Sdk.XunitException>(() => game.FindObject("EditorSafeAreaGuide"));
+    }
+
+    [Theory]
+    [InlineData("https://gemspell.example.com/privacy", true)]
+    [InlineData("http://example.org/p", true)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("privacy.html", false)]
+    [InlineData("ftp://example.org/p", false)]
+    [InlineData("", false)]
+    public void The_privacy_button_opens_only_web_addresses(string url, bool opened)
+    {
+        var settings = "{\"privacyPolicyUrl\": \"" + url + "\"}";
+        using var game = MenuGame(1, extra: new() { ["settings.json"] = settings });
+        game.TapOn(game.FindObject("PrivacyButton"));
+        if (opened)
+        {
+            Assert.Equal(new[] { url }, game.App.OpenedUrls);
+        }
+        else
+        {
+            Assert.Empty(game.App.OpenedUrls);
+            Assert.Contains(game.Log.Messages, m => m.Contains("privacy policy", StringComparison.OrdinalIgnoreCase));
+        }
+    }
+
+    [Theory]
+    [InlineData(0.02f, 50)]
+    [InlineData(1f / 60f, 59)]
+    public void The_frame_rate_counter_shows_the_rate_of_the_last_frame(float dt, int fps)
+    {
+        using var game = new TestGame().Start();
+        var scene = game.Engine.Scenes.LoadNow("Empty");
+        var counter = scene.CreateObject("Fps").AddComponent<TzFPSCounter>();
+        game.Step(1, 0.05f);
+        game.Step(1, dt);
+        Assert.Equal(fps, counter.avgFrameRate);
+        Assert.Equal(fps + " FPS", counter.fps);
+
+        var gui = new RecordingGui();
+        game.Engine.DebugGui = gui;
+        game.Engine.DrawDebugGui();
+        var (rect, text, size, color, bold) = Assert.Single(gui.Labels);
+        Assert.Equal(fps + " FPS", text);
+        Assert.Equal(new RectF(32f, 1920f - 32f - 20f, 200f, 20f), rect);
+        Assert.Equal((40f, true), (size, bold));
+        Assert.Equal(Color.White, color);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_level_scene_has_a_frame_rate_counter_only_when_asked_for(bool flag)
+    {
+        using var game = new TestGame(flags: flag ? new[] { "show-fps" } : null).Boot("LevelScene");
+        Assert.Equal(flag, game.Engine.Scenes.Find("LevelScene")!.FindRoot("FpsCounter") != null);
+    }
+
+    private static OptionsScript OpenOptions(TestGame game)
+    {
+        game.TapOn(game.FindObject("OptionsButton"));
+        game.Step();
+        return game.Find<OptionsScript>();
+    }
+
+    private sealed class RecordingGui : IDebugGui
+    {
+        public List<(RectF Rect, string Text, float Size, Color Color, bool Bold)> Labels { get; } = new();
+
+        public void Label(RectF rect, string text) => Labels.Add((rect, text, 0f, Color.Clear, false));
+
+        public void Label(RectF rect, string text, float fontSize, Color color, bool bold) => Labels.Add((rect, text, fontSize, color, bold));
+    }
+}
