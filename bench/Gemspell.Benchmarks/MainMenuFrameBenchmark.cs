@@ -18,6 +18,9 @@ public class MainMenuFrameBenchmark
         dataDir = Directory.CreateTempSubdirectory("gemspell-bench-").FullName;
         engine = GameHost.Boot(BenchServices.Create(dataDir));
         for (int i = 0; i < 600; i++) engine.Tick(1f / 60f);
+        if (engine.Scenes.Find("MainMenuScene") == null || engine.DrawList.Items.Count == 0)
+            throw new InvalidOperationException("The main menu did not come up.");
+        Console.WriteLine("// main menu: " + engine.DrawList.Items.Count + " draw items, " + engine.ComponentCount + " components");
     }
 
     /// <summary>One frame at 60 frames per second.</summary>

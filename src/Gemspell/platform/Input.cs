@@ -40,7 +40,7 @@ public sealed class InputState
     /// <summary>The pointer position in canvas pixels; on a touch screen it follows the first touch.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>Mouse wheel movement this frame (positive scrolls the content down the list).</summary>
+    /// <summary>Mouse wheel movement this frame: positive when the wheel turns away from the user, towards the top of a list.</summary>
     public float ScrollDelta { get; set; }
 
     /// <summary>Adds a touch for the coming frame; the pointer follows touch 0.</summary>

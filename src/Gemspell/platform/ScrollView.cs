@@ -15,6 +15,10 @@ public sealed class ScrollView : Component
     private float velocity;
     private float baseY;
     private bool baseKnown;
+    private float dragDistance;
+
+    /// <summary>Pixels a finger must travel before a press counts as a scroll rather than a tap.</summary>
+    public float DragThreshold { get; set; } = 12f;
 
     /// <summary>The scrolled content.</summary>
     public RectElement? Content { get; set; }
@@ -26,7 +30,14 @@ public sealed class ScrollView : Component
     public float Offset { get; private set; }
 
     /// <summary>The largest offset the content allows.</summary>
-    public float MaxOffset => viewport == null || Content == null ? 0f : MathF.Max(0f, Content.Size.Y - viewport.Size.Y);
+    public float MaxOffset
+    {
+        get
+        {
+            viewport ??= GetComponent<RectElement>();
+            return viewport == null || Content == null ? 0f : MathF.Max(0f, Content.Size.Y - viewport.Size.Y);
+        }
+    }
 
     /// <summary>True when the last drag moved the content far enough to stop taps.</summary>
     public bool IsDragScrolling { get; private set; }
@@ -41,6 +52,7 @@ public sealed class ScrollView : Component
     /// <summary>Scrolls to an offset (clamped).</summary>
     public void ScrollTo(float offset)
     {
+        RememberBase();
         Offset = Math.Clamp(offset, 0f, MaxOffset);
         Apply();
     }
@@ -49,7 +61,7 @@ public sealed class ScrollView : Component
     public override void Update(float dt)
     {
         if (viewport == null || Content == null) return;
-        if (!baseKnown) { baseY = Content.Transform.LocalPosition.Y; baseKnown = true; }
+        RememberBase();
         var input = Engine.Input;
         var rect = viewport.ScreenRect;
         for (int i = 0; i < input.TouchCount; i++)
@@ -61,13 +73,15 @@ public sealed class ScrollView : Component
                 case TouchPhase.Began when rect.Contains(t.Position):
                     dragging = true;
                     IsDragScrolling = false;
+                    dragDistance = 0f;
                     lastY = t.Position.Y;
                     velocity = 0f;
                     break;
                 case TouchPhase.Moved or TouchPhase.Stationary when dragging:
                     float dy = t.Position.Y - lastY;
                     lastY = t.Position.Y;
-                    if (MathF.Abs(dy) > 0f) IsDragScrolling = true;
+                    dragDistance += MathF.Abs(dy);
+                    if (dragDistance > DragThreshold) IsDragScrolling = true;
                     Offset = Math.Clamp(Offset + dy, 0f, MaxOffset);
                     velocity = dt > 0f ? dy / dt : 0f;
                     break;
@@ -87,6 +101,13 @@ public sealed class ScrollView : Component
             velocity *= MathF.Exp(-4f * dt);
         }
         Apply();
+    }
+
+    private void RememberBase()
+    {
+        if (baseKnown || Content == null) return;
+        baseY = Content.Transform.LocalPosition.Y - Offset;
+        baseKnown = true;
     }
 
     private void Apply()

@@ -49,6 +49,17 @@ public class DesktopMediaTests
     }
 
     [Fact]
+    public void EveryShippedVoiceOverDecodes()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "content", "voiceover");
+        var files = Directory.Exists(dir) ? Directory.GetFiles(dir).Where(f => f.EndsWith(".ogg") || f.EndsWith(".wav")).ToList() : new List<string>();
+
+        var silent = files.Where(f => !(RaylibAudioDevice.DecodedLength(f) > 0.1f)).Select(Path.GetFileName).ToList();
+
+        Assert.Empty(silent);
+    }
+
+    [Fact]
     public void PremultipliesTexelsByTheirAlpha()
     {
         var rgba = new byte[] { 255, 128, 0, 255, 255, 255, 255, 0, 200, 100, 50, 128 };
