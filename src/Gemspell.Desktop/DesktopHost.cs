@@ -64,6 +64,7 @@ public sealed class DesktopHost
         using var audio = new RaylibAudioDevice(log);
         Raylib.SetTraceLogLevel(TraceLevel);
         var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
+        SpritePrepainter.Start(typeof(Gemspell.Scenes.Art.Sprites));
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         var target = Raylib.LoadRenderTexture(w, h);
