@@ -50,6 +50,7 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         if (options.WindowWidth == null) FitToMonitor();
+        WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
