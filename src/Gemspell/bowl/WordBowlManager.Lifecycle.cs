@@ -124,6 +124,7 @@ public sealed partial class WordBowlManager
             if (slot == null) continue;
             slot.taken = taken;
             slot.takenForPreset = false;
+            slot.blocked = taken;
         }
     }
 
