@@ -180,6 +180,8 @@ public sealed partial class TestGame
         int waited = 0;
         while (Engine.FrameCount < end && !LevelEnded && options.StopWhen?.Invoke() != true)
         {
+            // A hint is worth its coins only when the bowl can spell a word: otherwise the bulb has nothing to show.
+            if (options.HintChance > 0 && rnd.NextDouble() < options.HintChance && WordForGoal(rnd) != null && TryHint(report)) continue;
             if (options.FormWords && WordForGoal(rnd) is { } word)
             {
                 report.Gestures.Add(new("word", Engine.FrameCount + 1, word));
@@ -189,7 +191,6 @@ public sealed partial class TestGame
             }
             if (options.WrongWordChance > 0 && rnd.NextDouble() < options.WrongWordChance && TryWrongWord(rnd, report)) continue;
             if (options.ShuffleChance > 0 && rnd.NextDouble() < options.ShuffleChance && TryShuffle(report)) continue;
-            if (options.HintChance > 0 && rnd.NextDouble() < options.HintChance && TryHint(report)) continue;
             if (Board.CanSwap() && Board.IsShown && waited++ >= options.ThinkFrames)
             {
                 waited = 0;
@@ -260,6 +261,8 @@ public sealed partial class TestGame
         var button = FindObject("HintButton");
         if (!button.ActiveInHierarchy || button.GetComponent<ButtonScript>() is not { Enabled: true }) return false;
         if (Shell.PlayerData.coins < lm.hintPrice || !GoalBar.allowHint || GoalBar.IsAnswered) return false;
+        // Every letter of the hinted word is shown already.
+        if (GoalBar.currentHint != "" && !GoalBar.currentGivenHint.Contains('#')) return false;
         report.Gestures.Add(new("hint", Engine.FrameCount + 1, GoalBar.currentGivenHint));
         BotTapOn(button);
         return true;

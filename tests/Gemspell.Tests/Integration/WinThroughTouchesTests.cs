@@ -54,4 +54,36 @@ public class WinThroughTouchesTests
         Assert.True(invariants.LongestBusyFrames * TestGame.Dt < 20f, "the board was busy for " + invariants.LongestBusyFrames + " frames");
         invariants.AssertCleanLog();
     }
+
+    [Theory]
+    [InlineData(3, 11)]
+    [InlineData(4, 12)]
+    public void Hints_bought_through_the_bulb_are_paid_for_and_their_word_is_spelled(int level, int seed)
+    {
+        using var game = new TestGame(seed).BootToMainMenu();
+        game.WithPlayer(level, coins: 2 * 150 + 40);
+        var invariants = game.WatchInvariants();
+        game.EnterLevelByBot(level);
+        var bar = game.GoalBar;
+        // Swap until the bowl can spell a word, then ask for a hint before spelling one.
+        game.Autoplay(new AutoplayOptions { Seed = seed, FormWords = false, StopWhen = () => game.WordForGoal(new Random(0)) != null });
+        Assert.Equal("formword", bar.CurrentType);
+
+        game.BotTapOn(game.FindObject("HintButton"));
+        Assert.Equal(190, game.Player.coins);
+        Assert.Equal(1, bar.currentGivenHint.Count(c => c != '#'));
+        int shown = bar.currentGivenHint.IndexOf(bar.currentGivenHint.First(c => c != '#'));
+        Assert.Equal(bar.currentHint[shown].ToString(), game.CubeTexts()[shown], ignoreCase: true);
+        string hinted = bar.currentHint.ToUpperInvariant();
+
+        var report = game.Autoplay(new AutoplayOptions { Seed = seed, HintChance = 0.5 });
+        Assert.True(game.LevelEnded && !game.Bowl.GameOver, "not won: " + report);
+        Assert.Equal(hinted, report.Words[0]);
+        Assert.True(report.Count("hint") >= 1, "the bot asked for one hint only");
+        // Two hints are paid for; the bot stops asking when the coins run short.
+        game.FramesUntil(() => game.PostLevelShown, 5f, "post-level screen");
+        Assert.Equal(40 + 70, game.Player.coins);
+        Assert.Equal(2, (int)game.Reports(Gemspell.Platform.AnalyticsKind.LevelComplete).Single().Data["hints_used"]);
+        invariants.AssertCleanLog();
+    }
 }
