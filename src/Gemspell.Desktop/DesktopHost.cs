@@ -50,6 +50,7 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         if (options.WindowWidth == null) FitToMonitor();
+        WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
@@ -64,6 +65,7 @@ public sealed class DesktopHost
         using var audio = new RaylibAudioDevice(log);
         Raylib.SetTraceLogLevel(TraceLevel);
         var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
+        SpritePrepainter.Start(typeof(Gemspell.Scenes.Art.Sprites));
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         var target = Raylib.LoadRenderTexture(w, h);

@@ -5,7 +5,7 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// A sprite's texture on the graphics card, kept in <see cref="Sprite.DeviceData"/> and shared by every sprite with
-/// the same <see cref="Sprite.Key"/>. Painted once on first use,
+/// the same <see cref="Sprite.Key"/>. Painted once (ahead of time by <see cref="SpritePrepainter"/> where it can),
 /// uploaded with premultiplied alpha (so filtering never pulls in the dark colour of transparent texels), with
 /// mipmaps and trilinear filtering so that scaled-down sprites stay smooth.
 /// </summary>
@@ -36,10 +36,7 @@ public sealed unsafe class SpriteTexture
     private static SpriteTexture Upload(Sprite sprite)
     {
         int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
-        var canvas = new PixelCanvas(w, h);
-        sprite.Paint(canvas);
-        var bytes = canvas.ToRgba32();
-        Premultiply(bytes);
+        var bytes = SpritePrepainter.Take(sprite);
         Texture2D texture;
         fixed (byte* data = bytes)
         {

@@ -14,6 +14,9 @@ public static class BoardEffects
     private const int ShardCount = 8;
     private const int SparkleCount = 5;
 
+    /// <summary>World depth of a burst's own object: the flight places it 0.2 behind the flying letter.</summary>
+    private const float kBurstRootZ = LevelLayout.FlyingZ + 0.2f;
+
     /// <summary>The pop at time t: the gem swells, then shrinks to nothing with a little twist.</summary>
     public static void ApplyGemPop(Transform t, float time)
     {
@@ -70,13 +73,17 @@ public static class BoardEffects
     private static Template BurstTemplate(string name, Color color) => new(name, o =>
     {
         var burst = o.AddComponent<PopEffectScript>();
+        // The parts hang from a layer pushed back to the bursts' depth, so that shards thrown upwards pass under
+        // the goal card while the flying letter stays in front of them.
+        var layer = o.CreateChild("Layer");
+        layer.Transform.LocalPosition = new Vector3(0f, 0f, LevelLayout.BurstZ - kBurstRootZ);
         var pale = Color.Lerp(color, Color.White, 0.55f);
-        burst.flash = Part(o, "Flash", Sprites.Glow, 2.3f, pale, 0.02f);
-        burst.ring = Part(o, "Ring", Sprites.BurstRing, 1.6f, pale, 0.01f);
+        burst.flash = Part(layer, "Flash", Sprites.Glow, 2.3f, pale, 0.02f);
+        burst.ring = Part(layer, "Ring", Sprites.BurstRing, 1.6f, pale, 0.01f);
         for (int i = 0; i < ShardCount; i++)
-            burst.shards.Add(Part(o, "Shard", Sprites.BurstShard, 0.42f, i % 3 == 0 ? pale : color, 0f));
+            burst.shards.Add(Part(layer, "Shard", Sprites.BurstShard, 0.42f, i % 3 == 0 ? pale : color, 0f));
         for (int i = 0; i < SparkleCount; i++)
-            burst.sparkles.Add(Part(o, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
+            burst.sparkles.Add(Part(layer, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
     });
 
     private static SpriteRenderer Part(SceneObject parent, string name, Sprite sprite, float size, Color color, float z)

@@ -20,11 +20,14 @@ public static class LevelLayout
     /// <summary>Side of one board cell.</summary>
     public const float CellSize = 1.52f;
 
-    /// <summary>Centre of the word bowl's ring.</summary>
-    public static readonly Vector3 BowlCenter = new(0f, -5.43f, 3f);
+    /// <summary>Centre of the word bowl's ring, midway between the board's frame and the banner strip.</summary>
+    public static readonly Vector3 BowlCenter = new(0f, -5.45f, 3f);
 
     /// <summary>Radius of the ring on which the eight slots stand.</summary>
-    public const float BowlRadius = 2.0f;
+    public const float BowlRadius = 1.8f;
+
+    /// <summary>Radius of the bowl's dish to the outside of its gold rim.</summary>
+    public const float BowlDishRadius = 2.66f;
 
     /// <summary>Bottom strip kept free for the banner, in canvas pixels.</summary>
     public const float BannerPixels = 140f;
@@ -34,6 +37,12 @@ public static class LevelLayout
 
     /// <summary>Depth of flying letters (in front of board and bowl).</summary>
     public const float FlyingZ = -3f;
+
+    /// <summary>
+    /// Depth at which a popped gem's burst is drawn: in front of the board and the bowl, behind the goal bar (whose
+    /// card starts at 2.2), so that shards thrown upwards pass under the card.
+    /// </summary>
+    public const float BurstZ = 2.6f;
 
     /// <summary>Depth of the tutorial's dimming and highlights.</summary>
     public const float TutorialZ = -6f;

@@ -17,7 +17,10 @@ namespace Gemspell.Scenes;
 public static partial class LevelScene
 {
     /// <summary>Side of a bowl letter's tile and of its hit area, in world units.</summary>
-    internal const float BowlLetterSize = 1.05f;
+    internal const float BowlLetterSize = 1.0f;
+
+    /// <summary>Side of a socket sprite; its lip sits just outside a letter's tile.</summary>
+    private const float kSocketSize = 1.18f;
 
     /// <summary>Local length of the link sprite: the layout scales it by 0.09 × the distance it spans.</summary>
     internal const float LinkSpriteLength = 1f / 0.09f;
@@ -37,7 +40,7 @@ public static partial class LevelScene
         dish.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
         var dishSprite = dish.AddComponent<SpriteRenderer>();
         dishSprite.Sprite = Sprites.BowlDish;
-        float dishSize = LevelLayout.BowlRadius * Sprites.BowlDish.Width / Sprites.BowlDishTrack;
+        float dishSize = 2f * LevelLayout.BowlDishRadius * Sprites.BowlDish.Width / (2f * Sprites.BowlDishRadius);
         dishSprite.Size = new Vector2(dishSize, dishSize);
 
         for (int i = 0; i < WordBowlManager.kMaxLettersInBowl; i++)
@@ -75,6 +78,11 @@ public static partial class LevelScene
         r.WordBowl.levelManager = r.LevelManager;
         manager.goalBar = r.GoalBar;
         manager.board = FindInScene<BoardScript>(r.Scene);
+        foreach (var slot in r.WordBowl.slots)
+        {
+            var glow = slot.GetComponent<BowlSlotGlowScript>();
+            if (glow != null) glow.goalBar = r.GoalBar;
+        }
     }
 
     private static SceneObject BuildSlot(SceneObject bowl, int index)
@@ -84,16 +92,18 @@ public static partial class LevelScene
         slot.AddComponent<Collider2D>().Size = new Vector2(BowlLetterSize, BowlLetterSize);
         var socket = slot.AddComponent<SpriteRenderer>();
         socket.Sprite = Sprites.BowlSocket;
-        socket.Size = new Vector2(1.22f, 1.22f);
+        socket.Size = new Vector2(kSocketSize, kSocketSize);
 
+        // Over the socket, under the letter that lands in it (same depth, lower sorting order than the tile).
         var highlight = slot.CreateChild("Highlight");
-        highlight.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
         var glow = highlight.AddComponent<SpriteRenderer>();
-        glow.Sprite = Sprites.Glow;
-        glow.Size = new Vector2(2.0f, 2.0f);
-        glow.Color = Palette.Gold.WithAlpha(0.8f);
-        highlight.SetActive(false);
-        slotScript.highlight = highlight;
+        glow.Sprite = Sprites.SocketGlow;
+        glow.Size = new Vector2(kSocketSize * 1.25f, kSocketSize * 1.25f);
+        glow.SortingOrder = 1;
+        glow.Enabled = false;
+        var glowScript = slot.AddComponent<BowlSlotGlowScript>();
+        glowScript.slot = slotScript;
+        glowScript.glow = glow;
         return slot;
     }
 
@@ -125,12 +135,13 @@ public static partial class LevelScene
     {
         var o = scene.CreateObject("WordBubble");
         var c = LevelLayout.BowlCenter;
-        o.Transform.LocalPosition = new Vector3(c.X, c.Y + LevelLayout.BowlRadius + 1.2f, 1f);
+        // Astride the bowl's rim and the board frame's lower edge, clear of the top letter.
+        o.Transform.LocalPosition = new Vector3(c.X, c.Y + LevelLayout.BowlDishRadius + 0.28f, 1f);
         // Half scale, so that the bubble's fixed margin of two units is one unit of the world.
         o.Transform.LocalScale = new Vector3(kWordBubbleScale, kWordBubbleScale, 1f);
         var sprite = o.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.WordBubble;
-        sprite.Size = new Vector2(3f, 1.15f / kWordBubbleScale);
+        sprite.Size = new Vector2(3f, 1.05f / kWordBubbleScale);
         sprite.BorderSize = 0.5f / kWordBubbleScale;
         sprite.Enabled = false;
         var label = o.CreateChild("Word").AddComponent<TextLabel>();
@@ -179,7 +190,7 @@ public static partial class LevelScene
         var labelObject = root.CreateChild("Letter");
         labelObject.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var label = labelObject.AddComponent<TextLabel>();
-        label.Size = 0.72f;
+        label.Size = 0.68f;
         label.Color = Palette.Ink;
 
         gem.label = label;

@@ -18,6 +18,12 @@ public static partial class LevelScene
 
     private const float kShakeDuration = 0.5f;
 
+    /// <summary>Height of the goal's text on its card, relative to the bar's centre.</summary>
+    private const float kGoalTextY = 0.47f;
+
+    /// <summary>Height of the row of letter cubes on the card, relative to the bar's centre.</summary>
+    private const float kGoalCubesY = -0.6f;
+
     static partial void BuildGoals(LevelSceneRefs r)
     {
         var bar = r.Scene.CreateObject("GoalBar");
@@ -88,7 +94,9 @@ public static partial class LevelScene
             sr.BorderSize = 0.62f;
 
             var labelObject = root.CreateChild("Label");
-            labelObject.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+            // Centred between the card's upper lip and the cubes, a little behind the letters flying in at depth 2.0;
+            // the block of one or two lines stays clear of both.
+            labelObject.Transform.LocalPosition = new Vector3(0f, kGoalTextY, 0.1f);
             var label = labelObject.AddComponent<TextLabel>();
             label.Size = 0.44f;
             label.WrapWidth = 7.9f;
@@ -101,7 +109,7 @@ public static partial class LevelScene
 
             item.label = label;
             item.lettersRoot = root.CreateChild("Letters");
-            item.lettersRoot.Transform.LocalPosition = new Vector3(0f, -0.58f, 0f);
+            item.lettersRoot.Transform.LocalPosition = new Vector3(0f, kGoalCubesY, 0f);
             item.letterCubeTemplate = cube;
             item.hintColor = GoalHintColor;
         });

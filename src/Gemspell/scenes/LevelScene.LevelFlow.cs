@@ -57,14 +57,15 @@ public static partial class LevelScene
         var levels = RoundButton(r.Hud, "LevelsButton", new Vector2(214, kHudY), kHudButton, Color.FromHex(0x7B6CF6), Sprites.IconLevels, lm.OnLevelsPressed);
         lm.buttonLevels = Slide(levels, ShowHideScript.Direction.Left, canvas: true);
 
-        var plaque = Plaque(r.Hud, "LevelPlaque", new Vector2(w * 0.5f, kHudY), new Vector2(270, 100), Palette.Panel);
+        var plaque = HudPlaque(r.Hud, "LevelPlaque", new Vector2(w * 0.5f, kHudY), new Vector2(256, 100));
         lm.levelLabel = UiKit.Label(plaque, "LevelLabel", "Level", new Vector2(0, 2), 58f, Palette.Gold);
         lm.levelLabel.Outline = Palette.PanelDark;
         lm.labelLevel = Slide(plaque, ShowHideScript.Direction.Right, canvas: true);
 
-        var coins = Plaque(r.Hud, "CoinsPlaque", new Vector2(w - 270, kHudY), new Vector2(196, 86), Palette.PanelDark);
-        Icon(coins, "CoinIcon", new Vector2(-66, 2), 80f, Sprites.HudCoin, Color.White);
-        lm.coinsLabel = UiKit.Label(coins, "CoinsLabel", "0", new Vector2(30, 2), 48f, Palette.Text);
+        // Between the level plaque and the options button, with the coin overlapping the pill's left end.
+        var coins = HudPlaque(r.Hud, "CoinsPlaque", new Vector2(w - 262, kHudY), new Vector2(176, 84));
+        Icon(coins, "CoinIcon", new Vector2(-70, 2), 84f, Sprites.HudCoin, Color.White);
+        lm.coinsLabel = UiKit.Label(coins, "CoinsLabel", "0", new Vector2(22, 2), 48f, Palette.Text);
         lm.coinsLabel.Outline = Palette.PanelDark;
         lm.buttonCoins = Slide(coins, ShowHideScript.Direction.Right, canvas: true);
     }
@@ -105,16 +106,27 @@ public static partial class LevelScene
         return slide;
     }
 
-    /// <summary>A glossy round button of the canvas with an icon.</summary>
+    /// <summary>A glossy round button of the canvas with an icon: a tinted face in a gold rim, like the bowl's buttons.</summary>
     private static SceneObject RoundButton(SceneObject parent, string name, Vector2 position, float size, Color tint, Sprite icon, Action onClick)
     {
         var o = UiKit.Element(parent, name, position, new Vector2(size, size));
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprites.HudRoundButton;
-        sr.Size = new Vector2(size, size);
-        sr.Color = tint;
+        var rim = o.AddComponent<SpriteRenderer>();
+        rim.Sprite = Sprites.WorldButtonRim;
+        rim.Size = new Vector2(size, size);
+        Icon(o, "Face", Vector2.Zero, size, Sprites.WorldButtonFace, tint);
         Icon(o, "Icon", new Vector2(0, size * 0.03f), size * 0.5f, icon, Color.White);
         o.AddComponent<UiButton>().Clicked += onClick;
+        return o;
+    }
+
+    /// <summary>An indigo plaque of the heads-up display with a gold rim.</summary>
+    private static SceneObject HudPlaque(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var o = UiKit.Element(parent, name, position, size);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.HudPlaque;
+        sr.Size = size;
+        sr.BorderSize = size.Y * 0.46f;
         return o;
     }
 

@@ -10,6 +10,9 @@ namespace Gemspell.Scenes;
 /// <summary>The level flow's panels: the post-level screen, the options button and the options panel.</summary>
 public static partial class LevelScene
 {
+    /// <summary>Height of the post-level card's centre relative to the screen's middle, in canvas pixels.</summary>
+    private const float kPostCardY = -220f;
+
     private static void BuildPostLevelScreen(LevelSceneRefs r)
     {
         var lm = r.LevelManager;
@@ -23,23 +26,29 @@ public static partial class LevelScene
         shade.Sprite = Sprites.Backdrop;
         shade.Size = new Vector2(w, h);
         shade.Color = new Color(1, 1, 1, 0.95f);
-        var rays = Icon(logo, "Rays", new Vector2(0, 520), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
-        var gem = Icon(logo, "LogoGem", new Vector2(0, 540), 330f, Sprites.LogoGem, Color.White);
+        // The whole composition sits a little below the middle, balanced between the heads-up strip and the banner.
+        const float gemY = 430f;
+        var rays = Icon(logo, "Rays", new Vector2(0, gemY - 20), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
+        var gem = Icon(logo, "LogoGem", new Vector2(0, gemY), 330f, Sprites.LogoGem, Color.White);
         var sparkles = new[]
         {
-            Icon(logo, "Sparkle1", new Vector2(-230, 650), 70f, Sprites.Sparkle, Palette.Gold),
-            Icon(logo, "Sparkle2", new Vector2(250, 420), 54f, Sprites.Sparkle, Palette.Tile),
-            Icon(logo, "Sparkle3", new Vector2(200, 720), 40f, Sprites.Sparkle, Palette.Gold),
+            Icon(logo, "Sparkle1", new Vector2(-230, gemY + 110), 70f, Sprites.Sparkle, Palette.Gold),
+            Icon(logo, "Sparkle2", new Vector2(250, gemY - 120), 54f, Sprites.Sparkle, Palette.Tile),
+            Icon(logo, "Sparkle3", new Vector2(200, gemY + 180), 40f, Sprites.Sparkle, Palette.Gold),
         };
-        var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, 300), 112f, Palette.Gold);
+        var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, gemY - 240), 112f, Palette.Gold);
         title.Outline = Palette.PanelDark;
-        UiKit.Panel(logo, "Card", new Vector2(0, -110), new Vector2(860, 620), Palette.Panel, Sprites.ShadowBox, 48f);
+        // The same gold-rimmed indigo card as the goals and the options.
+        UiKit.Panel(logo, "Card", new Vector2(0, kPostCardY), new Vector2(860, 640), Color.White, Sprites.GoalCard, 80f);
+        var mood = logo.AddComponent<PostLevelMoodScript>();
+        mood.rays = rays;
+        mood.sparkles.AddRange(sparkles);
         var idle = logo.AddComponent<Animator>();
         idle.AddState(new AnimationClip("idle", 12f, t =>
         {
             rays.Transform.LocalEulerAngles = new Vector3(0, 0, -t * 30f);
             float bob = MathF.Sin(t * MathF.PI * 2f / 3f) * 12f;
-            gem.Transform.LocalPosition = new Vector3(0, 540 + bob, 0);
+            gem.Transform.LocalPosition = new Vector3(0, gemY + bob, 0);
             for (int i = 0; i < sparkles.Length; i++)
             {
                 float s = 0.55f + 0.45f * MathF.Abs(MathF.Sin(t * 2.1f + i * 1.7f));
@@ -48,7 +57,7 @@ public static partial class LevelScene
         }, loop: true), isDefault: true);
         lm.canvasLogo = logo;
 
-        float resultY = h / 2 + 30;
+        float resultY = h / 2 + kPostCardY + 140;
         lm.labelLevelComplete = UiKit.Label(canvas, "LevelCompleteLabel", "Level\nComplete", new Vector2(w / 2, resultY), 96f, Palette.Text);
         lm.labelLevelComplete.Outline = Palette.PanelDark;
         PopIn(lm.labelLevelComplete.SceneObject);
@@ -56,17 +65,18 @@ public static partial class LevelScene
         lm.labelGameComplete.Outline = Palette.PanelDark;
         PopIn(lm.labelGameComplete.SceneObject);
 
-        lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, h / 2 - 150), 68f, Palette.Gold);
+        lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, h / 2 + kPostCardY - 40), 68f, Palette.Gold);
         lm.labelReward.Outline = Palette.PanelDark;
         Icon(lm.labelReward.SceneObject, "Coin", new Vector2(-95, 2), 76f, Sprites.HudCoin, Color.White);
         PopIn(lm.labelReward.SceneObject);
 
-        float buttonY = h / 2 - 290;
+        float buttonY = h / 2 + kPostCardY - 180;
         lm.buttonPlayLevel = PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel);
         lm.playLabel = playLabel;
         lm.buttonPlayLevel.Clicked += lm.OnNextLevelPressed;
         lm.buttonRetryLevel = PillButton(canvas, "RetryLevelButton", "Retry", new Vector2(w / 2, buttonY), Palette.Coral, Sprites.IconRetry, out _);
         lm.buttonRetryLevel.Clicked += lm.OnRetryPressed;
+        mood.retryButton = lm.buttonRetryLevel.SceneObject;
 
         logo.SetActive(false);
         lm.labelLevelComplete.SceneObject.SetActive(false);
@@ -128,13 +138,13 @@ public static partial class LevelScene
         dim.Sprite = Sprites.White;
         dim.Size = new Vector2(w, h);
         dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.72f);
-        var card = UiKit.Panel(panel, "Card", new Vector2(0, 40), new Vector2(820, 760), Palette.Panel, Sprites.ShadowBox, 48f);
+        var card = UiKit.Panel(panel, "Card", new Vector2(0, 40), new Vector2(820, 800), Color.White, Sprites.GoalCard, 80f);
         PopIn(card);
-        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 270), 88f, Palette.Gold);
+        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 296), 88f, Palette.Gold);
         title.Outline = Palette.PanelDark;
-        var close = RoundButton(card, "CloseButton", new Vector2(350, 330), 110f, Palette.Coral, Sprites.IconClose, Close);
-        OptionsPanel.AddSwitches(panel, card, new Vector2(0, 110), new Vector2(0, -40));
-        var resume = Plaque(card, "ResumeButton", new Vector2(0, -240), new Vector2(460, 140), Palette.Teal);
+        var close = RoundButton(card, "CloseButton", new Vector2(364, 372), 110f, Palette.Coral, Sprites.IconClose, Close);
+        OptionsPanel.AddSwitches(panel, card, new Vector2(0, 136), new Vector2(0, 4));
+        var resume = Plaque(card, "ResumeButton", new Vector2(0, -196), new Vector2(460, 140), Palette.Teal);
         var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
         resume.AddComponent<UiButton>().Clicked += Close;

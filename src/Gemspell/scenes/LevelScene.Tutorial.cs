@@ -24,12 +24,17 @@ public static partial class LevelScene
         var tutorial = root.AddComponent<TutorialScript>();
         r.Tutorial = tutorial;
 
-        var board = Highlight(root, "HighlightBoard", LevelLayout.BoardCenter, new Vector2(5 * LevelLayout.CellSize + 0.3f), 0.45f);
-        var goal = Highlight(root, "HighlightGoal", LevelLayout.GoalBarCenter, new Vector2(10.3f, 2.2f), 0.5f);
-        var bowl = Highlight(root, "HighlightWordbowl", LevelLayout.BowlCenter, new Vector2(6.3f), 3.15f, round: true);
+        float boardSide = 5 * LevelLayout.CellSize;
+        float dish = LevelLayout.BowlRadius * Sprites.BowlDish.Width / Sprites.BowlDishTrack;
+        var board = Highlight(root, "HighlightBoard", LevelLayout.BoardCenter, new Vector2(boardSide + 0.3f), 0.45f);
+        // The goal card (10.6 × 2.72, a little below the bar's centre) with the counter medallion on its corner.
+        var goalCenter = LevelLayout.GoalBarCenter + new Vector3(0f, -0.06f, 0f);
+        var goal = Highlight(root, "HighlightGoal", goalCenter, new Vector2(10.66f, 2.8f), 0.5f);
+        // The dish's gold rim runs at nine tenths of its sprite.
+        float bowlWindow = dish * 0.91f;
+        var bowl = Highlight(root, "HighlightWordbowl", LevelLayout.BowlCenter, new Vector2(bowlWindow), bowlWindow / 2f, round: true);
         var gem = Highlight(root, "HighlightBoardGem", LevelLayout.BoardCenter, new Vector2(LevelLayout.CellSize), 0.3f);
         gem.followMatchOf = tutorial;
-        gem.cellCenter = TutorialCellCenter;
         gem.cellSize = LevelLayout.CellSize;
         gem.arrow = SwipeArrow(gem.SceneObject);
 
@@ -50,12 +55,13 @@ public static partial class LevelScene
         r.TutorialBubble = bubble;
         tutorial.bubble = bubble;
         var tail = bubble.SceneObject.FindChild("Tail")!.GetComponent<BubbleTailScript>()!;
-        float gemTailX = (TutorialCellCenter(2, 4)!.Value.X + TutorialCellCenter(3, 4)!.Value.X) * 0.5f / BubbleScale;
-        tutorial.bubblePosWordbowl = Anchor(root, "BubblePosWordbowl", -0.55f, tail, -1, 0f);
-        tutorial.bubblePosBoard = Anchor(root, "BubblePosBoard", -4.55f, tail, +1, 0f);
-        tutorial.bubblePosBoardGem = Anchor(root, "BubblePosBoardGem", -4.45f, tail, +1, gemTailX);
-        tutorial.bubblePosGoal = Anchor(root, "BubblePosGoal", 4.35f, tail, +1, 0f);
-        tutorial.bubblePosGoalBowl = Anchor(root, "BubblePosGoalBowl", 1.35f, tail, 0, 0f);
+        float boardBottom = LevelLayout.BoardCenter.Y - boardSide / 2f;
+        float gemTailX = FirstSwapCenterX() / BubbleScale;
+        tutorial.bubblePosWordbowl = Anchor(root, "BubblePosWordbowl", LevelLayout.BowlCenter.Y + dish / 2f + 1.5f, tail, -1, 0f);
+        tutorial.bubblePosBoard = Anchor(root, "BubblePosBoard", boardBottom - 1.7f, tail, +1, 0f);
+        tutorial.bubblePosBoardGem = Anchor(root, "BubblePosBoardGem", boardBottom - 1.6f, tail, +1, gemTailX);
+        tutorial.bubblePosGoal = Anchor(root, "BubblePosGoal", goalCenter.Y - 2.55f, tail, +1, 0f);
+        tutorial.bubblePosGoalBowl = Anchor(root, "BubblePosGoalBowl", LevelLayout.BoardCenter.Y, tail, 0, 0f);
         bubble.Transform.LocalPosition = tutorial.bubblePosGoalBowl.Transform.LocalPosition;
         root.AddComponent<PopInScript>().bubble = bubble;
 
@@ -71,7 +77,11 @@ public static partial class LevelScene
         var tutorial = r.Tutorial;
         tutorial.levelEventManager = r.Managers.GetComponent<LevelEventManager>();
         tutorial.wordBowlManager = r.Managers.GetComponent<WordBowlManager>();
-        tutorial.board = FindInScene<BoardScript>(r.Scene);
+        var board = FindInScene<BoardScript>(r.Scene);
+        tutorial.board = board;
+        // The board's own cells once it has made them; until then the layout says where they will stand.
+        var gem = tutorial.highlightBoardGem!.GetComponent<TutorialHighlightScript>()!;
+        gem.cellCenter = (col, row) => board?.GetSlot(col, row)?.Transform.Position ?? TutorialCellCenter(col, row);
         var levelManager = r.Managers.GetComponent<LevelManager>();
         if (levelManager != null) levelManager.tutorial = tutorial;
     }
@@ -83,6 +93,17 @@ public static partial class LevelScene
         if (col < 0 || col >= size || row < 0 || row >= size) return null;
         var c = LevelLayout.BoardCenter;
         return new Vector3(c.X + (col - (size - 1) * 0.5f) * LevelLayout.CellSize, c.Y + ((size - 1) * 0.5f - row) * LevelLayout.CellSize, c.Z);
+    }
+
+    // The tail of the cell bubble points at the swap of the script's first "match" step.
+    private static float FirstSwapCenterX()
+    {
+        var steps = GameManager.Instance?.TutorialData.steps;
+        var swap = steps?.FirstOrDefault(s => s.type == "match");
+        if (swap == null) return 0f;
+        var a = TutorialCellCenter(swap.colFrom, swap.rowFrom);
+        var b = TutorialCellCenter(swap.colTo, swap.rowTo);
+        return a != null && b != null ? (a.Value.X + b.Value.X) * 0.5f : 0f;
     }
 
     private static T? FindInScene<T>(Scene scene) where T : class

@@ -64,7 +64,7 @@ public static class MainMenuScene
     private static void BuildDrift(SceneObject canvas, float w, float h)
     {
         var drift = UiKit.Element(canvas, "Drift", Vector2.Zero, Vector2.Zero);
-        Sprite[] looks = { Sprites.FrontGemRed, Sprites.FrontGemBlue, Sprites.FrontGemYellow, Sprites.FrontGemGreen };
+        Sprite[] looks = { Sprites.GemRed, Sprites.GemBlue, Sprites.GemYellow, Sprites.GemGreen };
         (float X, float Y, float Size, float Speed)[] spots =
         {
             (0.12f, 0.10f, 150f, 38f), (0.86f, 0.22f, 110f, 30f), (0.30f, 0.48f, 90f, 46f), (0.78f, 0.62f, 170f, 26f),

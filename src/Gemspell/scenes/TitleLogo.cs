@@ -15,8 +15,8 @@ public static class TitleLogo
 
     private static readonly (Sprite Sprite, Color Color)[] Looks =
     {
-        (Sprites.FrontGemRed, Palette.GemRed), (Sprites.FrontGemBlue, Palette.GemBlue),
-        (Sprites.FrontGemYellow, Palette.GemYellow), (Sprites.FrontGemGreen, Palette.GemGreen),
+        (Sprites.GemRed, Palette.GemRed), (Sprites.GemBlue, Palette.GemBlue),
+        (Sprites.GemYellow, Palette.GemYellow), (Sprites.GemGreen, Palette.GemGreen),
     };
 
     /// <summary>Lays the title's jewels in a row centred on <paramref name="center"/> (canvas pixels).</summary>

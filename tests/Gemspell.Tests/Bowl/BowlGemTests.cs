@@ -30,8 +30,9 @@ public class BowlGemTests
 
         var expected = start + 0.75f * (target.Transform.Position - start);
         var p = gem.Transform.Position;
-        Assert.Equal(expected.X, p.X, 3);
-        Assert.Equal(expected.Y, p.Y, 3);
+        // A tolerance rather than rounding, which may split two nearly equal values across a rounding boundary.
+        Assert.Equal(expected.X, p.X, 1e-3);
+        Assert.Equal(expected.Y, p.Y, 1e-3);
         Assert.Equal(2f, p.Z, 4);
         Assert.Equal(0.53125f, gem.Transform.LocalScale.X, 3);
         Assert.Null(arrived);

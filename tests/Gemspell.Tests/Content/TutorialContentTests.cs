@@ -103,11 +103,8 @@ public class TutorialContentTests
     [Fact]
     public void The_words_of_the_tutorial_complete_every_goal_of_level_one()
     {
-        var levelsText = Shipped.ReadText("levels.json");
-        // The level set arrives with the level flow; until then there is nothing to fit.
-        if (levelsText == null) return;
         var levels = new LevelData();
-        Assert.True(new JsonRecordCoder().Overwrite(levelsText, levels));
+        Assert.True(new JsonRecordCoder().Overwrite(Shipped.ReadText("levels.json") ?? "", levels));
         var level1 = levels.data.First(l => l.levelNo == 1);
         var words = Script.Value.steps.Where(s => s.type == "formword").Select(s => s.word).ToList();
         Assert.Equal(level1.goals.Count, words.Count);

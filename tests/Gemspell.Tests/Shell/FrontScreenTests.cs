@@ -42,6 +42,14 @@ public class FrontScreenTests
     }
 
     [Fact]
+    public void The_levels_button_opens_the_level_select_screen()
+    {
+        using var game = MenuGame(3);
+        game.TapOn(game.FindObject("LevelsButton"));
+        game.RunUntilScene(GameManager.kSceneNameSelectScene);
+    }
+
+    [Fact]
     public void With_every_level_completed_the_menu_shows_the_completed_label_instead_of_the_play_button()
     {
         using var game = MenuGame(31);

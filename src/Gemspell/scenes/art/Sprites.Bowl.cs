@@ -6,11 +6,14 @@ namespace Gemspell.Scenes.Art;
 /// <summary>Sprites of the word bowl: the dish, its sockets, the letter highlight, the link, and the banner.</summary>
 public static partial class Sprites
 {
-    /// <summary>Texels from the dish's centre to the middle of its socket track (the ring of slots).</summary>
-    internal const float BowlDishTrack = 128f;
-
     /// <summary>Texels from the dish's centre to its outer rim.</summary>
     internal const float BowlDishRadius = 172f;
+
+    /// <summary>Texels from the dish's centre to the middle of its socket track, where the ring of slots stands.</summary>
+    internal const float BowlDishTrack = BowlDishRadius * LevelLayout.BowlRadius / LevelLayout.BowlDishRadius;
+
+    /// <summary>Half the width of the socket track, in texels: a little wider than a socket.</summary>
+    private const float BowlTrackHalfWidth = BowlDishRadius * 0.53f / LevelLayout.BowlDishRadius;
 
     /// <summary>
     /// The bowl: a deep indigo dish with a gold rim, a recessed track for the slots, a faint star at its heart and
@@ -31,10 +34,11 @@ public static partial class Sprites
             return Color.Lerp(Color.FromHex(0x1A1D4A), Color.FromHex(0x3B4196), MathF.Pow(Math.Clamp(d, 0f, 1f), 1.6f));
         });
         // The track the slots sit in: a darker groove with a lit lower lip.
-        var groove = Paint.Subtract(Paint.Circle(cx, cy, track + 32f), Paint.Circle(cx, cy, track - 32f));
+        const float half = BowlTrackHalfWidth;
+        var groove = Paint.Subtract(Paint.Circle(cx, cy, track + half), Paint.Circle(cx, cy, track - half));
         Paint.Fill(c, groove, new Color(0.05f, 0.06f, 0.18f, 0.45f));
-        Paint.Stroke(c, Paint.Circle(cx, cy, track + 32f), 2.5f, new Color(1f, 0.86f, 0.52f, 0.35f));
-        Paint.Stroke(c, Paint.Circle(cx, cy, track - 32f), 2f, new Color(1f, 0.86f, 0.52f, 0.22f));
+        Paint.Stroke(c, Paint.Circle(cx, cy, track + half), 2.5f, new Color(1f, 0.86f, 0.52f, 0.35f));
+        Paint.Stroke(c, Paint.Circle(cx, cy, track - half), 2f, new Color(1f, 0.86f, 0.52f, 0.22f));
         // A faint eight-pointed star at the heart, where letters gather and from where riddle letters emerge.
         Paint.Fill(c, Paint.Circle(cx, cy, 70f), (x, y, _) =>
         {
@@ -56,6 +60,26 @@ public static partial class Sprites
         // Inner shadow along the top edge.
         Paint.Fill(c, Paint.Subtract(hollow, Paint.RoundedRect(64, 72, 52, 52, 22)), new Color(0, 0, 0, 0.4f));
         Paint.Stroke(c, hollow, 3f, new Color(1f, 0.84f, 0.46f, 0.55f));
+    });
+
+    /// <summary>
+    /// The glow of a socket awaiting its letter: a warm light along the socket's lip that fades towards its middle,
+    /// with a faint halo outside; 160 texels, drawn at 1.25 × the socket's size so the two lips coincide.
+    /// </summary>
+    public static readonly Sprite SocketGlow = new("bowl-socket-glow", 160, 160, c =>
+    {
+        var lip = Paint.RoundedRect(80, 80, 52, 52, 22);
+        for (int y = 0; y < 160; y++)
+            for (int x = 0; x < 160; x++)
+            {
+                float d = lip(x + 0.5f, y + 0.5f);
+                float inner = d < 0f ? MathF.Exp(-d * d / 90f) : 0f;
+                float outer = d >= 0f ? MathF.Exp(-d * d / 40f) * 0.55f : 0f;
+                float band = MathF.Exp(-d * d / 4f);
+                float a = Math.Clamp(MathF.Max(MathF.Max(inner * 0.8f, outer), band), 0f, 1f);
+                var col = Color.Lerp(Color.FromHex(0xFFB12E), Color.FromHex(0xFFF1C2), band);
+                c[x, y] = col.WithAlpha(a);
+            }
     });
 
     /// <summary>The gold halo behind a selected letter; 128 texels, soft towards the edge.</summary>

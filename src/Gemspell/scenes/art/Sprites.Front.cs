@@ -3,25 +3,9 @@ using Gemspell.Platform;
 
 namespace Gemspell.Scenes.Art;
 
-/// <summary>Sprites of the front screens: the title's jewels, sparkles, the coin, icons and the on/off switch.</summary>
+/// <summary>Sprites of the front screens: sparkles, the coin, icons and the on/off switch.</summary>
 public static partial class Sprites
 {
-    /// <summary>A red cushion-cut jewel for the title.</summary>
-    public static readonly Sprite FrontGemRed = new("front-gem-red", 160, 160, c =>
-        PaintJewel(c, Paint.Polygon(80, 78, 70, 8, 22.5f, 12), Paint.Polygon(80, 74, 42, 8, 22.5f, 7), Palette.GemRed));
-
-    /// <summary>A blue round brilliant for the title.</summary>
-    public static readonly Sprite FrontGemBlue = new("front-gem-blue", 160, 160, c =>
-        PaintJewel(c, Paint.Circle(80, 78, 68), Paint.Polygon(80, 74, 44, 8, 0f, 4), Palette.GemBlue));
-
-    /// <summary>A yellow hexagonal jewel for the title.</summary>
-    public static readonly Sprite FrontGemYellow = new("front-gem-yellow", 160, 160, c =>
-        PaintJewel(c, Paint.Polygon(80, 78, 72, 6, 30f, 10), Paint.Polygon(80, 74, 44, 6, 30f, 6), Palette.GemYellow));
-
-    /// <summary>A green diamond-shaped jewel for the title.</summary>
-    public static readonly Sprite FrontGemGreen = new("front-gem-green", 160, 160, c =>
-        PaintJewel(c, Paint.Polygon(80, 78, 74, 4, 0f, 12), Paint.Polygon(80, 76, 40, 4, 0f, 6), Palette.GemGreen));
-
     /// <summary>A four-pointed sparkle with a soft glow (white, tint it).</summary>
     public static readonly Sprite FrontSparkle = new("front-sparkle", 96, 96, c =>
     {
@@ -96,20 +80,4 @@ public static partial class Sprites
         Paint.Fill(c, disc, Paint.Vertical(Color.FromHex(0xFFFFFF), Color.FromHex(0xEBDDBE), 6, 86));
         Paint.Fill(c, Paint.Subtract(Paint.Circle(48, 44, 34), Paint.Circle(48, 62, 38)), new Color(1, 1, 1, 0.7f));
     });
-
-    private static void PaintJewel(PixelCanvas c, Paint.Sdf outer, Paint.Sdf table, Color color)
-    {
-        Color light = Color.Lerp(color, Color.White, 0.45f);
-        Color dark = Color.Lerp(color, Color.Black, 0.42f);
-        Paint.Shadow(c, outer, 12, new Color(0, 0, 0, 0.5f), new Vector2(0, 7));
-        Paint.Fill(c, outer, dark);
-        Paint.Fill(c, Paint.Grow(outer, -4f), Paint.Vertical(Color.Lerp(color, Color.White, 0.2f), Color.Lerp(color, Color.Black, 0.2f), 10, 150));
-        // Crown facets: the upper half of the ring around the table catches the light.
-        Paint.Fill(c, Paint.Subtract(Paint.Grow(outer, -4f), Paint.RoundedRect(80, 118, 90, 44, 0)), new Color(1, 1, 1, 0.12f));
-        Paint.Fill(c, table, Paint.Vertical(light, color, 30, 120));
-        Paint.Stroke(c, table, 2f, new Color(1, 1, 1, 0.45f));
-        var gloss = Paint.Subtract(table, Paint.Circle(92, 100, 52));
-        Paint.Fill(c, gloss, new Color(1, 1, 1, 0.32f));
-        Paint.Fill(c, Paint.Star(48, 44, 13, 2.5f, 4, 0f, 0.5f), new Color(1, 1, 1, 0.95f));
-    }
 }

@@ -41,7 +41,7 @@ public static partial class Sprites
         Paint.Fill(c, shape, new Color(0.07f, 0.08f, 0.22f, 0.72f));
         // An inner shadow along the top edge makes the slot read as a hollow.
         Paint.Fill(c, Paint.Subtract(shape, Paint.RoundedRect(64, 71, 56, 56, 20)), new Color(0, 0, 0, 0.35f));
-        Paint.Stroke(c, shape, 4f, new Color(1f, 0.96f, 0.86f, 0.55f));
+        Paint.Stroke(c, shape, 4f, new Color(1f, 0.86f, 0.55f, 0.6f));
     });
 
     /// <summary>A soft glowing halo that flares out around a cube when a letter lands (tint it).</summary>

@@ -35,6 +35,21 @@ public static partial class Sprites
         Paint.Fill(c, Paint.RoundedRect(64, 30, 44, 12, 12), new Color(1, 1, 1, 0.4f));
     }, border: 50);
 
+    /// <summary>
+    /// The heads-up display's plaque: an indigo pill with a thin gold rim, an inner lip and a soft gloss, in the goal
+    /// card's colours; for slicing (border 50).
+    /// </summary>
+    public static readonly Sprite HudPlaque = new("lf-plaque", 128, 112, c =>
+    {
+        var outer = Paint.RoundedRect(64, 54, 58, 46, 46);
+        Paint.Shadow(c, outer, 8, new Color(0, 0, 0, 0.45f), new Vector2(0, 5));
+        Paint.Fill(c, outer, Paint.Vertical(Color.FromHex(0xFFE7A1), Color.FromHex(0xC98E22), 8, 100));
+        var inner = Paint.Grow(outer, -4f);
+        Paint.Fill(c, inner, Paint.Vertical(Color.FromHex(0x3A3F92), Color.FromHex(0x1F2259), 12, 96));
+        Paint.Stroke(c, Paint.Grow(outer, -7f), 1.2f, new Color(1f, 0.86f, 0.5f, 0.3f));
+        Paint.Fill(c, Paint.Subtract(inner, Paint.RoundedRect(64, 76, 70, 40, 40)), new Color(1, 1, 1, 0.1f));
+    }, border: 50);
+
     /// <summary>A left-pointing arrow (white, to tint).</summary>
     public static readonly Sprite IconBack = new("lf-icon-back", 128, 128, c =>
         Paint.Fill(c, Paint.Union(Paint.Union(FlowCapsule(36, 64, 64, 36, 9), FlowCapsule(36, 64, 64, 92, 9)), FlowCapsule(38, 64, 96, 64, 9)), Color.White));

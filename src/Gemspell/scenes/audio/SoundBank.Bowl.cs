@@ -27,7 +27,7 @@ public static partial class SoundBank
         }
         Synth.Tone(b, 0.28f, 0.7f, Synth.Note(88), 0.16f, attack: 0.01f, decay: 4f, harmonics: 0.05f);
         Synth.Noise(b, 0.25f, 0.6f, 0.035f, decay: 6f, smooth: 0.05f, seed: 11);
-        return Synth.Normalize(b, 0.7f);
+        return Synth.Finish(b, 0.7f);
     });
 
     /// <summary>A soft low double bump, for a word that is refused.</summary>
@@ -36,7 +36,7 @@ public static partial class SoundBank
         var b = Synth.Silence(0.5f);
         Synth.Tone(b, 0f, 0.2f, Synth.Note(55), 0.5f, attack: 0.004f, decay: 14f, endFreq: Synth.Note(53), harmonics: 0.3f);
         Synth.Tone(b, 0.14f, 0.32f, Synth.Note(50), 0.5f, attack: 0.004f, decay: 10f, endFreq: Synth.Note(48), harmonics: 0.3f);
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Finish(b, 0.6f);
     });
 
     /// <summary>A quick shuffle of tiles: a soft whoosh under a few light clicks.</summary>
@@ -47,10 +47,10 @@ public static partial class SoundBank
         float[] clicks = { 0.05f, 0.13f, 0.2f, 0.29f, 0.36f };
         for (int i = 0; i < clicks.Length; i++)
         {
-            Synth.Noise(b, clicks[i], 0.03f, 0.35f, decay: 160f, smooth: 0.2f, seed: 30 + i);
+            Synth.Noise(b, clicks[i], 0.03f, 0.35f, decay: 160f, smooth: 0.6f, seed: 30 + i);
             Synth.Tone(b, clicks[i], 0.06f, Synth.Note(84 + (i % 3) * 2), 0.08f, attack: 0.001f, decay: 60f, harmonics: 0f);
         }
-        return Synth.Normalize(b, 0.55f);
+        return Synth.Finish(b, 0.55f);
     });
 
     /// <summary>A short wooden rattle, for a touch on the board while the bowl is full.</summary>
@@ -63,7 +63,7 @@ public static partial class SoundBank
             Synth.Tone(b, t, 0.09f, Synth.Note(50 + (i % 2) * 3), 0.35f, attack: 0.002f, decay: 35f, harmonics: 0.35f);
             Synth.Noise(b, t, 0.03f, 0.2f, decay: 120f, smooth: 0.4f, seed: 40 + i);
         }
-        return Synth.Normalize(b, 0.55f);
+        return Synth.Finish(b, 0.55f);
     });
 
     private static float[] MakeSelectNote(int midi)
@@ -74,6 +74,6 @@ public static partial class SoundBank
         // A slightly detuned twin and a soft octave give the pluck its glassy shimmer.
         Synth.Tone(b, 0f, 0.45f, f * 1.004f, 0.22f, attack: 0.003f, decay: 9f, harmonics: 0f);
         Synth.Tone(b, 0f, 0.2f, f * 2f, 0.1f, attack: 0.002f, decay: 18f, harmonics: 0f);
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Finish(b, 0.6f);
     }
 }

@@ -32,7 +32,7 @@ public static partial class SoundBank
             Synth.Tone(b, t, 0.35f, f * 2.76f, 0.08f, attack: 0.002f, decay: 14f, harmonics: 0f);
         }
         Synth.Noise(b, 0.02f, 0.5f, 0.05f, decay: 7f, smooth: 0.05f, seed: 7);
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Finish(b, 0.6f);
     });
 
     private static float[] MakeChainNote(int midi)
@@ -44,7 +44,7 @@ public static partial class SoundBank
         Synth.Tone(b, 0f, 0.18f, f * 3.98f, 0.16f, attack: 0.001f, decay: 30f, harmonics: 0f);
         Synth.Tone(b, 0f, 0.7f, f * 0.5f, 0.12f, attack: 0.004f, decay: 9f, harmonics: 0f);
         Synth.Noise(b, 0f, 0.012f, 0.08f, decay: 200f, smooth: 0.3f, seed: midi);
-        return Synth.Normalize(b, 0.7f);
+        return Synth.Finish(b, 0.7f);
     }
 
     private static float[] MakeGoalSlide()
@@ -67,6 +67,6 @@ public static partial class SoundBank
             b[i] = (low - band * 0.6f) * env;
         }
         Synth.Tone(b, 0.05f, 0.4f, 220f, 0.015f, attack: 0.12f, decay: 4f, endFreq: 330f, harmonics: 0f);
-        return Synth.Normalize(b, 0.55f);
+        return Synth.Finish(b, 0.55f);
     }
 }

@@ -13,7 +13,7 @@ public static partial class SoundBank
         int[] notes = { 72, 76, 79, 84 };
         for (int i = 0; i < notes.Length; i++)
             Synth.Tone(b, i * 0.07f, 0.6f, Synth.Note(notes[i]), 0.28f, attack: 0.01f, decay: 5f, harmonics: 0.2f);
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Finish(b, 0.6f);
     });
 
     /// <summary>A bright fanfare: a rising major arpeggio resolving on a held chord (played at gain 1.5).</summary>
@@ -26,7 +26,7 @@ public static partial class SoundBank
         foreach (int n in new[] { 72, 76, 79, 84 })
             Synth.Tone(b, 0.46f, 1.3f, Synth.Note(n), 0.22f, attack: 0.02f, decay: 2.2f, harmonics: 0.25f);
         Synth.Tone(b, 0.46f, 1.3f, Synth.Note(60), 0.25f, attack: 0.02f, decay: 2f, harmonics: 0.1f);
-        return Synth.Normalize(b, 0.5f);
+        return Synth.Finish(b, 0.5f);
     });
 
     /// <summary>A gentle descending phrase that fades out, sympathetic rather than harsh.</summary>
@@ -37,7 +37,7 @@ public static partial class SoundBank
         for (int i = 0; i < run.Length; i++)
             Synth.Tone(b, i * 0.2f, 0.6f, Synth.Note(run[i]), 0.3f, attack: 0.02f, decay: 4f, harmonics: 0.15f);
         Synth.Tone(b, 0.8f, 0.8f, Synth.Note(55), 0.2f, attack: 0.05f, decay: 2.5f, endFreq: Synth.Note(53), harmonics: 0.1f);
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Finish(b, 0.6f);
     });
 
     /// <summary>A sparkling chime as the post-level screen appears.</summary>
@@ -48,6 +48,6 @@ public static partial class SoundBank
         for (int i = 0; i < notes.Length; i++)
             Synth.Tone(b, i * 0.06f, 0.5f, Synth.Note(notes[i]), 0.22f, attack: 0.003f, decay: 8f, harmonics: 0.4f);
         Synth.Noise(b, 0f, 0.3f, 0.05f, decay: 12f, smooth: 0.2f, seed: 3);
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Finish(b, 0.6f);
     });
 }

@@ -6,12 +6,15 @@ public static partial class SoundBank
     /// <summary>A gentle sixteen-second loop: soft pad chords under a slow music-box arpeggio.</summary>
     public static Platform.SoundClip Music => Get("music", MakeMusic);
 
+    private const float kMusicTailSeconds = 1.5f;
+
     private static float[] MakeMusic()
     {
         const float beat = 0.5f;               // 120 bpm, eighth notes of 0.25 s
         int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 48, 52, 55 }, new[] { 55, 59, 62 } };
         float bar = beat * 8f;
-        var b = Synth.Silence(bar * chords.Length);
+        // Rendered with room for the last notes to ring out; that tail is then folded onto the start.
+        var b = Synth.Silence(bar * chords.Length + kMusicTailSeconds);
         for (int c = 0; c < chords.Length; c++)
         {
             float t0 = c * bar;
@@ -29,6 +32,9 @@ public static partial class SoundBank
             }
         }
         // Fold the tail of the last bar onto the start so the loop joins without a click.
-        return Synth.Normalize(b, 0.5f);
+        int loop = (int)(bar * chords.Length * Synth.SampleRate);
+        var looped = new float[loop];
+        for (int i = 0; i < b.Length; i++) looped[i % loop] += b[i];
+        return Synth.Normalize(looped, 0.5f);
     }
 }

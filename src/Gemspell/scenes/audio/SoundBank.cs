@@ -31,7 +31,7 @@ public static partial class SoundBank
         var b = Synth.Silence(0.22f);
         Synth.Tone(b, 0f, 0.12f, Synth.Note(76), 0.5f, decay: 18f);
         Synth.Tone(b, 0.06f, 0.16f, Synth.Note(83), 0.45f, decay: 16f);
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Finish(b, 0.6f);
     });
 
     /// <summary>A soft falling blip for negative buttons.</summary>
@@ -39,6 +39,6 @@ public static partial class SoundBank
     {
         var b = Synth.Silence(0.22f);
         Synth.Tone(b, 0f, 0.2f, Synth.Note(67), 0.5f, decay: 14f, endFreq: Synth.Note(60));
-        return Synth.Normalize(b, 0.55f);
+        return Synth.Finish(b, 0.55f);
     });
 }

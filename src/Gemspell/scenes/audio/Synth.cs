@@ -65,6 +65,30 @@ public static class Synth
         return buffer;
     }
 
+    /// <summary>
+    /// Readies a one-shot sound: takes out any DC offset, eases the first and last milliseconds in and out so the
+    /// clip neither starts nor stops with a click, then scales it so its loudest sample is <paramref name="peak"/>.
+    /// </summary>
+    public static float[] Finish(float[] buffer, float peak)
+    {
+        if (buffer.Length == 0) return buffer;
+        double sum = 0;
+        foreach (var v in buffer) sum += v;
+        float dc = (float)(sum / buffer.Length);
+        int fadeIn = Math.Min(buffer.Length / 2, (int)(0.006f * SampleRate));
+        int fadeOut = Math.Min(buffer.Length / 2, (int)(0.012f * SampleRate));
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float g = 1f;
+            // A cubic ease keeps the first two milliseconds all but silent and still lets the attack through.
+            if (i < fadeIn) { float u = i / (float)fadeIn; g = u * u * u; }
+            int fromEnd = buffer.Length - 1 - i;
+            if (fromEnd < fadeOut) { float u = fromEnd / (float)fadeOut; g *= u * u; }
+            buffer[i] = (buffer[i] - dc) * g;
+        }
+        return Normalize(buffer, peak);
+    }
+
     /// <summary>Wraps a buffer as a clip.</summary>
     public static SoundClip Clip(string name, float[] buffer) => new(name, buffer, SampleRate);
 }
