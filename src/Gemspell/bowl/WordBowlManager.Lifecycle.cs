@@ -124,7 +124,6 @@ public sealed partial class WordBowlManager
             if (slot == null) continue;
             slot.taken = taken;
             slot.takenForPreset = false;
-            slot.blocked = taken;
         }
     }
 

@@ -14,11 +14,6 @@ public sealed class WordBowlSlotScript : Component
     /// <summary>The slot was reserved for a preset letter; neither the board nor another preset may use it.</summary>
     public bool takenForPreset;
 
-    /// <summary>
-    /// Set while a clear for a riddle blocks the slot: it is taken but no letter is coming, so it does not glow.
-    /// </summary>
-    public bool blocked;
-
     /// <summary>Glow shown while a letter is on its way to this empty slot (scene-configured, optional).</summary>
     public SceneObject? highlight;
 
@@ -44,7 +39,7 @@ public sealed class WordBowlSlotScript : Component
     public override void Update(float dt)
     {
         if (highlight == null) return;
-        bool awaited = taken && !blocked && !HasLetter;
+        bool awaited = taken && !HasLetter;
         if (highlight.ActiveSelf != awaited) highlight.SetActive(awaited);
     }
 }
