@@ -21,6 +21,10 @@ public sealed partial class WordBowlManager
     internal void OnLetterLanded(char letter, WordBowlSlotScript bowlSlot)
     {
         if (bowlSlot.takenForPreset || clearingGemForPreset != "") return;
+        // A letter flies for seconds. When a riddle began and ended meanwhile, the clear after it freed the letter's
+        // slot (which may still hold a fading riddle letter, or already the letter of a newer flight): the
+        // reservation is gone, so the letter is lost like those that land during the riddle.
+        if (!bowlSlot.taken || bowlSlot.HasLetter) return;
         GenerateGem(letter, bowlSlot.SceneObject);
         string letters = GetCurrentLetters();
         if (letters.Length < kMaxLettersInBowl || goalBar == null || goalBar.CurrentType != kGoalTypeFormWord) return;
