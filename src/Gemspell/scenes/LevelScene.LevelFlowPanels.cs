@@ -36,10 +36,10 @@ public static partial class LevelScene
             Icon(logo, "Sparkle2", new Vector2(250, gemY - 120), 54f, Sprites.Sparkle, Palette.Tile),
             Icon(logo, "Sparkle3", new Vector2(200, gemY + 180), 40f, Sprites.Sparkle, Palette.Gold),
         };
-        var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, gemY - 240), 112f, Palette.Gold);
+        var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, gemY - 222), 112f, Palette.Gold);
         title.Outline = Palette.PanelDark;
         // The same gold-rimmed indigo card as the goals and the options.
-        UiKit.Panel(logo, "Card", new Vector2(0, kPostCardY), new Vector2(860, 640), Color.White, Sprites.GoalCard, 80f);
+        UiKit.Panel(logo, "Card", new Vector2(0, kPostCardY), new Vector2(860, 720), Color.White, Sprites.GoalCard, 80f);
         var mood = logo.AddComponent<PostLevelMoodScript>();
         mood.rays = rays;
         mood.sparkles.AddRange(sparkles);
@@ -57,7 +57,7 @@ public static partial class LevelScene
         }, loop: true), isDefault: true);
         lm.canvasLogo = logo;
 
-        float resultY = h / 2 + kPostCardY + 140;
+        float resultY = h / 2 + kPostCardY + 190;
         lm.labelLevelComplete = UiKit.Label(canvas, "LevelCompleteLabel", "Level\nComplete", new Vector2(w / 2, resultY), 96f, Palette.Text);
         lm.labelLevelComplete.Outline = Palette.PanelDark;
         PopIn(lm.labelLevelComplete.SceneObject);
@@ -65,12 +65,12 @@ public static partial class LevelScene
         lm.labelGameComplete.Outline = Palette.PanelDark;
         PopIn(lm.labelGameComplete.SceneObject);
 
-        lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, h / 2 + kPostCardY - 40), 68f, Palette.Gold);
+        lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, h / 2 + kPostCardY), 68f, Palette.Gold);
         lm.labelReward.Outline = Palette.PanelDark;
         Icon(lm.labelReward.SceneObject, "Coin", new Vector2(-95, 2), 76f, Sprites.HudCoin, Color.White);
         PopIn(lm.labelReward.SceneObject);
 
-        float buttonY = h / 2 + kPostCardY - 180;
+        float buttonY = h / 2 + kPostCardY - 190;
         lm.buttonPlayLevel = PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel);
         lm.playLabel = playLabel;
         lm.buttonPlayLevel.Clicked += lm.OnNextLevelPressed;
