@@ -224,7 +224,7 @@ public sealed class LevelManager : Component
         Shell?.LoadScene(GameManager.kSceneNameMainMenuScene, -1);
     }
 
-    /// <summary>Blocks board swaps, word forming and hints while the options panel is open.</summary>
+    /// <summary>Blocks board swaps, word forming, hints and the shuffle while the options panel is open.</summary>
     public void OnOptionsPressed()
     {
         OnButtonPress();
@@ -239,6 +239,9 @@ public sealed class LevelManager : Component
         if (boardManager?.board != null) boardManager.board.allowInputForModal = allow;
         if (wordbowlManager != null) wordbowlManager.allowInputForModal = allow;
         if (buttonHint != null) buttonHint.Enabled = allow;
+        // The shuffle button lies under the panel too, and a world button does not know what the canvas covers.
+        var shuffle = wordbowlManager?.wordBowl?.buttonShuffle?.GetComponent<ButtonScript>();
+        if (shuffle != null) shuffle.Enabled = allow;
     }
 
     /// <summary>The player's frontier level, or the main menu once every level is completed.</summary>
