@@ -11,8 +11,8 @@ public static class LevelLayout
     /// <summary>Top strip of the heads-up display, in canvas pixels from the bottom.</summary>
     public const float HudTopPixels = 1920f - 150f;
 
-    /// <summary>Centre of the goal bar.</summary>
-    public static readonly Vector3 GoalBarCenter = new(0f, 6.9f, 2f);
+    /// <summary>Centre of the goal bar: its card's lower rim rests on the top of the board's frame.</summary>
+    public static readonly Vector3 GoalBarCenter = new(0f, 6.82f, 2f);
 
     /// <summary>Centre of the board.</summary>
     public static readonly Vector3 BoardCenter = new(0f, 1.55f, 4f);

@@ -12,6 +12,9 @@ public static partial class LevelScene
     /// <summary>Depth of the board's frame (behind the cells, in front of the backdrop).</summary>
     private const float BoardFrameZ = 18.6f;
 
+    /// <summary>Depth of the frame's lip: in front of the gems and their letters (board depth 4), behind the bowl.</summary>
+    private const float kBoardLipZ = 3.8f;
+
     static partial void BuildBoard(LevelSceneRefs r)
     {
         float side = LevelLayout.CellSize * 5;
@@ -29,6 +32,13 @@ public static partial class LevelScene
         glowSprite.Sprite = Sprites.Glow;
         glowSprite.Size = new Vector2(side * 1.55f, side * 1.55f);
         glowSprite.Color = Color.FromHex(0x5B63D6, 0.35f);
+        // The frame's rim once more, in front of the gems: new gems slip in from under it.
+        var lip = bg.CreateChild("Lip");
+        float frameSide = side + 0.62f;
+        lip.Transform.LocalPosition = new Vector3(0f, frameSide / 2f - 0.31f, kBoardLipZ - BoardFrameZ);
+        var lipSprite = lip.AddComponent<SpriteRenderer>();
+        lipSprite.Sprite = Sprites.BoardFrameLip;
+        lipSprite.Size = new Vector2(frameSide, 0.62f);
 
         var boardObject = r.Scene.CreateObject("Board");
         boardObject.Transform.LocalPosition = center;

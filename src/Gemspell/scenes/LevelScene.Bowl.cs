@@ -115,6 +115,15 @@ public static partial class LevelScene
         plate.Sprite = Sprites.NoWordsPlate;
         plate.Size = new Vector2(8.4f, 2.3f);
         plate.BorderSize = 0.7f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var tail = banner.CreateChild("Tail");
+            tail.Transform.LocalPosition = new Vector3(side * 4.38f, -0.3f, 0.05f);
+            tail.Transform.LocalScale = new Vector3(side, 1f, 1f);
+            var tailSprite = tail.AddComponent<SpriteRenderer>();
+            tailSprite.Sprite = Sprites.RibbonTail;
+            tailSprite.Size = new Vector2(1.5f, 1.5f);
+        }
         var title = banner.CreateChild("Title").AddComponent<TextLabel>();
         title.Transform.LocalPosition = new Vector3(0f, 0.28f, 0f);
         title.Text = "No more words!";

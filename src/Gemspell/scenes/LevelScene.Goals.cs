@@ -36,6 +36,7 @@ public static partial class LevelScene
         goalBar.sfxChain = SoundBank.GoalChain;
         goalBar.sfxHint = SoundBank.GoalHint;
         r.GoalBar = goalBar;
+        BuildRiddleEmblem(r.Scene, goalBar);
     }
 
     static partial void WireGoals(LevelSceneRefs r)
@@ -49,6 +50,21 @@ public static partial class LevelScene
             goalBar.board = root.GetComponentInChildren<BoardScript>();
             if (goalBar.board != null) break;
         }
+    }
+
+    /// <summary>The question mark shown where the board stood while a riddle is asked, behind the board's frame.</summary>
+    private static void BuildRiddleEmblem(Scene scene, GoalBarScript goalBar)
+    {
+        var o = scene.CreateObject("RiddleEmblem");
+        var c = LevelLayout.BoardCenter;
+        o.Transform.LocalPosition = new Vector3(c.X, c.Y, LevelLayout.BackdropZ - 0.5f);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.RiddleEmblem;
+        sr.Size = new Vector2(6.2f, 6.2f);
+        sr.Enabled = false;
+        var emblem = o.AddComponent<RiddleEmblemScript>();
+        emblem.goalBar = goalBar;
+        emblem.emblem = sr;
     }
 
     /// <summary>A quick horizontal wobble that settles back on the object's home position (the bar's by default).</summary>

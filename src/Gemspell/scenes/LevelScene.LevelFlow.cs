@@ -80,10 +80,9 @@ public static partial class LevelScene
         var tag = r.HintButton.CreateChild("PriceTag");
         tag.Transform.LocalPosition = new Vector3(0f, -0.66f, -0.05f);
         var tagSprite = tag.AddComponent<SpriteRenderer>();
-        tagSprite.Sprite = Sprites.HudPill;
+        tagSprite.Sprite = Sprites.HudPlaque;
         tagSprite.Size = new Vector2(1.3f, 0.52f);
-        tagSprite.BorderSize = 0.25f;
-        tagSprite.Color = Palette.PanelDark;
+        tagSprite.BorderSize = 0.24f;
         var coin = tag.CreateChild("Coin");
         coin.Transform.LocalPosition = new Vector3(-0.38f, 0.01f, -0.01f);
         var coinSprite = coin.AddComponent<SpriteRenderer>();

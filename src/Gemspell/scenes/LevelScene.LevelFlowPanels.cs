@@ -140,11 +140,11 @@ public static partial class LevelScene
         dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.72f);
         var card = UiKit.Panel(panel, "Card", new Vector2(0, 40), new Vector2(820, 800), Color.White, Sprites.GoalCard, 80f);
         PopIn(card);
-        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 296), 88f, Palette.Gold);
+        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 258), 88f, Palette.Gold);
         title.Outline = Palette.PanelDark;
         var close = RoundButton(card, "CloseButton", new Vector2(364, 372), 110f, Palette.Coral, Sprites.IconClose, Close);
-        OptionsPanel.AddSwitches(panel, card, new Vector2(0, 136), new Vector2(0, 4));
-        var resume = Plaque(card, "ResumeButton", new Vector2(0, -196), new Vector2(460, 140), Palette.Teal);
+        OptionsPanel.AddSwitches(panel, card, new Vector2(0, 98), new Vector2(0, -34));
+        var resume = Plaque(card, "ResumeButton", new Vector2(0, -234), new Vector2(460, 140), Palette.Teal);
         var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
         resume.AddComponent<UiButton>().Clicked += Close;

@@ -71,6 +71,36 @@ public static partial class Sprites
         Paint.Fill(c, tray, Paint.Vertical(Color.FromHex(0x20245A), Color.FromHex(0x121538), 14, 142));
     }, border: 48);
 
+    /// <summary>Texels per world unit of the board frame's border (48 texels to 0.62 units).</summary>
+    private const float BoardFrameTexelsPerUnit = 48f / 0.62f;
+
+    /// <summary>Width of the board frame lip in texels: the frame's width at its border's scale.</summary>
+    internal const int BoardFrameLipWidth = (int)((LevelLayout.CellSize * 5f + 0.62f) * BoardFrameTexelsPerUnit + 0.5f);
+
+    /// <summary>Height of the board frame lip in texels: the frame's top border.</summary>
+    internal const int BoardFrameLipHeight = 48;
+
+    /// <summary>
+    /// The top of the board's frame once more, drawn in front of the gems so that new gems slip in from under its
+    /// gold rim rather than over it: the frame's upper edge at the frame's own scale, clear below the rim.
+    /// </summary>
+    public static readonly Sprite BoardFrameLip = new("board-frame-lip", BoardFrameLipWidth, BoardFrameLipHeight, c =>
+    {
+        float cx = BoardFrameLipWidth / 2f, half = BoardFrameLipWidth / 2f - 8f;
+        var outer = Paint.RoundedRect(cx, 6f + 200f, half, 200f, 34);
+        Paint.Fill(c, outer, Paint.Vertical(Color.FromHex(0xFFE7A0), Color.FromHex(0xB8761A), 6, 150));
+        Paint.Stroke(c, Paint.RoundedRect(cx, 6f + 200f, half - 1.5f, 198.5f, 33), 1.6f, Color.FromHex(0xFFF6D8, 0.8f));
+        var tray = Paint.RoundedRect(cx, 14f + 200f, half - 8f, 200f, 28);
+        Paint.Fill(c, Paint.Grow(tray, 1.5f), Color.FromHex(0x6B4210));
+        Paint.Fill(c, tray, Paint.Vertical(Color.FromHex(0x20245A), Color.FromHex(0x121538), 14, 142));
+        // Keep the rim and a sliver of the tray; let everything lower show through, with a soft cut.
+        for (int y = 0; y < c.Height; y++)
+        {
+            float keep = Math.Clamp((18f - (y + 0.5f)) / 3f, 0f, 1f);
+            for (int x = 0; x < c.Width; x++) c[x, y] = c[x, y].WithAlpha(c[x, y].A * keep);
+        }
+    });
+
     /// <summary>A thin white ring with a soft glow on both sides, for the burst's shock wave (tint it).</summary>
     public static readonly Sprite BurstRing = new("burst-ring", 128, 128, c =>
     {

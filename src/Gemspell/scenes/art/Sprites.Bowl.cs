@@ -131,6 +131,20 @@ public static partial class Sprites
         Paint.Fill(c, gloss, new Color(1, 1, 1, 0.12f));
     }, border: 52);
 
+    /// <summary>
+    /// A notched tail of the no-more-words ribbon, pointing right (mirror it for the left); it tucks under the
+    /// plate's end. 128 texels.
+    /// </summary>
+    public static readonly Sprite RibbonTail = new("ribbon-tail", 128, 128, c =>
+    {
+        var tail = Paint.PolygonPoints(new[] { new Vector2(4, 34), new Vector2(122, 34), new Vector2(94, 64), new Vector2(122, 94), new Vector2(4, 94) }, 3f);
+        Paint.Shadow(c, tail, 10, new Color(0, 0, 0, 0.5f), new Vector2(0, 5));
+        Paint.Fill(c, tail, Color.FromHex(0xE2B445));
+        Paint.Fill(c, Paint.Grow(tail, -4f), Paint.Vertical(Color.FromHex(0xD9475C), Color.FromHex(0x8E2034), 34, 94));
+        // The fold where the tail turns under the plate.
+        Paint.Fill(c, Paint.PolygonPoints(new[] { new Vector2(4, 34), new Vector2(30, 34), new Vector2(4, 52) }), new Color(0.3f, 0.04f, 0.1f, 0.55f));
+    });
+
     /// <summary>The no-more-words ribbon: a coral plate with a gold rim and shadow, for slicing (border 56).</summary>
     public static readonly Sprite NoWordsPlate = new("no-words-plate", 160, 160, c =>
     {

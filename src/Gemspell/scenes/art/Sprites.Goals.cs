@@ -34,6 +34,27 @@ public static partial class Sprites
         Paint.Fill(c, Paint.Subtract(Paint.Circle(80, 75, 56), Paint.Circle(80, 98, 62)), new Color(1, 1, 1, 0.28f));
     });
 
+    /// <summary>
+    /// A moonlit question mark in a soft violet halo and a thin ring, shown faintly where the board stood while a
+    /// riddle is asked; 256 texels.
+    /// </summary>
+    public static readonly Sprite RiddleEmblem = new("riddle-emblem", 256, 256, c =>
+    {
+        Paint.Fill(c, Paint.Circle(128, 128, 126), (x, y, _) =>
+        {
+            float d = Vector2.Distance(new(x, y), new(128, 128)) / 126f;
+            return new Color(0.55f, 0.5f, 1f, 0.35f * (1f - d) * (1f - d));
+        });
+        Paint.Stroke(c, Paint.Circle(128, 128, 112), 3f, new Color(0.8f, 0.8f, 1f, 0.45f));
+        Paint.Stroke(c, Paint.Circle(128, 128, 102), 1.5f, new Color(0.8f, 0.8f, 1f, 0.25f));
+        var hook = Paint.Union(FlowCurve(new(90, 98), new(88, 48), new(168, 46), new(166, 96), 14),
+            FlowCurve(new(166, 96), new(164, 124), new(128, 122), new(128, 150), 14));
+        var mark = Paint.Union(Paint.Union(hook, FlowCapsule(128, 150, 128, 164, 14)), Paint.Circle(128, 200, 14));
+        Paint.Shadow(c, mark, 16, new Color(0.62f, 0.58f, 1f, 0.6f), Vector2.Zero);
+        Paint.Fill(c, mark, Paint.Vertical(Color.FromHex(0xF4F1FF), Color.FromHex(0xA9A4F2), 40, 216));
+        Paint.Stroke(c, Paint.Grow(mark, -2.5f), 1.5f, new Color(1f, 1f, 1f, 0.6f));
+    });
+
     /// <summary>An empty letter cube: a dark inset with a soft cream outline.</summary>
     public static readonly Sprite CubeEmpty = new("cube-empty", 128, 128, c =>
     {
