@@ -20,6 +20,8 @@ public sealed class LevelManager : Component
     public const int kCoinsForFirstWin = 70;
 
     private bool gameOverStarted;
+    // A won level whose reward the pause before the post-level screen still holds back.
+    private bool winRewardPending;
 
     /// <summary>Number of the level being played; −1 until <see cref="SetLevel"/>.</summary>
     public int LevelNo { get; private set; } = -1;
@@ -122,6 +124,7 @@ public sealed class LevelManager : Component
             return;
         }
         gameOverStarted = true;
+        winRewardPending = win;
         var events = EventManager;
         if (win)
         {
@@ -145,11 +148,8 @@ public sealed class LevelManager : Component
         var player = shell.PlayerData;
         if (win)
         {
-            if (player.currentLevel == LevelNo)
+            if (RewardFirstWin(shell))
             {
-                player.currentLevel += 1;
-                player.coins += kCoinsForFirstWin;
-                shell.SavePlayerData();
                 SetText(labelReward, "+" + Decimal(kCoinsForFirstWin));
                 labelReward?.SceneObject.SetActive(true);
             }
@@ -185,6 +185,25 @@ public sealed class LevelManager : Component
         wordbowlManager?.wordBowl?.Hide();
     }
 
+    /// <summary>Advances the progress and pays the coins when this level had not been won before; true when it paid.</summary>
+    private bool RewardFirstWin(GameManager shell)
+    {
+        winRewardPending = false;
+        var player = shell.PlayerData;
+        if (player.currentLevel != LevelNo) return false;
+        player.currentLevel += 1;
+        player.coins += kCoinsForFirstWin;
+        shell.SavePlayerData();
+        return true;
+    }
+
+    /// <inheritdoc />
+    public override void OnDestroy()
+    {
+        // The heads-up buttons stay live during the pause after a win: leaving the level then must not lose the win.
+        if (winRewardPending && Shell != null) RewardFirstWin(Shell);
+    }
+
     /// <summary>Plays the positive button sound.</summary>
     public void OnButtonPress() => Shell?.PlaySoundEffect(sfxButtonPositive, 0.5f);
 
@@ -205,7 +224,7 @@ public sealed class LevelManager : Component
         Shell?.LoadScene(GameManager.kSceneNameMainMenuScene, -1);
     }
 
-    /// <summary>Blocks board swaps, word forming and hints while the options panel is open.</summary>
+    /// <summary>Blocks board swaps, word forming, hints and the shuffle while the options panel is open.</summary>
     public void OnOptionsPressed()
     {
         OnButtonPress();
@@ -220,6 +239,9 @@ public sealed class LevelManager : Component
         if (boardManager?.board != null) boardManager.board.allowInputForModal = allow;
         if (wordbowlManager != null) wordbowlManager.allowInputForModal = allow;
         if (buttonHint != null) buttonHint.Enabled = allow;
+        // The shuffle button lies under the panel too, and a world button does not know what the canvas covers.
+        var shuffle = wordbowlManager?.wordBowl?.buttonShuffle?.GetComponent<ButtonScript>();
+        if (shuffle != null) shuffle.Enabled = allow;
     }
 
     /// <summary>The player's frontier level, or the main menu once every level is completed.</summary>

@@ -10,24 +10,24 @@ namespace Gemspell.Tests.Integration;
 
 public class SoakTests
 {
-    // Two word goals around two riddles: the bowl goes through every phase of its life.
-    private const int Level = 10;
-
     private const float PlayAreaTop = Gemspell.Scenes.LevelLayout.HudTopPixels - 60f;
 
     private readonly ITestOutputHelper output;
 
     public SoakTests(ITestOutputHelper output) => this.output = output;
 
+    // Level 10 puts word goals around two riddles, level 23 two riddles in a row: the bowl goes through every phase.
+    // Level 40 is the last one, whose win leads to the main menu.
     [Theory]
-    [InlineData(31)]
-    [InlineData(47)]
-    public void Thousands_of_frames_of_random_swaps_and_bowl_drags_keep_board_and_bowl_consistent(int seed)
+    [InlineData(10, 31)]
+    [InlineData(23, 47)]
+    [InlineData(40, 8)]
+    public void Thousands_of_frames_of_random_swaps_and_bowl_drags_keep_board_and_bowl_consistent(int level, int seed)
     {
         using var game = new TestGame(seed).BootToMainMenu();
-        game.WithPlayer(Level, coins: 400);
+        game.WithPlayer(level, coins: 400);
         var invariants = game.WatchInvariants();
-        game.EnterLevelByBot(Level);
+        game.EnterLevelByBot(level);
         var rnd = new Random(seed);
         var gestures = new Queue<(TouchPhase Phase, Vector2 At, int Finger)>();
         int levelsPlayed = 1, words = 0, drags = 0, swaps = 0;
@@ -36,12 +36,14 @@ public class SoakTests
         {
             if (game.PostLevelShown)
             {
-                // Won or lost: start the level again and go on.
+                // Won or lost: the post-level button leads on (to the menu after the last level); play the level again.
+                var ended = game.Find<LevelManager>();
                 game.FramesFor(0.3f);
-                game.BotTapOn(game.FindObject(game.Find<LevelManager>().buttonRetryLevel!.SceneObject.ActiveSelf ? "RetryLevelButton" : "PlayLevelButton"));
-                game.WithPlayer(Level, coins: 400);
-                game.FramesUntil(() => game.Shell.FlowState == GameManager.SceneFlowState.Idle && game.Engine.Scenes.FindComponents<LevelManager>().Count == 1, 5f, "level loaded again");
-                if (game.Find<LevelManager>().LevelNo != Level) game.EnterLevelByBot(Level);
+                game.BotTapOn(game.FindObject(ended.buttonRetryLevel!.SceneObject.ActiveSelf ? "RetryLevelButton" : "PlayLevelButton"));
+                game.WithPlayer(level, coins: 400);
+                game.FramesUntil(() => game.Shell.FlowState == GameManager.SceneFlowState.Idle && !game.Engine.Scenes.FindComponents<LevelManager>().Contains(ended),
+                    5f, "the post-level button led on");
+                if (game.Engine.Scenes.FindComponent<LevelManager>()?.LevelNo != level) game.EnterLevelByBot(level);
                 gestures.Clear();
                 levelsPlayed++;
                 continue;

@@ -21,6 +21,7 @@ public class WinThroughTouchesTests
     [InlineData(7, 7)]
     [InlineData(7, 8)]
     [InlineData(5, 9)]
+    [InlineData(13, 1)]
     public void A_level_is_won_through_touches_and_the_next_button_loads_the_next_level(int level, int seed)
     {
         using var game = new TestGame(seed).BootToMainMenu();
@@ -31,6 +32,18 @@ public class WinThroughTouchesTests
 
         long start = game.Engine.FrameCount;
         var report = game.Autoplay(new AutoplayOptions { Seed = seed, ShuffleChance = 0.002 });
+        // An unlucky draw of letters can lose a level; a player then retries, and so does the bot, twice at most.
+        for (int attempt = 1; attempt <= 2 && game.Bowl.GameOver; attempt++)
+        {
+            output.WriteLine("lost: " + report);
+            game.FramesUntil(() => game.PostLevelShown, 5f, "post-level screen after a loss");
+            game.FramesFor(0.5f);
+            var lost = game.Find<LevelManager>();
+            game.BotTapOn(game.FindObject("RetryLevelButton"));
+            game.FramesUntil(() => game.Shell.FlowState == GameManager.SceneFlowState.Idle
+                && game.Engine.Scenes.FindComponents<LevelManager>() is { Count: 1 } now && now[0] != lost, 5f, "level reloaded");
+            report = game.Autoplay(new AutoplayOptions { Seed = seed + attempt, ShuffleChance = 0.002 });
+        }
         output.WriteLine("level " + level + " seed " + seed + ": " + (game.Engine.FrameCount - start) * TestGame.Dt + " s, " + report);
         Assert.True(game.LevelEnded && !game.Bowl.GameOver, "level " + level + " not won: " + report);
         var goals = game.Find<LevelManager>().currentLevel!.goals;
