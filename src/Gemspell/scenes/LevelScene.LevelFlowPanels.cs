@@ -25,7 +25,7 @@ public static partial class LevelScene
         var shade = logo.AddComponent<SpriteRenderer>();
         shade.Sprite = Sprites.Backdrop;
         shade.Size = new Vector2(w, h);
-        shade.Color = new Color(1, 1, 1, 0.95f);
+        shade.Color = Color.White; // opaque: letters still flying after the last word must not show through
         // The whole composition sits a little below the middle, balanced between the heads-up strip and the banner.
         const float gemY = 430f;
         var rays = Icon(logo, "Rays", new Vector2(0, gemY - 20), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
