@@ -78,22 +78,11 @@ public static class BoardEffects
         var layer = o.CreateChild("Layer");
         layer.Transform.LocalPosition = new Vector3(0f, 0f, LevelLayout.BurstZ - kBurstRootZ);
         var pale = Color.Lerp(color, Color.White, 0.55f);
-        burst.flash = Part(layer, "Flash", Sprites.Glow, 2.3f, pale, 0.02f);
-        burst.ring = Part(layer, "Ring", Sprites.BurstRing, 1.6f, pale, 0.01f);
+        burst.flash = WorldKit.Layer(layer, "Flash", Sprites.Glow, 2.3f, pale, 0.02f);
+        burst.ring = WorldKit.Layer(layer, "Ring", Sprites.BurstRing, 1.6f, pale, 0.01f);
         for (int i = 0; i < ShardCount; i++)
-            burst.shards.Add(Part(layer, "Shard", Sprites.BurstShard, 0.42f, i % 3 == 0 ? pale : color, 0f));
+            burst.shards.Add(WorldKit.Layer(layer, "Shard", Sprites.BurstShard, 0.42f, i % 3 == 0 ? pale : color, 0f));
         for (int i = 0; i < SparkleCount; i++)
-            burst.sparkles.Add(Part(layer, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
+            burst.sparkles.Add(WorldKit.Layer(layer, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
     });
-
-    private static SpriteRenderer Part(SceneObject parent, string name, Sprite sprite, float size, Color color, float z)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = new Vector3(0f, 0f, z);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Size = new Vector2(size, size);
-        sr.Color = color;
-        return sr;
-    }
 }

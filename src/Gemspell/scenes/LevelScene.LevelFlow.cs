@@ -160,21 +160,10 @@ public static partial class LevelScene
         var rim = o.AddComponent<SpriteRenderer>();
         rim.Sprite = Sprites.WorldButtonRim;
         rim.Size = new Vector2(kBowlButton, kBowlButton);
-        WorldLayer(o, "Face", -0.02f, kBowlButton, Sprites.WorldButtonFace, tint);
-        WorldLayer(o, "Icon", -0.04f, kBowlButton * 0.6f, icon, iconColor).Transform.LocalPosition = new Vector3(0f, 0.03f, -0.04f);
+        WorldKit.Layer(o, "Face", Sprites.WorldButtonFace, kBowlButton, tint, -0.02f);
+        WorldKit.Layer(o, "Icon", icon, kBowlButton * 0.6f, iconColor, -0.04f).Transform.LocalPosition = new Vector3(0f, 0.03f, -0.04f);
         o.AddComponent<Collider2D>().Size = new Vector2(kBowlButton, kBowlButton);
         o.AddComponent<ButtonScript>();
         return o;
-    }
-
-    private static SpriteRenderer WorldLayer(SceneObject parent, string name, float z, float size, Sprite sprite, Color color)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = new Vector3(0f, 0f, z);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Size = new Vector2(size, size);
-        sr.Color = color;
-        return sr;
     }
 }
