@@ -63,7 +63,8 @@ internal sealed class DrawListBuilder
                     break;
                 case RectElement re when screenSpace:
                     var rect = re.ScreenRect;
-                    if (re.BlocksTouches) engine.Ui.Add(re, hasClip ? rect.Intersect(clip) : rect);
+                    // A button blocks touches from its first shown frame, before its own set-up has run.
+                    if (re.BlocksTouches || o.GetComponent<UiButton>() != null) engine.Ui.Add(re, hasClip ? rect.Intersect(clip) : rect);
                     if (re.ClipsChildren)
                     {
                         clip = hasClip ? clip.Intersect(rect) : rect;
