@@ -20,12 +20,9 @@ public static partial class LevelScene
         var canvas = UiKit.Canvas(r.Scene, "PostLevelCanvas", sortOrder: 10);
         r.PostLevelCanvas = canvas;
 
-        var logo = UiKit.Element(canvas, "PostLevelBackdrop", new Vector2(w / 2, h / 2), new Vector2(w, h));
+        // Opaque, so letters still flying after the last word never show through.
+        var logo = UiKit.Backdrop(canvas, "PostLevelBackdrop");
         logo.GetComponent<RectElement>()!.BlocksTouches = true;
-        var shade = logo.AddComponent<SpriteRenderer>();
-        shade.Sprite = Sprites.Backdrop;
-        shade.Size = new Vector2(w, h);
-        shade.Color = Color.White; // opaque: letters still flying after the last word must not show through
         // The whole composition sits a little below the middle, balanced between the heads-up strip and the banner.
         const float gemY = 430f;
         var rays = Icon(logo, "Rays", new Vector2(0, gemY - 20), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));

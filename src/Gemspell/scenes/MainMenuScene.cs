@@ -17,10 +17,7 @@ public static class MainMenuScene
     {
         var canvas = UiKit.Canvas(scene, "MainMenuCanvas");
         float w = scene.Engine.ScreenWidth, h = scene.Engine.ScreenHeight;
-        var bg = UiKit.Element(canvas, "Backdrop", new Vector2(w / 2, h / 2), new Vector2(w, h));
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = Sprites.Backdrop;
-        bgSprite.Size = new Vector2(w, h);
+        UiKit.Backdrop(canvas);
 
         BuildDrift(canvas, w, h);
 

@@ -22,10 +22,7 @@ public static class SelectScene
     {
         var canvas = UiKit.Canvas(scene, "SelectCanvas");
         float w = scene.Engine.ScreenWidth, h = scene.Engine.ScreenHeight;
-        var bg = UiKit.Element(canvas, "Backdrop", new Vector2(w / 2, h / 2), new Vector2(w, h));
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = Sprites.Backdrop;
-        bgSprite.Size = new Vector2(w, h);
+        UiKit.Backdrop(canvas);
         AddTwinkles(canvas, w, h);
 
         float top = h - kHeaderHeight;

@@ -26,10 +26,7 @@ public static class SplashScene
     {
         var canvas = UiKit.Canvas(scene, "SplashCanvas");
         float w = scene.Engine.ScreenWidth, h = scene.Engine.ScreenHeight;
-        var bg = UiKit.Element(canvas, "Backdrop", new Vector2(w / 2, h / 2), new Vector2(w, h));
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = Sprites.Backdrop;
-        bgSprite.Size = new Vector2(w, h);
+        UiKit.Backdrop(canvas);
 
         var manager = scene.CreateObject("SplashManager").AddComponent<SplashManager>();
         var logo = UiKit.Element(canvas, "Logo", new Vector2(w / 2, h * 0.55f), new Vector2(w, 420));

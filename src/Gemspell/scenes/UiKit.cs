@@ -18,6 +18,18 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>The game's night-blue gradient over the whole canvas, as a full-screen element.</summary>
+    public static SceneObject Backdrop(SceneObject canvas, string name = "Backdrop")
+    {
+        var engine = canvas.Engine;
+        var size = new Vector2(engine.ScreenWidth, engine.ScreenHeight);
+        var o = Element(canvas, name, size / 2, size);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.Backdrop;
+        sr.Size = size;
+        return o;
+    }
+
     /// <summary>An empty element at a position.</summary>
     public static SceneObject Element(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
