@@ -30,6 +30,7 @@ public sealed partial class BoardScript
         var r = bowl.ReserveNextOpenSlot(false);
         var target = new Vector3(r.position.X, r.position.Y, kEffectZ);
         o.Transform.Position = from;
+        effect.bowlManager = wordBowlManager;
         effect.Pop(from, target, gem, r.slot, onGemToBowlEffectReachedTarget);
     }
 

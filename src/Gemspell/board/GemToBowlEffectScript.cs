@@ -6,7 +6,8 @@ namespace Gemspell.Board;
 
 /// <summary>
 /// The letter of a popped gem on its way to the bowl slot reserved for it. It shows the gem's coloured burst where
-/// it starts, flies with a quartic ease-out and, on arrival, reports and removes itself.
+/// it starts, flies with a quartic ease-out and, on arrival, reports and removes itself. When the bowl stops
+/// wanting the letter on its way (a riddle came up), the letter fades and shrinks away instead of landing.
 /// </summary>
 public sealed class GemToBowlEffectScript : Component
 {
@@ -27,6 +28,12 @@ public sealed class GemToBowlEffectScript : Component
     public Template? yellowPopEffectTemplate;
     /// <summary>The flight's duration in seconds, despite its name.</summary>
     public float travelSpeed = 3.0f;
+    /// <summary>Asked during the flight whether the letter would still be placed on landing (optional).</summary>
+    public WordBowlManager? bowlManager;
+    /// <summary>Seconds a letter the bowl no longer wants takes to fade away.</summary>
+    public float leaveDuration = 0.25f;
+    /// <summary>Scale a leaving letter shrinks to.</summary>
+    public float leaveScale = 0.8f;
 
     private bool isPlaying;
     private Vector3 startPos;
@@ -35,9 +42,18 @@ public sealed class GemToBowlEffectScript : Component
     private OnEffectReachedTarget? callback;
     private GemScript? gem;
     private WordBowlSlotScript? bowlSlot;
+    private bool isLeaving;
+    private float leaveTime;
+    private readonly List<SpriteRenderer> fadedSprites = new();
+    private readonly List<Color> spriteColors = new();
+    private Color labelColor;
+    private Vector3 baseScale;
 
     /// <summary>True while a flight is under way.</summary>
     public bool IsPlaying => isPlaying;
+
+    /// <summary>True while a letter the bowl no longer wants fades away.</summary>
+    public bool IsLeaving => isLeaving;
 
     /// <summary>Shows the burst at <paramref name="from"/> and starts the flight to <paramref name="target"/>; without a slot only the burst shows.</summary>
     public void Pop(Vector3 from, Vector3 target, GemScript gem, WordBowlSlotScript? bowlSlot, OnEffectReachedTarget callback)
@@ -86,13 +102,47 @@ public sealed class GemToBowlEffectScript : Component
     public override void Update(float dt)
     {
         if (!isPlaying) return;
+        if (!isLeaving && bowlManager != null && !bowlManager.WouldAccept(bowlSlot!)) BeginLeaving();
         travelTime = MathF.Min(travelTime + dt, travelSpeed);
         Transform.Position = Easing.QuarticOut(startPos, endPos - startPos, travelTime, travelSpeed);
+        if (isLeaving)
+        {
+            TickLeaving(dt);
+            return;
+        }
         if (travelTime == travelSpeed)
         {
             isPlaying = false;
             callback?.Invoke(gem!, bowlSlot!, this);
             SceneObject.Destroy();
         }
+    }
+
+    private void BeginLeaving()
+    {
+        isLeaving = true;
+        leaveTime = 0f;
+        baseScale = Transform.LocalScale;
+        fadedSprites.Clear();
+        SceneObject.GetComponentsInChildren(fadedSprites);
+        spriteColors.Clear();
+        foreach (var r in fadedSprites) spriteColors.Add(r.Color);
+        if (label != null) labelColor = label.Color;
+    }
+
+    private void TickLeaving(float dt)
+    {
+        leaveTime = MathF.Min(leaveTime + dt, leaveDuration);
+        float t = leaveDuration > 0f ? leaveTime / leaveDuration : 1f;
+        float keep = 1f - t;
+        for (int i = 0; i < fadedSprites.Count; i++)
+            fadedSprites[i].Color = spriteColors[i].WithAlpha(spriteColors[i].A * keep);
+        if (label != null) label.Color = labelColor.WithAlpha(labelColor.A * keep);
+        Transform.LocalScale = baseScale * (1f + (leaveScale - 1f) * t);
+        if (t < 1f) return;
+        // The bowl would discard this letter, so it is removed without reporting a landing.
+        isPlaying = false;
+        isLeaving = false;
+        SceneObject.Destroy();
     }
 }

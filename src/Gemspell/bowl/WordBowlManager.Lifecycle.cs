@@ -20,11 +20,7 @@ public sealed partial class WordBowlManager
     /// <summary>The landing of one letter in its reserved slot (the body of <see cref="OnGemPoppedFromBoard"/>).</summary>
     internal void OnLetterLanded(char letter, WordBowlSlotScript bowlSlot)
     {
-        if (bowlSlot.takenForPreset || clearingGemForPreset != "") return;
-        // A letter flies for seconds. When a riddle began and ended meanwhile, the clear after it freed the letter's
-        // slot (which may still hold a fading riddle letter, or already the letter of a newer flight): the
-        // reservation is gone, so the letter is lost like those that land during the riddle.
-        if (!bowlSlot.taken || bowlSlot.HasLetter) return;
+        if (!WouldAccept(bowlSlot)) return;
         GenerateGem(letter, bowlSlot.SceneObject);
         string letters = GetCurrentLetters();
         if (letters.Length < kMaxLettersInBowl || goalBar == null || goalBar.CurrentType != kGoalTypeFormWord) return;
@@ -33,6 +29,19 @@ public sealed partial class WordBowlManager
         foreach (var word in words) log.Append(word).Append(", ");
         Engine.Log.Log(log.ToString());
         if (words.Length == 0) OnNoMoreWords();
+    }
+
+    /// <summary>
+    /// True when a letter landing now in <paramref name="bowlSlot"/> would be placed there; a flying letter asks
+    /// this on its way so that one about to be discarded can leave visibly instead.
+    /// </summary>
+    internal bool WouldAccept(WordBowlSlotScript bowlSlot)
+    {
+        if (bowlSlot.takenForPreset || clearingGemForPreset != "") return false;
+        // A letter flies for seconds. When a riddle began and ended meanwhile, the clear after it freed the letter's
+        // slot (which may still hold a fading riddle letter, or already the letter of a newer flight): the
+        // reservation is gone, so the letter is lost like those that land during the riddle.
+        return bowlSlot.taken && !bowlSlot.HasLetter;
     }
 
     /// <summary>The letters in the bowl, in order of arrival, concatenated.</summary>
