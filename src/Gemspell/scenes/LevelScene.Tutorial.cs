@@ -17,6 +17,8 @@ public static partial class LevelScene
 
     private const float BubbleScale = 0.45f;
     private const float HighlightZ = LevelLayout.TutorialZ - 0.2f;
+    // Where the heads-up strip's dimming begins: a little below the strip's buttons.
+    private const float HudDimBottomPixels = LevelLayout.HudTopPixels - 10f;
 
     static partial void BuildTutorial(LevelSceneRefs r)
     {
@@ -38,14 +40,20 @@ public static partial class LevelScene
         gem.cellSize = LevelLayout.CellSize;
         gem.arrow = SwipeArrow(gem.SceneObject);
 
+        // The world dimming stops where the heads-up strip's dimming (on a canvas, above the strip's buttons)
+        // begins, so that no part of the view is darkened twice.
+        const float viewBottom = -9.8f;
+        float stripBottom = (HudDimBottomPixels - r.Scene.Engine.ScreenHeight * 0.5f) / Camera.PixelsPerUnit;
         var dimObject = root.CreateChild("HighlightBg");
-        dimObject.Transform.LocalPosition = new Vector3(0f, 0f, LevelLayout.TutorialZ);
+        dimObject.Transform.LocalPosition = new Vector3(0f, (viewBottom + stripBottom) * 0.5f, LevelLayout.TutorialZ);
         var dim = dimObject.AddComponent<TutorialDimScript>();
         dim.sprite = Sprites.White;
-        dim.viewSize = new Vector2(11f, 19.6f);
+        dim.viewSize = new Vector2(11f, stripBottom - viewBottom);
         dim.highlights.AddRange(new[] { board, goal, bowl, gem });
+        var hudDim = BuildHudDim(r, dim.highlights);
 
         tutorial.highlightBg = dimObject;
+        tutorial.highlightHudBg.Add(hudDim);
         tutorial.highlightBoard = board.SceneObject;
         tutorial.highlightGoal = goal.SceneObject;
         tutorial.highlightWordbowl = bowl.SceneObject;
@@ -65,11 +73,30 @@ public static partial class LevelScene
         bubble.Transform.LocalPosition = tutorial.bubblePosGoalBowl.Transform.LocalPosition;
         root.AddComponent<PopInScript>().bubble = bubble;
 
-        foreach (var o in new[] { dimObject, board.SceneObject, goal.SceneObject, bowl.SceneObject, gem.SceneObject, bubble.SceneObject })
+        foreach (var o in new[] { dimObject, hudDim, board.SceneObject, goal.SceneObject, bowl.SceneObject, gem.SceneObject, bubble.SceneObject })
             o.SetActive(false);
 
         if (r.Scene.Engine.Services.App.HasFlag("show-fps"))
             r.Scene.CreateObject("FpsCounter").AddComponent<TzFPSCounter>();
+    }
+
+    /// <summary>
+    /// The dimming of the heads-up strip at the top: on the options canvas, so that it lies over every button of
+    /// the strip (the options button included) and under the options panel. It only draws; touches pass through.
+    /// </summary>
+    private static SceneObject BuildHudDim(LevelSceneRefs r, List<TutorialHighlightScript> highlights)
+    {
+        var canvas = r.OptionsPanel.Parent!;
+        float w = r.Scene.Engine.ScreenWidth, h = r.Scene.Engine.ScreenHeight;
+        var o = UiKit.Element(canvas, "TutorialHudDim", new Vector2(w * 0.5f, (HudDimBottomPixels + h) * 0.5f), new Vector2(w, h - HudDimBottomPixels));
+        o.GetComponent<RectElement>()!.BlocksTouches = false;
+        var dim = o.AddComponent<TutorialDimScript>();
+        dim.sprite = Sprites.White;
+        dim.onCanvas = true;
+        dim.viewSize = new Vector2(w, h - HudDimBottomPixels);
+        dim.highlights.AddRange(highlights);
+        r.OptionsPanel.Transform.SetAsLastSibling();
+        return o;
     }
 
     static partial void WireTutorial(LevelSceneRefs r)

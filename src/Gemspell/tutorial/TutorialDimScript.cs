@@ -11,13 +11,15 @@ public sealed class TutorialDimScript : Component
 {
     /// <summary>The highlights whose windows stay clear while they are shown.</summary>
     public List<TutorialHighlightScript> highlights = new();
-    /// <summary>The area dimmed, in world units, centred on this object.</summary>
+    /// <summary>The area dimmed, in local units (world units, or pixels on a canvas), centred on this object.</summary>
     public Vector2 viewSize = new(10.8f, 19.2f);
     /// <summary>The usual colour of the dimming.</summary>
     public static readonly Color kDimColor = new(0.02f, 0.02f, 0.08f, 0.72f);
 
     /// <summary>Colour of the dimming.</summary>
     public Color color = kDimColor;
+    /// <summary>Set when this object lives on a canvas: the highlights' world windows are then cut in canvas pixels.</summary>
+    public bool onCanvas;
     /// <summary>The sprite the pieces are drawn with (a plain white square).</summary>
     public Sprite? sprite;
 
@@ -49,6 +51,12 @@ public sealed class TutorialDimScript : Component
         {
             if (h.IsDestroyed || !h.SceneObject.ActiveInHierarchy) continue;
             var w = h.WorldRect;
+            if (onCanvas)
+            {
+                var lo = Engine.Camera.WorldToScreen(new Vector3(w.X, w.Y, 0f));
+                var hi = Engine.Camera.WorldToScreen(new Vector3(w.X + w.Width, w.Y + w.Height, 0f));
+                w = new RectF(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+            }
             holes[holeCount++] = new RectF(w.X - origin.X, w.Y - origin.Y, w.Width, w.Height);
         }
         var view = new RectF(-viewSize.X * 0.5f, -viewSize.Y * 0.5f, viewSize.X, viewSize.Y);

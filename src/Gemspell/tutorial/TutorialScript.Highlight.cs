@@ -10,7 +10,7 @@ public sealed partial class TutorialScript
     /// </summary>
     public void SetHighlight(string part, string label, string bubblePosition, string type)
     {
-        SetShown(highlightBg, true);
+        ShowDim(true);
         SetShown(highlightGoal, false);
         SetShown(highlightBoard, false);
         SetShown(highlightBoardGem, false);
@@ -48,11 +48,11 @@ public sealed partial class TutorialScript
                 PlaceBubble(AnchorNamed(bubblePosition));
                 break;
             case "all":
-                SetShown(highlightBg, false);
+                ShowDim(false);
                 PlaceBubble(AnchorNamed(bubblePosition));
                 break;
             default:
-                SetShown(highlightBg, false);
+                ShowDim(false);
                 SetShown(bubble?.SceneObject, false);
                 break;
         }

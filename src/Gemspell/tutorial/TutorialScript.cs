@@ -19,6 +19,8 @@ public sealed partial class TutorialScript : Component
     public LevelEventManager? levelEventManager;
     /// <summary>Backdrop shown behind every highlight.</summary>
     public SceneObject? highlightBg;
+    /// <summary>Dimming of the screen-space heads-up strip, shown and hidden with <see cref="highlightBg"/>.</summary>
+    public List<SceneObject> highlightHudBg = new();
     /// <summary>Highlight of the word bowl.</summary>
     public SceneObject? highlightWordbowl;
     /// <summary>Highlight of the goal bar.</summary>
@@ -139,7 +141,7 @@ public sealed partial class TutorialScript : Component
 
     private void HideAll()
     {
-        SetShown(highlightBg, false);
+        ShowDim(false);
         SetShown(highlightGoal, false);
         SetShown(highlightBoard, false);
         SetShown(highlightBoardGem, false);
@@ -148,4 +150,10 @@ public sealed partial class TutorialScript : Component
     }
 
     private static void SetShown(SceneObject? o, bool shown) => o?.SetActive(shown);
+
+    private void ShowDim(bool shown)
+    {
+        SetShown(highlightBg, shown);
+        foreach (var o in highlightHudBg) SetShown(o, shown);
+    }
 }
