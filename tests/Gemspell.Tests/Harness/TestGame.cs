@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gemspell.Platform;
-using GameManagerAlias = Gemspell.Shell.GameManager;
 using Gemspell.Platform.Headless;
+using GameManagerAlias = Gemspell.Shell.GameManager;
 
 namespace Gemspell.Tests.Harness;
 

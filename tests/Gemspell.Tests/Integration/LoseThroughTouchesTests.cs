@@ -27,7 +27,11 @@ public class LoseThroughTouchesTests
             game.EnterLevelByBot(Level);
             game.Autoplay(new AutoplayOptions
             {
-                Seed = seed, FormWords = false, AvoidLoss = false, WrongWordChance = 0.02, MaxSeconds = 90,
+                Seed = seed,
+                FormWords = false,
+                AvoidLoss = false,
+                WrongWordChance = 0.02,
+                MaxSeconds = 90,
                 StopWhen = () => game.BowlFullAndResting && !game.Bowl.GameOver,
             });
             output.WriteLine("seed " + seed + ": bowl " + game.Bowl.GetCurrentLetters() + (game.Bowl.GameOver ? ", lost" : ", full with words left"));

@@ -14,7 +14,8 @@ public class OptionsPanelTests
         // Play until a few letters rest in the bowl and the board takes swaps.
         game.Autoplay(new AutoplayOptions
         {
-            Seed = 1, FormWords = false,
+            Seed = 1,
+            FormWords = false,
             StopWhen = () => game.Bowl.gems.Count >= 2 && game.Board.CanSwap(),
         });
         game.FramesUntil(() => game.Board.CanSwap() && game.Bowl.gems.All(g => !g.IsMoving)

@@ -29,7 +29,10 @@ public class JsonlAnalyticsTests : IDisposable
         var a = new JsonlAnalytics(dir, log, clock: () => Noon);
         a.Report(AnalyticsKind.LevelComplete, "LevelScene", new Dictionary<string, object>
         {
-            ["level_no"] = 3, ["seconds_played"] = 95.5f, ["hints_used"] = 2, ["board_shuffled"] = 1,
+            ["level_no"] = 3,
+            ["seconds_played"] = 95.5f,
+            ["hints_used"] = 2,
+            ["board_shuffled"] = 1,
         });
         a.Report(AnalyticsKind.Custom, "", new Dictionary<string, object> { ["BUG"] = "two\nlines \"quoted\"" });
         a.Report(AnalyticsKind.TutorialStep, "4", null);

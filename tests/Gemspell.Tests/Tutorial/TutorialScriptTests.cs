@@ -13,8 +13,13 @@ public class TutorialScriptTests
         float duration = 0f, bool autonext = false, string bubblePosition = "#") =>
         JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["type"] = type, ["highlight"] = highlight, ["label"] = label, ["voiceover"] = voiceover,
-            ["duration"] = duration, ["autonext"] = autonext, ["bubblePosition"] = bubblePosition,
+            ["type"] = type,
+            ["highlight"] = highlight,
+            ["label"] = label,
+            ["voiceover"] = voiceover,
+            ["duration"] = duration,
+            ["autonext"] = autonext,
+            ["bubblePosition"] = bubblePosition,
         });
 
     internal static string Steps(params string[] steps) => "[" + string.Join(",", steps) + "]";
