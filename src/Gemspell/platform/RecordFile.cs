@@ -1,0 +1,80 @@
+namespace Gemspell.Platform;
+
+/// <summary>
+/// A record kept as a pretty-printed JSON file in the persistent data folder, beside the player file. A missing or
+/// empty file reads as the record's defaults. A file that is not a JSON object is kept beside itself as
+/// "<c>name</c>.bad" (one log line) and the defaults are used. A file that exists but cannot be read is never
+/// overwritten: its record plays on in memory and saves are skipped, so nothing of the player's is lost.
+/// Saves replace the whole file through the file storage's atomic write.
+/// </summary>
+/// <typeparam name="T">A plain record of public fields, as the JSON coder reads and writes them.</typeparam>
+public sealed class RecordFile<T> where T : class, new()
+{
+    private readonly PlatformServices services;
+    private bool readFailed;
+
+    /// <summary>A record file named <paramref name="fileName"/> (for example "progress.json") in the data folder.</summary>
+    public RecordFile(PlatformServices services, string fileName)
+    {
+        this.services = services;
+        FileName = fileName;
+    }
+
+    /// <summary>The file's name inside the data folder.</summary>
+    public string FileName { get; }
+
+    /// <summary>The file's full path.</summary>
+    public string FilePath => services.App.PersistentDataPath + "/" + FileName;
+
+    /// <summary>False after a load found the file but could not read it; saves are then skipped.</summary>
+    public bool CanSave => !readFailed;
+
+    /// <summary>Reads the record; the defaults when the file is missing, empty, unreadable or not a JSON object.</summary>
+    public T Load()
+    {
+        var record = new T();
+        string path = FilePath;
+        string text;
+        try
+        {
+            text = services.Files.ReadAllTextCreating(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            readFailed = true;
+            services.Log.Log(FileName + " could not be read (" + e.Message + "); it is left as it is and the defaults are used.");
+            return record;
+        }
+        readFailed = false;
+        if (string.IsNullOrWhiteSpace(text)) return record;
+        if (services.Json.Overwrite(text, record)) return record;
+
+        try
+        {
+            services.Files.Copy(path, path + ".bad");
+            services.Log.Log(FileName + " is not valid JSON; it was kept as " + FileName + ".bad and the defaults are used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            services.Log.Log(FileName + " is not valid JSON and could not be kept (" + e.Message + "); the defaults are used.");
+        }
+        return new T();
+    }
+
+    /// <summary>Writes the record, replacing the file whole. Returns false (one log line) when it could not.</summary>
+    public bool Save(T record)
+    {
+        if (readFailed) return false;
+        string text = services.Json.Encode(record, pretty: true) + "\n";
+        try
+        {
+            services.Files.WriteAllText(FilePath, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            services.Log.Log(FileName + " could not be written: " + e.Message);
+            return false;
+        }
+    }
+}

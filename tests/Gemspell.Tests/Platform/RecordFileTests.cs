@@ -1,0 +1,58 @@
+using Gemspell.Platform;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Platform;
+
+public class RecordFileTests
+{
+    public sealed class Sample
+    {
+        public int count = 3;
+        public List<string> words = new();
+    }
+
+    [Fact]
+    public void A_missing_file_reads_as_defaults_and_a_save_reads_back()
+    {
+        using var game = new TestGame();
+        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        Assert.Equal(3, file.Load().count);
+
+        Assert.True(file.Save(new Sample { count = 9, words = { "gem", "spell" } }));
+        var again = new RecordFile<Sample>(game.Services, "sample.json").Load();
+        Assert.Equal(9, again.count);
+        Assert.Equal(new[] { "gem", "spell" }, again.words);
+        Assert.Empty(game.Log.Messages);
+    }
+
+    [Theory]
+    [InlineData("{ \"count\": 7,")]
+    [InlineData("[1, 2]")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_file_that_is_not_a_json_object_is_kept_as_bad_with_one_log_line(string content)
+    {
+        using var game = new TestGame();
+        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        File.WriteAllText(file.FilePath, content);
+
+        Assert.Equal(3, file.Load().count);
+        Assert.Equal(content, File.ReadAllText(file.FilePath + ".bad"));
+        Assert.Single(game.Log.Messages, m => m.Contains("sample.json.bad"));
+        Assert.Single(game.Log.Messages);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_overwritten()
+    {
+        using var game = new TestGame();
+        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        // A folder where the file should be stands in for a file the game may not read.
+        Directory.CreateDirectory(file.FilePath);
+
+        Assert.Equal(3, file.Load().count);
+        Assert.False(file.CanSave);
+        Assert.False(file.Save(new Sample { count = 5 }));
+        Assert.True(Directory.Exists(file.FilePath));
+        Assert.Single(game.Log.Messages);
+    }
+}
