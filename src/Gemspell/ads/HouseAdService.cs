@@ -60,7 +60,7 @@ public sealed class HouseAdService : IAdService, IDisposable
     }
 
     /// <summary>The scene the ad's objects join: the one loaded last, which is the scene asking for the ad.</summary>
-    internal static Scene? TargetScene() => Engine.Current?.Scenes.Loaded.LastOrDefault();
+    internal static Scene? TargetScene() => Engine.Current is { } e && e.Scenes.Loaded.Count > 0 ? e.Scenes.Loaded[^1] : null;
 
     /// <summary>Runs an action on the service's own thread; dropped when the service is shut down or overloaded.</summary>
     internal void PostToServiceThread(Action action)

@@ -185,7 +185,7 @@ public sealed partial class WordBowlManager
         if (levelManager != null && levelManager.LevelNo == 1)
         {
             var step = levelManager.tutorial?.CurrentStep;
-            accepted = step != null && step.type == "formword" && w == step.word.ToUpperInvariant();
+            accepted = step != null && step.type == "formword" && string.Equals(w, step.word, StringComparison.OrdinalIgnoreCase);
             if (accepted) levelManager.tutorial!.ShowNext();
             levelManager.WordsFormed.Add(w);
         }

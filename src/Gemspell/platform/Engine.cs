@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Gemspell.Platform;
 
 /// <summary>
-/// Runs the scenes one frame at a time. <see cref="Tick"/> does, in order: finish pending loads and unloads →
+/// Runs the scenes one frame at a time. <see cref="Tick(float, float)"/> does, in order: finish pending loads and unloads →
 /// <see cref="Component.Start"/> for new components → <see cref="Component.Update"/> for every active, enabled
 /// component → resume deferred sequences whose wait is over → end-of-frame sequences → destroy queue → build the
 /// draw list. No behaviour may rely on the order of the frame ticks.
@@ -79,7 +79,7 @@ public sealed class Engine
     /// <summary>Frames completed so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>True while <see cref="Tick"/> runs.</summary>
+    /// <summary>True while <see cref="Tick(float, float)"/> runs.</summary>
     public bool IsInTick { get; private set; }
 
     /// <summary>When set, the debug overlay is drawn through this.</summary>
@@ -102,7 +102,7 @@ public sealed class Engine
     /// </summary>
     public SceneObject Instantiate(Template template, Transform? parent, bool keepWorldPlacement = false)
     {
-        var scene = parent?.Owner.Scene ?? Scenes.Loaded.LastOrDefault() ?? throw new InvalidOperationException("no scene");
+        var scene = parent?.Owner.Scene ?? (Scenes.Loaded.Count > 0 ? Scenes.Loaded[^1] : throw new InvalidOperationException("no scene"));
         var o = CreateObject(template.Name, scene);
         template.Build(o);
         if (parent != null) o.Transform.SetParent(parent, keepWorldPlacement);

@@ -112,7 +112,7 @@ public static class MainMenuScene
             {
                 var home = jewels[i].Home;
                 float y = 7f * MathF.Sin(t / period * MathF.Tau + i * 0.7f);
-                jewels[i].Object.Transform.LocalPosition = new Vector3(home.X, home.Y + y, 0f);
+                jewels[i].Body.Transform.LocalPosition = new Vector3(home.X, home.Y + y, 0f);
             }
             int spot = (int)(t / period * 2f) % 2 == 0 ? 1 : 5;
             float phase = (t / period * 2f) % 1f;

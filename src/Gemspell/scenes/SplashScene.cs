@@ -59,12 +59,12 @@ public static class SplashScene
         float fall = BounceOut(local);
         float spin = (index % 2 == 0 ? 1f : -1f) * 140f * (1f - Easing.QuadraticOut(0f, 1f, local, 1f));
         var home = jewel.Home;
-        jewel.Object.Transform.LocalPosition = new Vector3(home.X, home.Y + (1f - fall) * DropHeight, 0f);
-        jewel.Object.Transform.LocalEulerAngles = new Vector3(0f, 0f, spin);
+        jewel.Body.Transform.LocalPosition = new Vector3(home.X, home.Y + (1f - fall) * DropHeight, 0f);
+        jewel.Body.Transform.LocalEulerAngles = new Vector3(0f, 0f, spin);
         float sweepX = -560f + 1120f * Math.Clamp((t - SweepStart) / SweepSeconds, 0f, 1f);
         float near = Math.Clamp(1f - MathF.Abs(sweepX - home.X) / 140f, 0f, 1f);
         float scale = 1f + 0.12f * near * near;
-        jewel.Object.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        jewel.Body.Transform.LocalScale = new Vector3(scale, scale, 1f);
         TitleLogo.SetAlpha(jewel, Math.Clamp(local * 4f, 0f, 1f) * fadeOut);
     }
 

@@ -10,8 +10,8 @@ public static class TitleLogo
     /// <summary>The title.</summary>
     public const string Title = "GEMSPELL";
 
-    /// <summary>One jewel of the title: its object, its sprite and its letter.</summary>
-    public sealed record Jewel(SceneObject Object, SpriteRenderer Sprite, TextLabel Letter, Color Outline, Vector3 Home);
+    /// <summary>One jewel of the title: its body object, its sprite and its letter.</summary>
+    public sealed record Jewel(SceneObject Body, SpriteRenderer Sprite, TextLabel Letter, Color Outline, Vector3 Home);
 
     private static readonly (Sprite Sprite, Color Color)[] Looks =
     {

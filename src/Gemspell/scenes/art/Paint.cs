@@ -5,7 +5,7 @@ namespace Gemspell.Scenes.Art;
 
 /// <summary>
 /// Anti-aliased painting helpers for generated sprites. Shapes are signed distance functions in texel units
-/// (negative inside); <see cref="Fill"/> turns one into coverage with a one-texel soft edge.
+/// (negative inside); <see cref="Fill(PixelCanvas, Sdf, Color)"/> turns one into coverage with a one-texel soft edge.
 /// </summary>
 public static class Paint
 {

@@ -17,7 +17,7 @@ public static partial class SoundBank
     public static SoundClip CorrectWord => Get("bowl-correct", () =>
     {
         var b = Synth.Silence(1.0f);
-        int[] notes = { 72, 76, 79, 84 };
+        ReadOnlySpan<int> notes = [72, 76, 79, 84];
         for (int i = 0; i < notes.Length; i++)
         {
             float t = i * 0.07f;
@@ -44,7 +44,7 @@ public static partial class SoundBank
     {
         var b = Synth.Silence(0.55f);
         Synth.Noise(b, 0f, 0.5f, 0.25f, decay: 5f, smooth: 0.85f, seed: 21);
-        float[] clicks = { 0.05f, 0.13f, 0.2f, 0.29f, 0.36f };
+        ReadOnlySpan<float> clicks = [0.05f, 0.13f, 0.2f, 0.29f, 0.36f];
         for (int i = 0; i < clicks.Length; i++)
         {
             Synth.Noise(b, clicks[i], 0.03f, 0.35f, decay: 160f, smooth: 0.6f, seed: 30 + i);

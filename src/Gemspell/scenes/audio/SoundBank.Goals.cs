@@ -22,7 +22,7 @@ public static partial class SoundBank
     public static SoundClip GoalHint => Get("goal-hint", () =>
     {
         var b = Synth.Silence(0.9f);
-        int[] notes = { 84, 88, 91, 96 };
+        ReadOnlySpan<int> notes = [84, 88, 91, 96];
         for (int i = 0; i < notes.Length; i++)
         {
             float f = Synth.Note(notes[i]);
