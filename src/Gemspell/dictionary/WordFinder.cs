@@ -16,6 +16,11 @@ public sealed class WordFinder : Component
 
     /// <summary>The content file holding the word list, one lower-case word per line.</summary>
     public string enableListTextFile = "words.txt";
+    /// <summary>
+    /// The content file of demoted words, one a line: words the list accepts when the player spells them but that
+    /// the game itself never offers (as a hint's target or in a nudge). A missing file demotes nothing.
+    /// </summary>
+    public string demotedListTextFile = "words-demoted.txt";
     /// <summary>The cap on the number of words one search returns.</summary>
     public int maxWordsFoundFromLetters = 40;
     /// <summary>The longest word length a search covers when no length is given; also the longest combination kept.</summary>
@@ -28,6 +33,7 @@ public sealed class WordFinder : Component
     public bool showDebug = true;
 
     private WordIndex? dbase;
+    private HashSet<string>? demoted;
     private char[] lowerBuffer = [];
 
     /// <summary>Text of the debug read-out.</summary>
@@ -55,6 +61,37 @@ public sealed class WordFinder : Component
         if (index.RepeatedEntries > 0)
             Engine.Log.Log("The word list " + enableListTextFile + " repeats " + index.RepeatedEntries + " entries; each repeat was skipped.");
         return index;
+    }
+
+    private HashSet<string> Demoted => demoted ??= LoadDemoted();
+
+    private HashSet<string> LoadDemoted()
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        string? text = Engine.Services.Content.ReadText(demotedListTextFile);
+        if (text == null) return set;
+        foreach (var line in text.Split('\n', '\r'))
+            if (line.Length > 0) set.Add(line);
+        return set;
+    }
+
+    /// <summary>True when the word, lower-cased, is one the game never offers though the player may spell it.</summary>
+    public bool IsDemoted(string word) => Demoted.Count > 0 && Demoted.Contains(word.ToLowerInvariant());
+
+    /// <summary>As <see cref="FindWords(string, int)"/>, without the demoted words: the words the game may offer.</summary>
+    public string[] FindOfferedWords(string jumbled, int numLetters)
+    {
+        var found = FindWords(jumbled, numLetters);
+        return Demoted.Count == 0 ? found : Array.FindAll(found, w => !Demoted.Contains(w));
+    }
+
+    /// <summary>The commonest word of the length the letters spell that the game may offer, or null.</summary>
+    public string? CommonestWord(string jumbled, int numLetters)
+    {
+        // The list holds each length's words commonest first, so the first offered word found is the commonest.
+        foreach (var w in FindWords(jumbled, numLetters))
+            if (!IsDemoted(w)) return w;
+        return null;
     }
 
     /// <summary>True when the word, lower-cased, is in the list.</summary>

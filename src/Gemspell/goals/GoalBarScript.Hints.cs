@@ -26,7 +26,7 @@ public sealed partial class GoalBarScript
         {
             string[] candidates = currentType == kTypeRiddle
                 ? new[] { currentAnswer }
-                : wordFinder?.FindWords(letters, currentLetterCount) ?? Array.Empty<string>();
+                : wordFinder?.FindOfferedWords(letters, currentLetterCount) ?? Array.Empty<string>();
             if (candidates.Length == 0) return;
             currentHint = candidates[RandomIndexBelow(candidates.Length)];
             currentGivenHint = new string(kHidden, currentHint.Length);

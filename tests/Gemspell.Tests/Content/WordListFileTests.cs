@@ -92,6 +92,61 @@ public class WordListFileTests
         Assert.Superset(new HashSet<string> { "the", "you", "and", "for", "was", "not" }, firstTen);
     }
 
+    /// <summary>Everyday words sit among the first few hundred of their length, where every player model knows them.</summary>
+    [Theory]
+    [InlineData("house", 100)]
+    [InlineData("water", 100)]
+    [InlineData("mother", 100)]
+    [InlineData("green", 300)]
+    [InlineData("table", 300)]
+    [InlineData("garden", 500)]
+    [InlineData("dog", 150)]
+    public void EverydayWordsComeEarlyInTheirLength(string word, int within)
+    {
+        int position = Array.IndexOf(words.Value.Where(w => w.Length == word.Length).ToArray(), word);
+
+        Assert.InRange(position, 0, within - 1);
+    }
+
+    /// <summary>Slurs, their plurals and other forms, and crude words stay out; the ordinary words beside them stay in.</summary>
+    [Theory]
+    [InlineData("cripple", false)]
+    [InlineData("cripples", false)]
+    [InlineData("shagged", false)]
+    [InlineData("douche", false)]
+    [InlineData("douches", false)]
+    [InlineData("dong", false)]
+    [InlineData("dongs", false)]
+    [InlineData("goys", false)]
+    [InlineData("fatsos", false)]
+    [InlineData("queered", false)]
+    [InlineData("hornier", false)]
+    [InlineData("shaggy", true)]
+    [InlineData("dongle", true)]
+    [InlineData("hoses", true)]
+    [InlineData("crippled", true)]
+    public void FilterKeepsOutCrudeWordsAndTheirFormsButNotTheirNeighbours(string word, bool listed)
+    {
+        Assert.Equal(listed, words.Value.Contains(word));
+    }
+
+    /// <summary>Demoted words are in the list, each after every word of its length that is not demoted.</summary>
+    [Fact]
+    public void DemotedWordsAreListedAndComeLastInTheirLength()
+    {
+        string path = Path.Combine(repoRoot.Value, "src", "Gemspell", "content", "words-demoted.txt");
+        var demoted = new HashSet<string>(File.ReadAllLines(path).Where(l => l.Length > 0), StringComparer.Ordinal);
+        var list = words.Value;
+
+        Assert.Contains("fart", demoted);
+        Assert.Contains("farts", demoted);
+        Assert.DoesNotContain(demoted, d => !list.Contains(d));
+        var early = list.Select((w, i) => (w, i)).Where(p => demoted.Contains(p.w))
+            .Where(p => list.Skip(p.i + 1).TakeWhile(n => n.Length == p.w.Length).Any(n => !demoted.Contains(n)))
+            .Select(p => p.w).Take(5).ToList();
+        Assert.Empty(early);
+    }
+
     /// <summary>Every riddle answer and tutorial word the build was told about can be given.</summary>
     [Fact]
     public void RiddleAnswersArePresent()

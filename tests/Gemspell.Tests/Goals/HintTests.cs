@@ -142,6 +142,20 @@ public class HintTests
         Assert.Equal(700, game.Player.coins);
     }
 
+    [Theory]
+    [InlineData("PEA", "ape")]
+    [InlineData("PEE", "")]
+    public void A_demoted_word_is_never_a_hint_target_even_when_it_comes_first_or_alone(string letters, string target)
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), "pee\npea\nape\n", 1000,
+            demoted: "pee\npea\n");
+        game.PutLetters(letters + "E");
+        game.GoalBar.ShowHint();
+
+        Assert.Equal(target, game.GoalBar.currentHint);
+        Assert.Equal(target == "" ? 1000 : 850, game.Player.coins);
+    }
+
     [Fact]
     public void A_word_goal_without_candidates_and_a_goal_being_completed_refuse_hints_for_free()
     {

@@ -47,14 +47,16 @@ public sealed partial class TestGame
 
     /// <summary>
     /// Starts a game on <see cref="GoalTestLevel"/> with the given levels and word list (one word per line), the
-    /// player holding <paramref name="coins"/>, and runs until the first goal is on display.
+    /// player holding <paramref name="coins"/> (and the words of <paramref name="demoted"/> demoted), and runs until
+    /// the first goal is on display.
     /// </summary>
-    public static TestGame PlayGoals(string levelsJson, string words, int coins = 0, IRandomSource? random = null)
+    public static TestGame PlayGoals(string levelsJson, string words, int coins = 0, IRandomSource? random = null, string demoted = "")
     {
         var content = new FixtureContent(new Dictionary<string, string>
         {
             ["levels.json"] = levelsJson,
             ["words.txt"] = words,
+            ["words-demoted.txt"] = demoted,
         });
         var game = new TestGame(content: content, random: random).BootToMainMenu();
         var gm = GameManager.Instance!;
