@@ -1,0 +1,105 @@
+using Gemspell.Bowl;
+using Gemspell.Dictionary;
+using Gemspell.Goals;
+using Gemspell.Level;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.LevelLab;
+
+/// <summary>
+/// Plays one level through the real game by touches, as a player who knows only the words of its model: spells a
+/// known word for the goal whenever the bowl holds one, otherwise swaps, preferring lines whose letters make a known
+/// word spellable and avoiding those that would fill the bowl without one. When a full bowl spells only words the
+/// player does not know, the play counts as stuck and goes on with the word the game's own nudge points at.
+/// </summary>
+public static class LabPlayer
+{
+    /// <summary>Game seconds after which a play counts as never ending.</summary>
+    public const float MaxSeconds = 900f;
+
+    /// <summary>Plays one level once; the seed fixes the game's draws and the bot's choices.</summary>
+    public static PlayResult Play(int levelNo, PlayerModel model, int seed, int startCoins = 0)
+    {
+        using var game = new TestGame(seed);
+        game.BootToMainMenu();
+        game.WithPlayer(levelNo, startCoins);
+        game.EnterLevelByBot(levelNo);
+        var rnd = new Random(seed);
+        long start = game.Engine.FrameCount;
+        long end = start + (long)(MaxSeconds / TestGame.Dt);
+        int swaps = 0, rescues = 0, words = 0, waited = 0;
+        while (!game.LevelEnded && game.Engine.FrameCount < end)
+        {
+            if (NextWord(game, model, rnd, ref rescues) is { } word && game.SpellFromBowl(word) is { } letters)
+            {
+                words++;
+                game.DragWordFromBowl(letters);
+                continue;
+            }
+            var board = game.Board;
+            if (board.CanSwap() && board.IsShown && waited++ >= 2)
+            {
+                waited = 0;
+                var swaps0 = SwapFinder.Find(board);
+                if (swaps0.Count > 0)
+                {
+                    var scored = swaps0.Select(s => (Swap: s, Score: Judge(game, model, s))).OrderByDescending(p => p.Score).ToList();
+                    var best = scored.Where(p => p.Score >= scored[0].Score - 1).ToList();
+                    var swap = best[rnd.Next(best.Count)].Swap;
+                    swaps++;
+                    game.SwapByTouch(swap.From, swap.To);
+                    continue;
+                }
+            }
+            game.Step();
+        }
+        float seconds = (game.Engine.FrameCount - start) * TestGame.Dt;
+        // Let the game-over sequence pay the first-win reward.
+        if (game.LevelEnded) game.Seconds(3.5f);
+        int coins = game.Shell.PlayerData.coins - startCoins;
+        var outcome = !game.LevelEnded ? PlayOutcome.TimedOut
+            : game.Bowl.GameOver && game.GoalBar.currentGoal <= game.Find<LevelManager>().currentLevel!.goals.Count ? PlayOutcome.Lost
+            : rescues > 0 ? PlayOutcome.Stuck
+            : PlayOutcome.Won;
+        return new PlayResult(levelNo, model.Name, seed, outcome, seconds, swaps, rescues, coins, words);
+    }
+
+    /// <summary>The word the player spells now, or null; counts a rescue when only an unknown word would do.</summary>
+    private static string? NextWord(TestGame game, PlayerModel model, Random rnd, ref int rescues)
+    {
+        var bar = game.GoalBar;
+        if (bar.CurrentType != GoalBarScript.kTypeFormWord) return game.WordForGoal(rnd);
+        var bowl = game.Bowl;
+        var goals = game.Find<LevelManager>().currentLevel?.goals;
+        if (bowl.GameOver || !bowl.allowInputForModal || !bowl.allowInputForTutorial || goals == null) return null;
+        if (bar.currentGoal < 1 || bar.currentGoal > goals.Count || bar.IsAnswered) return null;
+        string letters = RestingLetters(bowl);
+        if (letters.Length < bar.CurrentLetterCount) return null;
+        var knownWords = model.Spellable(letters, bar.CurrentLetterCount);
+        if (knownWords.Count > 0) return knownWords[rnd.Next(knownWords.Count)].ToUpperInvariant();
+        if (!game.BowlFullAndResting) return null;
+        var finder = game.Find<WordFinder>();
+        var any = finder.FindWords(letters, bar.CurrentLetterCount);
+        if (any.Length == 0) return null;
+        rescues++;
+        return (finder.CommonestWord(letters, bar.CurrentLetterCount) ?? any[0]).ToUpperInvariant();
+    }
+
+    private static string RestingLetters(WordBowlManager bowl) =>
+        string.Concat(bowl.gems.Where(g => !g.IsDestroyed && !g.IsMoving).Select(g => g.Letter));
+
+    /// <summary>How much the player likes a swap: letters, more so when they make a known word spellable; never a loss.</summary>
+    private static int Judge(TestGame game, PlayerModel model, SwapFinder.Swap swap)
+    {
+        var bar = game.GoalBar;
+        var bowl = game.Bowl;
+        int free = bowl.wordBowl.slots.Count(s => s.GetComponent<WordBowlSlotScript>() is { taken: false });
+        if (bar.CurrentType != GoalBarScript.kTypeFormWord || swap.Letters.Length == 0 || free == 0) return swap.Score;
+        string now = bowl.GetCurrentLetters();
+        string after = now + swap.Letters[..Math.Min(free, swap.Letters.Length)];
+        bool knownAfter = model.Spellable(after, bar.CurrentLetterCount, 1).Count > 0;
+        if (after.Length >= WordBowlManager.kMaxLettersInBowl && !knownAfter) return -1000 + swap.Popped;
+        if (knownAfter && model.Spellable(now, bar.CurrentLetterCount, 1).Count == 0) return swap.Score + 500;
+        return swap.Score;
+    }
+}
