@@ -47,6 +47,15 @@ public sealed class Animator : Component
     /// <summary>Seconds into the current state.</summary>
     public float StateTime { get; private set; }
 
+    /// <summary>
+    /// Marks a purely decorative animation (bobbing, drifting, spinning): while the engine's
+    /// <see cref="Engine.ReducedMotion"/> is set it rests at the first pose of its state.
+    /// </summary>
+    public bool Decorative { get; set; }
+
+    /// <summary>How fast states advance; 1 is their own pace. A fade may be hastened when motion is reduced.</summary>
+    public float Speed { get; set; } = 1f;
+
     /// <summary>The last trigger set (for tests and tools).</summary>
     public string? LastTrigger { get; private set; }
 
@@ -108,6 +117,12 @@ public sealed class Animator : Component
     {
         var clip = current;
         if (clip == null) return;
+        if (Decorative && Engine.ReducedMotion)
+        {
+            if (StateTime != 0f) Play(clip.Name);
+            return;
+        }
+        dt *= Speed;
         if (clip.Loop)
         {
             StateTime += dt;

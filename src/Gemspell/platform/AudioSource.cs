@@ -1,6 +1,9 @@
 namespace Gemspell.Platform;
 
-/// <summary>A sound source on a scene object: one-shots, and one clip that can be played, paused and stopped.</summary>
+/// <summary>
+/// A sound source on a scene object: one-shots, and one clip that can be played, paused and stopped. What it plays
+/// is heard at its <see cref="Volume"/> times the gain of its <see cref="Bus"/> in the engine's mixer.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private int voice = -1;
@@ -8,6 +11,9 @@ public sealed class AudioSource : Component
 
     /// <summary>The clip played by <see cref="Play"/>.</summary>
     public SoundClip? Clip { get; set; }
+
+    /// <summary>The mixer bus the source plays through.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
 
     /// <summary>Whether <see cref="Play"/> loops the clip.</summary>
     public bool Loop { get; set; }
@@ -19,7 +25,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = value;
-            if (voice >= 0) Engine.Services.Audio.SetVoiceGain(voice, value);
+            ApplyGain();
         }
     }
 
@@ -29,22 +35,34 @@ public sealed class AudioSource : Component
     /// <summary>True while paused.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Plays a clip once at a gain scaled by <see cref="Volume"/>.</summary>
-    public void PlayOneShot(SoundClip clip, float gain) => Engine.Services.Audio.PlayOneShot(clip, gain * volume);
+    /// <summary>The gain the device is given for the clip: the volume times the bus gain.</summary>
+    public float EffectiveVolume => volume * Engine.Mixer.GainOf(Bus);
+
+    /// <summary>Plays a clip once at a gain scaled by <see cref="Volume"/> and the bus; nothing when that is silent.</summary>
+    public void PlayOneShot(SoundClip clip, float gain)
+    {
+        float g = gain * EffectiveVolume;
+        if (g > 0f) Engine.Services.Audio.PlayOneShot(clip, g);
+    }
 
     /// <summary>Starts <see cref="Clip"/> from the beginning.</summary>
     public void Play()
     {
         Stop();
         if (Clip == null) return;
-        voice = Engine.Services.Audio.StartVoice(Clip, volume, Loop);
+        voice = Engine.Services.Audio.StartVoice(Clip, EffectiveVolume, Loop);
         IsPaused = false;
+        Engine.Mixer.Track(this);
     }
 
     /// <summary>Stops the clip.</summary>
     public void Stop()
     {
-        if (voice >= 0) Engine.Services.Audio.StopVoice(voice);
+        if (voice >= 0)
+        {
+            Engine.Services.Audio.StopVoice(voice);
+            Engine.Mixer.Untrack(this);
+        }
         voice = -1;
         IsPaused = false;
     }
@@ -67,4 +85,9 @@ public sealed class AudioSource : Component
 
     /// <inheritdoc />
     public override void OnDestroy() => Stop();
+
+    internal void ApplyGain()
+    {
+        if (voice >= 0) Engine.Services.Audio.SetVoiceGain(voice, EffectiveVolume);
+    }
 }

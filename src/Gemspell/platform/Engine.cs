@@ -27,6 +27,7 @@ public sealed class Engine
         Camera = new Camera(this);
         DrawList = new DrawList();
         Ui = new UiHitTester();
+        Mixer = new AudioMixer();
         drawListBuilder = new DrawListBuilder(this);
         Current = this;
     }
@@ -60,6 +61,15 @@ public sealed class Engine
 
     /// <summary>Hit testing of the screen-space interface (which control is on top at a point).</summary>
     public UiHitTester Ui { get; }
+
+    /// <summary>The gains of the music and effects buses and the master mute.</summary>
+    public AudioMixer Mixer { get; }
+
+    /// <summary>
+    /// When set, decorative animations (<see cref="Animator.Decorative"/>) rest at their first pose; motions that
+    /// belong to play keep their timing.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
 
     /// <summary>Width of the virtual canvas in pixels.</summary>
     public int ScreenWidth { get; set; } = 1080;
@@ -214,7 +224,7 @@ public sealed class Engine
         {
             var c = pendingStart[i];
             if (c.IsDestroyed) { pendingStart[i] = null!; continue; }
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || c.SceneObject.IsPaused) continue;
             pendingStart[i] = null!;
             c.HasStarted = true;
             try { c.Start(); }
@@ -229,7 +239,7 @@ public sealed class Engine
         for (int i = 0; i < n; i++)
         {
             var c = components[i];
-            if (!c.HasStarted || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (!c.HasStarted || c.IsDestroyed || !c.IsActiveAndEnabled || c.SceneObject.IsPaused) continue;
             try { c.Update(dt); }
             catch (Exception e) { Log.Log("Update of " + c.GetType().Name + " failed: " + e); }
         }
@@ -243,6 +253,13 @@ public sealed class Engine
             var s = sequences[i];
             if (s.IsDone) continue;
             if (s.Owner.IsDestroyed) { s.IsDone = true; continue; }
+            if (s.Owner.SceneObject.IsPaused)
+            {
+                // A paused wait does not run down: its end moves on with the clock.
+                s.ResumeAt += DeltaTime;
+                s.ResumeFrame++;
+                continue;
+            }
             bool due = s.Kind switch
             {
                 WaitKind.Seconds => Time >= s.ResumeAt - 1e-6,
@@ -262,7 +279,9 @@ public sealed class Engine
             var s = endOfFrame[i];
             endOfFrame[i] = null!;
             if (s.IsDone || s.Kind != WaitKind.EndOfFrame) continue;
-            Advance(s);
+            // A paused sequence waits for the end of a frame after its scene resumes.
+            if (!s.Owner.IsDestroyed && s.Owner.SceneObject.IsPaused) endOfFrame.Add(s);
+            else Advance(s);
         }
         endOfFrame.RemoveRange(0, n);
     }

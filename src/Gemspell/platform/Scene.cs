@@ -23,6 +23,13 @@ public sealed class Scene
     /// <summary>True between the end of its load and the start of its unload.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>
+    /// While set, the scene stands still: its components get neither set-up nor frame ticks and its deferred
+    /// sequences wait without their time running down, except under objects marked
+    /// <see cref="SceneObject.RunsWhilePaused"/>. The scene is still drawn.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
     internal void AddRoot(SceneObject o)
     {
         if (!roots.Contains(o)) roots.Add(o);

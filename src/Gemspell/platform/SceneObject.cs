@@ -52,6 +52,21 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>When set, this object and its subtree keep running while their scene is paused (a pause panel).</summary>
+    public bool RunsWhilePaused { get; set; }
+
+    /// <summary>True when the scene is paused and neither this object nor an ancestor runs while paused.</summary>
+    public bool IsPaused
+    {
+        get
+        {
+            if (!Scene.IsPaused) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.Owner.RunsWhilePaused) return false;
+            return true;
+        }
+    }
+
     /// <summary>Sets the object's own active flag.</summary>
     public void SetActive(bool value) => activeSelf = value;
 
