@@ -120,8 +120,11 @@ public sealed class WordBowlScript : Component
         return new ReserveData { slot = chosen, position = chosen.Transform.Position };
     }
 
-    /// <summary>Plays the shake.</summary>
-    public void Shake() => anim?.SetTrigger("shake");
+    /// <summary>Plays the shake, unless motion is reduced (the refusal then shows only in its sound and reason).</summary>
+    public void Shake()
+    {
+        if (!Engine.ReducedMotion) anim?.SetTrigger("shake");
+    }
 
     /// <summary>Slides the bowl down out of the screen and its two buttons away.</summary>
     public void Hide()

@@ -222,8 +222,11 @@ public sealed partial class GoalBarScript : Component
         PlaySound(sfxSlide, kSlideVolume);
     }
 
-    /// <summary>Shakes the bar (a word that does not answer the goal).</summary>
-    public void Shake() => animator?.SetTrigger("shake");
+    /// <summary>Shakes the bar (a word that does not answer the goal), unless motion is reduced.</summary>
+    public void Shake()
+    {
+        if (!Engine.ReducedMotion) animator?.SetTrigger("shake");
+    }
 
     private static void PlaySound(SoundClip? clip, float volume) => GameManager.Instance?.PlaySoundEffect(clip, volume);
 }

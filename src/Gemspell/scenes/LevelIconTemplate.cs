@@ -54,6 +54,7 @@ public static class LevelIconTemplate
         SelectScene.SpriteChild(body, "PlayMark", Sprites.PlayMark, new Vector2(4, -70), new Vector2(50, 50)).SceneObject.SetActive(false);
 
         var pulse = highlight.AddComponent<Animator>();
+        pulse.Decorative = true;
         pulse.AddState(new AnimationClip("pulse", kPulseSeconds, t =>
         {
             float wave = 0.5f - 0.5f * MathF.Cos(t / kPulseSeconds * MathF.Tau);

@@ -74,6 +74,7 @@ public static class MainMenuScene
         const float period = 10f;
         float last = 0f, elapsed = 0f;
         var anim = drift.AddComponent<Animator>();
+        anim.Decorative = true;
         anim.AddState(new AnimationClip("drift", period, stateTime =>
         {
             // The looping state's time wraps; the drift runs on its own unbroken clock.
@@ -106,6 +107,7 @@ public static class MainMenuScene
         // The jewels bob gently out of step; now and then a sparkle twinkles on one of them.
         const float period = 3.6f;
         var anim = title.AddComponent<Animator>();
+        anim.Decorative = true;
         anim.AddState(new AnimationClip("idle", period, t =>
         {
             for (int i = 0; i < jewels.Count; i++)
@@ -136,6 +138,7 @@ public static class MainMenuScene
         manager.playLabel = caption;
 
         var pulse = play.SceneObject.AddComponent<Animator>();
+        pulse.Decorative = true;
         pulse.AddState(new AnimationClip("pulse", 1.6f, t =>
         {
             // Breathes only while not pressed: the button's own press feedback scales it down.

@@ -31,6 +31,7 @@ public static class ManagerScene
         var bgm = bgmObject.AddComponent<AudioSource>();
         bgm.Clip = SoundBank.Music;
         bgm.Loop = true;
+        bgm.Bus = AudioBus.Music;
         bgm.Volume = 0f;
         var bgmAnim = bgmObject.AddComponent<Animator>();
         bgmAnim.AddState(new AnimationClip("fadein", FadeInSeconds, t => bgm.Volume = 0.55f * (t / FadeInSeconds)));

@@ -7,8 +7,8 @@ using Gemspell.Shell;
 namespace Gemspell.Scenes;
 
 /// <summary>
-/// Builders for the options panel's music and sound switches (canvas pixels): a single switch row, the pair with
-/// their <see cref="OptionsScript"/>, and a whole modal panel for screens that have none of their own.
+/// Builders for the options panel (canvas pixels): switch and slider rows, the list of rows with their
+/// <see cref="OptionsScript"/>, and a whole modal panel for screens that have none of their own.
 /// </summary>
 public static class OptionsPanel
 {
@@ -26,12 +26,12 @@ public static class OptionsPanel
     /// A switch row: an icon badge, a caption and an on/off switch. The whole row is the control; it shows the
     /// knob right on teal when on and left on grey when off.
     /// </summary>
-    public static UiToggle Switch(SceneObject parent, string name, string caption, Sprite icon, Vector2 position)
+    public static UiToggle Switch(SceneObject parent, string name, string caption, Sprite icon, Vector2 position, float captionSize = 62f)
     {
         var row = UiKit.Element(parent, name, position, new Vector2(RowWidth, RowHeight));
         var badge = UiKit.Panel(row, "Badge", new Vector2(-RowWidth / 2 + 56, 0), new Vector2(100, 100), Palette.PanelDark, Sprites.Disc, 0f);
         FrontKit.Sprite(badge, "Icon", icon, Vector2.Zero, new Vector2(62, 62), Palette.Gold);
-        var label = UiKit.Label(row, "Caption", caption, new Vector2(-RowWidth / 2 + 130, 0), 62f, Palette.Text, TextAlign.Left);
+        var label = UiKit.Label(row, "Caption", caption, new Vector2(-RowWidth / 2 + 130, 0), captionSize, Palette.Text, TextAlign.Left);
         label.Outline = Palette.PanelDark;
 
         var switchRoot = row.CreateChild("Switch");
@@ -52,9 +52,96 @@ public static class OptionsPanel
     /// </summary>
     public static OptionsScript AddSwitches(SceneObject host, SceneObject card, Vector2 musicAt, Vector2 soundAt)
     {
-        var options = host.AddComponent<OptionsScript>();
+        var options = NewScript(host);
         options.toggleMusic = Switch(card, "MusicToggle", "Music", Sprites.FrontMusicNote, musicAt);
         options.toggleSfx = Switch(card, "SoundToggle", "Sound", Sprites.FrontSpeaker, soundAt);
+        return options;
+    }
+
+    /// <summary>
+    /// Adds every row of <see cref="Rows"/> to <paramref name="card"/>, top to bottom from the local y
+    /// <paramref name="top"/>, and an <see cref="OptionsScript"/> to <paramref name="host"/> that drives them.
+    /// </summary>
+    public static OptionsScript AddRows(SceneObject host, SceneObject card, float top)
+    {
+        var options = NewScript(host);
+        float y = top;
+        foreach (var row in Rows)
+        {
+            row.Build(options, card, new Vector2(0, y - row.Height / 2));
+            y -= row.Height + RowGap;
+        }
+        return options;
+    }
+
+    /// <summary>Height that <see cref="AddRows"/> fills, gaps included.</summary>
+    public static float RowsHeight
+    {
+        get
+        {
+            float h = -RowGap;
+            foreach (var row in Rows) h += row.Height + RowGap;
+            return h;
+        }
+    }
+
+    /// <summary>Space between two rows.</summary>
+    public const float RowGap = 14f;
+
+    /// <summary>Height of a volume slider row.</summary>
+    public const float SliderRowHeight = 76f;
+
+    /// <summary>One row of the options card: a name, its height and how it is built around a centre point.</summary>
+    public sealed record OptionRow(string Name, float Height, Action<OptionsScript, SceneObject, Vector2> Build);
+
+    /// <summary>The rows of the options card, top to bottom; a new setting is one more entry.</summary>
+    public static readonly IReadOnlyList<OptionRow> Rows = new[]
+    {
+        new OptionRow("Music", RowHeight, static (o, card, at) => o.toggleMusic = Switch(card, "MusicToggle", "Music", Sprites.FrontMusicNote, at)),
+        new OptionRow("MusicVolume", SliderRowHeight, static (o, card, at) => o.sliderMusic = Slider(card, "MusicVolume", at, out o.labelMusicVolume)),
+        new OptionRow("Sound", RowHeight, static (o, card, at) => o.toggleSfx = Switch(card, "SoundToggle", "Sound", Sprites.FrontSpeaker, at)),
+        new OptionRow("SoundVolume", SliderRowHeight, static (o, card, at) => o.sliderSfx = Slider(card, "SoundVolume", at, out o.labelSfxVolume)),
+        new OptionRow("ReducedMotion", RowHeight, static (o, card, at) =>
+            o.toggleReducedMotion = Switch(card, "ReducedMotionToggle", "Reduced motion", Sprites.FrontSparkle, at, captionSize: 50f)),
+    };
+
+    /// <summary>
+    /// A volume slider row under a switch row: a track with a teal fill and a knob, and the percentage at its
+    /// right. The whole row takes a touch.
+    /// </summary>
+    public static UiSlider Slider(SceneObject parent, string name, Vector2 position, out TextLabel percent)
+    {
+        const float track = 420f, height = 40f;
+        var row = UiKit.Element(parent, name, position, new Vector2(RowWidth, SliderRowHeight));
+        var body = row.CreateChild("Track");
+        body.Transform.LocalPosition = new Vector3(-40f, 0f, 0f);
+        body.AddComponent<RectElement>().Size = new Vector2(track + 70f, SliderRowHeight);
+        var groove = body.AddComponent<SpriteRenderer>();
+        groove.Sprite = Sprites.FrontSwitchTrack;
+        groove.Size = new Vector2(track + height, height);
+        groove.BorderSize = height / 2f;
+        groove.Color = TrackOff;
+        var fillObject = body.CreateChild("Fill");
+        var fill = fillObject.AddComponent<SpriteRenderer>();
+        fill.Sprite = Sprites.FrontSwitchTrack;
+        fill.BorderSize = height / 2f;
+        fill.Color = Palette.Teal;
+        var knob = body.CreateChild("Knob");
+        FrontKit.Sprite(knob, "Face", Sprites.FrontSwitchKnob, new Vector2(0, 2), new Vector2(72, 72), Color.White);
+        var slider = body.AddComponent<UiSlider>();
+        slider.TrackWidth = track;
+        slider.FillHeight = height;
+        slider.Fill = fill;
+        slider.Knob = knob;
+        slider.Step = 0.1f;
+        percent = UiKit.Label(row, "Percent", "100%", new Vector2(RowWidth / 2 - 62, 0), 40f, Palette.TextMuted);
+        percent.Outline = Palette.PanelDark;
+        return slider;
+    }
+
+    private static OptionsScript NewScript(SceneObject host)
+    {
+        var options = host.AddComponent<OptionsScript>();
         options.sfxButtonPositive = SoundBank.ButtonPositive;
         options.sfxButtonNegative = SoundBank.ButtonNegative;
         return options;
@@ -62,7 +149,7 @@ public static class OptionsPanel
 
     /// <summary>
     /// A modal options panel over the whole canvas: a dimmed backdrop that swallows touches, a card with a title,
-    /// the two switches and a "Done" button. It starts inactive; <paramref name="onClose"/> runs after it closes.
+    /// the rows and a "Done" button. It starts inactive; <paramref name="onClose"/> runs after it closes.
     /// </summary>
     public static SceneObject BuildModal(SceneObject canvas, Action? onClose = null)
     {
@@ -74,8 +161,10 @@ public static class OptionsPanel
         dim.Size = size;
         dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.74f);
 
-        var card = UiKit.Panel(panel, "Card", new Vector2(0, 30), new Vector2(800, 720), Palette.Panel, Sprites.ShadowBox, 48f);
-        UiKit.Panel(card, "Rim", Vector2.Zero, new Vector2(772, 692), Palette.Gold.WithAlpha(0.55f), Sprites.TutorialRim, 40f);
+        const float head = 190f, foot = 220f;
+        float cardHeight = head + RowsHeight + foot;
+        var card = UiKit.Panel(panel, "Card", new Vector2(0, 30), new Vector2(800, cardHeight), Palette.Panel, Sprites.ShadowBox, 48f);
+        UiKit.Panel(card, "Rim", Vector2.Zero, new Vector2(772, cardHeight - 28), Palette.Gold.WithAlpha(0.55f), Sprites.TutorialRim, 40f);
         var pop = card.AddComponent<Animator>();
         pop.AddState(new AnimationClip(kOpenState, 0.32f, t =>
         {
@@ -83,17 +172,20 @@ public static class OptionsPanel
             card.Transform.LocalScale = new Vector3(s, s, 1f);
         }));
         pop.SetDefaultState(null);
-        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 260), 92f, Palette.Gold);
+        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, cardHeight / 2 - 100), 92f, Palette.Gold);
         title.Outline = Palette.PanelDark;
-        AddSwitches(panel, card, new Vector2(0, 90), new Vector2(0, -60));
-        var done = UiKit.Button(card, "DoneButton", "Done", new Vector2(0, -250), new Vector2(420, 130), Palette.Teal, null, 60f);
-        done.Clicked += () =>
-        {
-            panel.SetActive(false);
-            onClose?.Invoke();
-        };
+        AddRows(panel, card, cardHeight / 2 - head);
+        var done = UiKit.Button(card, "DoneButton", "Done", new Vector2(0, -cardHeight / 2 + 115), new Vector2(420, 130), Palette.Teal, null, 60f);
+        done.Clicked += () => Close(panel, onClose);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Closes a panel made by <see cref="BuildModal"/> as its "Done" button does.</summary>
+    public static void Close(SceneObject panel, Action? onClose)
+    {
+        panel.SetActive(false);
+        onClose?.Invoke();
     }
 
     /// <summary>Shows a panel made by <see cref="BuildModal"/> with its card springing open.</summary>

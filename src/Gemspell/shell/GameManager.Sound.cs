@@ -24,10 +24,19 @@ public sealed partial class GameManager
         if (callback != null) StartSequence(CallBackAfter(clip.Length, clip, callback));
     }
 
-    private static IEnumerator<Wait> CallBackAfter(float seconds, SoundClip clip, OnDonePlayingSoundCallback callback)
+    private IEnumerator<Wait> CallBackAfter(float seconds, SoundClip clip, OnDonePlayingSoundCallback callback)
     {
         yield return Wait.Seconds(seconds);
+        // A paused level hears that its sound has ended only once it runs again.
+        while (IsAnyScenePaused()) yield return Wait.NextFrame;
         callback(clip);
+    }
+
+    private bool IsAnyScenePaused()
+    {
+        foreach (var scene in Engine.Scenes.Loaded)
+            if (scene.IsPaused) return true;
+        return false;
     }
 
     /// <summary>Starts the music from the beginning with its fade-in; paused at once when music is off.</summary>

@@ -73,6 +73,7 @@ public sealed partial class GameManager : Component
         ReadContent(levelsJson, LevelData, "levels");
         ReadContent(tutorialJson, TutorialData, "tutorial");
         LoadPlayerData();
+        LoadPreferences();
         VerifyLevelData();
         Engine.Services.Ads.Initialize(static () => { });
         LoadScene(kSceneNameMainMenuScene, -1);

@@ -1,0 +1,36 @@
+namespace Gemspell.Shell;
+
+/// <summary>
+/// The player's comfort settings and the window's last placement, kept in "preferences.json" beside the player
+/// file. Volumes are percentages; a window width of 0 means no placement has been stored yet.
+/// </summary>
+public sealed class Preferences
+{
+    /// <summary>Format version of the file; the current version is 1.</summary>
+    public int version = 1;
+    /// <summary>Music volume in percent, 0..100.</summary>
+    public int musicVolume = 100;
+    /// <summary>Sound-effects volume in percent, 0..100.</summary>
+    public int soundVolume = 100;
+    /// <summary>Everything silent (the mute key).</summary>
+    public bool muted;
+    /// <summary>No shaking or decorative motion, and shorter fades.</summary>
+    public bool reducedMotion;
+    /// <summary>Left edge of the window on the desktop, in screen pixels.</summary>
+    public int windowX;
+    /// <summary>Top edge of the window on the desktop, in screen pixels.</summary>
+    public int windowY;
+    /// <summary>Width of the window in screen pixels; 0 when none is stored.</summary>
+    public int windowWidth;
+    /// <summary>Height of the window in screen pixels.</summary>
+    public int windowHeight;
+    /// <summary>The window covered the screen.</summary>
+    public bool fullScreen;
+
+    /// <summary>Brings stored values that are out of range back into it.</summary>
+    public void Clamp()
+    {
+        musicVolume = Math.Clamp(musicVolume, 0, 100);
+        soundVolume = Math.Clamp(soundVolume, 0, 100);
+    }
+}

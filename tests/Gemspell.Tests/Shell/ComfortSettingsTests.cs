@@ -1,0 +1,174 @@
+using System.Numerics;
+using Gemspell.Platform;
+using Gemspell.Scenes;
+using Gemspell.Scenes.Audio;
+using Gemspell.Shell;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Shell;
+
+public class ComfortSettingsTests
+{
+    private static string PreferencesPath(TestGame game) => Path.Combine(game.DataDir, GameManager.kPreferencesFileName);
+
+    private static Preferences SavedPreferences(TestGame game)
+    {
+        var p = new Preferences();
+        Assert.True(new JsonRecordCoder().Overwrite(File.ReadAllText(PreferencesPath(game)), p));
+        return p;
+    }
+
+    private static SceneObject OpenMenuOptions(TestGame game)
+    {
+        game.TapOn(game.FindObject("OptionsButton"));
+        game.Seconds(0.4f);
+        return game.FindObject("OptionsPanel");
+    }
+
+    /// <summary>Drags a slider from its knob to a value, as a finger would.</summary>
+    private static void DragSlider(TestGame game, UiSlider slider, float to)
+    {
+        float y = slider.GetComponent<RectElement>()!.ScreenRect.Y + slider.GetComponent<RectElement>()!.ScreenRect.Height / 2;
+        float from = slider.CanvasXOf(slider.Value);
+        game.DragScreen(new Vector2(from, y), new Vector2((from + slider.CanvasXOf(to)) / 2, y), new Vector2(slider.CanvasXOf(to), y));
+    }
+
+    private static float MusicVoiceGain(TestGame game)
+    {
+        var voice = game.Audio.Voices.Single(v => v.Value != "stopped").Key;
+        return game.Audio.VoiceGains[voice];
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{ \"musicVolume\": 40,")]
+    [InlineData("[1, 2, 3]")]
+    public void A_missing_or_unreadable_preferences_file_starts_the_game_with_the_defaults(string? content)
+    {
+        using var game = new TestGame();
+        File.WriteAllText(Path.Combine(game.DataDir, "player.dta"), "{\"currentLevel\": 4, \"coins\": 90}");
+        if (content != null) File.WriteAllText(PreferencesPath(game), content);
+        game.BootToMainMenu();
+
+        var prefs = game.Shell.Preferences;
+        Assert.Equal((100, 100, false, false), (prefs.musicVolume, prefs.soundVolume, prefs.muted, prefs.reducedMotion));
+        Assert.Equal(1f, game.Engine.Mixer.MusicGain);
+        Assert.Equal(4, game.Shell.PlayerData.currentLevel);
+        bool bad = content is not (null or "");
+        Assert.Equal(bad, File.Exists(PreferencesPath(game) + ".bad"));
+        if (bad)
+        {
+            Assert.Equal(content, File.ReadAllText(PreferencesPath(game) + ".bad"));
+            Assert.Single(game.Log.Messages, m => m.Contains("preferences.json"));
+        }
+        else Assert.DoesNotContain(game.Log.Messages, m => m.Contains("preferences.json"));
+    }
+
+    [Fact]
+    public void The_player_file_keeps_exactly_its_fields_when_settings_change()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        string before = game.PlayerFileText;
+        game.Shell.SetMusicVolume(30);
+        game.Shell.SetReducedMotion(true);
+        game.Shell.SetMuted(true);
+        Assert.Equal(before, game.PlayerFileText);
+        var saved = SavedPreferences(game);
+        Assert.Equal((30, true, true), (saved.musicVolume, saved.reducedMotion, saved.muted));
+    }
+
+    [Fact]
+    public void The_volume_sliders_set_the_mixer_gains_while_dragging_and_are_kept_for_the_next_run()
+    {
+        string dir = Directory.CreateTempSubdirectory("gemspell-prefs-").FullName;
+        try
+        {
+            using (var game = new TestGame(dataDir: dir).BootToMainMenu())
+            {
+                game.Seconds(ManagerScene.FadeInSeconds + 0.1f);
+                Assert.Equal(0.55f, MusicVoiceGain(game), 3);
+                var options = OpenMenuOptions(game).GetComponent<OptionsScript>()!;
+
+                DragSlider(game, options.sliderMusic!, 0.5f);
+                Assert.Equal(0.5f, game.Engine.Mixer.MusicGain, 2);
+                Assert.Equal(0.55f * 0.5f, MusicVoiceGain(game), 2);
+                Assert.Equal("50%", options.labelMusicVolume!.Text);
+
+                int played = game.Audio.Played.Count;
+                DragSlider(game, options.sliderSfx!, 0.2f);
+                Assert.Equal(0.2f, game.Engine.Mixer.EffectsGain, 2);
+                // The slider sounds while it moves, at the level it is moving through.
+                var samples = game.Audio.Played.Skip(played).Where(p => p.Clip == SoundBank.ButtonPositive.Name).ToList();
+                Assert.NotEmpty(samples);
+                Assert.Equal(0.5f * 0.2f, samples[^1].Gain, 2);
+                Assert.Equal((50, 20), (SavedPreferences(game).musicVolume, SavedPreferences(game).soundVolume));
+            }
+            using (var again = new TestGame(dataDir: dir).BootToMainMenu())
+            {
+                Assert.Equal((0.5f, 0.2f), (again.Engine.Mixer.MusicGain, again.Engine.Mixer.EffectsGain));
+                var options = OpenMenuOptions(again).GetComponent<OptionsScript>()!;
+                Assert.Equal((0.5f, 0.2f), (options.sliderMusic!.Value, options.sliderSfx!.Value));
+                Assert.Equal("20%", options.labelSfxVolume!.Text);
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void Nudging_a_slider_moves_it_by_a_step_and_saves()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var options = OpenMenuOptions(game).GetComponent<OptionsScript>()!;
+        options.sliderMusic!.Nudge(-3);
+        Assert.Equal(70, SavedPreferences(game).musicVolume);
+        options.sliderMusic.Nudge(+9);
+        Assert.Equal(100, SavedPreferences(game).musicVolume);
+    }
+
+    [Fact]
+    public void Muting_silences_music_and_effects_and_the_switches_keep_their_meaning()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        game.Seconds(ManagerScene.FadeInSeconds + 0.1f);
+        game.Shell.SetMuted(true);
+        Assert.Equal(0f, MusicVoiceGain(game));
+        int played = game.Audio.Played.Count;
+        game.Shell.PlaySoundEffect(SoundBank.ButtonPositive, 0.5f);
+        Assert.Equal(played, game.Audio.Played.Count);
+
+        game.Shell.SetMuted(false);
+        Assert.Equal(0.55f, MusicVoiceGain(game), 3);
+        var options = OpenMenuOptions(game).GetComponent<OptionsScript>()!;
+        game.TapOn(options.toggleMusic!.SceneObject);
+        Assert.False(game.Shell.PlayerData.playMusic);
+        Assert.Contains("paused", game.Audio.Voices.Values);
+        game.TapOn(options.toggleSfx!.SceneObject);
+        played = game.Audio.Played.Count;
+        game.Shell.PlaySoundEffect(SoundBank.ButtonPositive, 0.5f);
+        Assert.Equal(played, game.Audio.Played.Count);
+    }
+
+    [Fact]
+    public void Reduced_motion_stills_the_menus_decorations_and_quickens_the_curtain()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var drift = game.FindObject("Drift0").Transform;
+        var jewel = game.FindObject("Title").GetComponent<Animator>()!;
+        var before = drift.LocalPosition;
+        game.Seconds(0.5f);
+        Assert.NotEqual(before, drift.LocalPosition);
+
+        var options = OpenMenuOptions(game).GetComponent<OptionsScript>()!;
+        game.TapOn(options.toggleReducedMotion!.SceneObject);
+        Assert.True(game.Engine.ReducedMotion);
+        game.Step();
+        var still = drift.LocalPosition;
+        game.Seconds(1f);
+        Assert.Equal(still, drift.LocalPosition);
+        Assert.Equal(0f, jewel.StateTime);
+
+        var curtain = game.FindObject("LoadingBg").GetComponent<Animator>()!;
+        Assert.Equal(GameManager.kReducedFadeSpeed, curtain.Speed);
+    }
+}
