@@ -4,12 +4,23 @@ namespace Gemspell.Platform;
 public sealed class FolderContent : IContent
 {
     private readonly string root;
+    private readonly Func<string, string> read;
 
-    /// <summary>Serves the files under <paramref name="root"/>.</summary>
-    public FolderContent(string root) => this.root = Path.GetFullPath(root);
+    /// <summary>
+    /// Serves the files under <paramref name="root"/>; <paramref name="read"/> reads a full path (tests replace it
+    /// to stand for a file the system refuses to read).
+    /// </summary>
+    public FolderContent(string root, Func<string, string>? read = null)
+    {
+        this.root = Path.GetFullPath(root);
+        this.read = read ?? File.ReadAllText;
+    }
 
     /// <summary>The folder "content" beside the running program.</summary>
-    public static FolderContent BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+    public static FolderContent BesideProgram() => new(Folder);
+
+    /// <summary>The path of the folder "content" beside the running program.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <inheritdoc />
     public string? ResolvePath(string relativeName)
@@ -26,7 +37,7 @@ public sealed class FolderContent : IContent
     {
         var path = ResolvePath(relativeName);
         if (path == null) return null;
-        try { return File.ReadAllText(path); }
-        catch (IOException) { return null; }
+        try { return read(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { return null; }
     }
 }
