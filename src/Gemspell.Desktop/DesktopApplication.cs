@@ -46,12 +46,13 @@ public sealed class DesktopApplication : IApplicationServices
     /// <inheritdoc />
     public void OpenUrl(string url)
     {
-        if (!UrlPolicy.IsOpenable(url))
+        var address = UrlPolicy.Openable(url);
+        if (address == null)
         {
             log.Log("Refused to open \"" + url + "\": only http and https addresses are opened.");
             return;
         }
-        var info = OpenerFor(url);
+        var info = OpenerFor(address);
         try
         {
             if (!start(info)) log.Log("Could not open " + url + ".");

@@ -22,19 +22,29 @@ public sealed class PrivacyButtonScript : Component
             return;
         }
         string url = settings.privacyPolicyUrl.Trim();
-        if (!IsWebAddress(url))
+        string? address = WebAddress(url);
+        if (address == null)
         {
             Engine.Log.Log("The privacy policy address \"" + url + "\" is not an absolute http or https address; it was not opened.");
             return;
         }
-        Engine.Services.App.OpenUrl(url);
+        // The opener gets the form that passed the check: the raw text may be read differently by it ("https:\\x").
+        Engine.Services.App.OpenUrl(address);
     }
 
     /// <summary>True for an absolute address with the scheme http or https and a host.</summary>
-    public static bool IsWebAddress(string url) =>
+    public static bool IsWebAddress(string url) => WebAddress(url) != null;
+
+    /// <summary>
+    /// The normalized absolute form of an http or https address with a host (escaped, forward slashes), or null when
+    /// the text is not one.
+    /// </summary>
+    public static string? WebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
-        && uri.Host.Length > 0;
+        && uri.Host.Length > 0
+            ? uri.AbsoluteUri
+            : null;
 
     /// <summary>The part of the settings file this button reads.</summary>
     private sealed class PrivacySettings

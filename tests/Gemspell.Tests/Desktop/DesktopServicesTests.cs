@@ -43,6 +43,21 @@ public class DesktopServicesTests
     [InlineData("", false)]
     public void OpensOnlyHttpAddresses(string url, bool openable) => Assert.Equal(openable, UrlPolicy.IsOpenable(url));
 
+    [Theory]
+    [InlineData("https:\\\\example.org/privacy", "https://example.org/privacy")]
+    [InlineData("https:/\\example.org", "https://example.org/")]
+    [InlineData("HTTPS://EXAMPLE.ORG/x?y=1", "https://example.org/x?y=1")]
+    [InlineData("https://example.org/../a/./b", "https://example.org/a/b")]
+    public void HandsTheOpenerTheNormalizedAddressThatPassedTheCheck(string url, string opened)
+    {
+        var started = new List<ProcessStartInfo>();
+        var app = new DesktopApplication("/data", new HashSet<string>(), new MemoryLog(), start: p => { started.Add(p); return true; });
+
+        app.OpenUrl(url);
+
+        Assert.Equal(new[] { opened }, Assert.Single(started).ArgumentList);
+    }
+
     [Fact]
     public void HandsAnAcceptedAddressToTheOpenerAsOneArgument()
     {

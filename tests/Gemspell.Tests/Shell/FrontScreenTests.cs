@@ -166,6 +166,18 @@ public class FrontScreenTests
     }
 
     [Theory]
+    [InlineData("https:\\\\example.org/privacy", "https://example.org/privacy")]
+    [InlineData("https:/\\example.org", "https://example.org/")]
+    [InlineData("  HTTPS://Example.ORG/a/../p  ", "https://example.org/p")]
+    public void The_privacy_button_hands_on_the_normalized_address_that_passed_the_check(string url, string opened)
+    {
+        var settings = "{\"privacyPolicyUrl\": " + System.Text.Json.JsonSerializer.Serialize(url) + "}";
+        using var game = MenuGame(1, extra: new() { ["settings.json"] = settings });
+        game.TapOn(game.FindObject("PrivacyButton"));
+        Assert.Equal(new[] { opened }, game.App.OpenedUrls);
+    }
+
+    [Theory]
     [InlineData(0.02f, 50)]
     [InlineData(1f / 60f, 59)]
     public void The_frame_rate_counter_shows_the_rate_of_the_last_frame(float dt, int fps)
