@@ -20,6 +20,9 @@ public sealed class AdSettings
         var text = services.Content.ReadText(kFileName);
         if (text == null || !services.Json.Overwrite(text, settings))
             services.Log.Log("The settings file is missing or not valid JSON; ads are requested without unit identifiers.");
+        var check = new Shell.ContentCheck(services.Log, kFileName);
+        settings.bannerAdUnitId = check.Text(settings.bannerAdUnitId, Shell.ContentCheck.kMaxName, "bannerAdUnitId", "the identifier");
+        settings.interstitialAdUnitId = check.Text(settings.interstitialAdUnitId, Shell.ContentCheck.kMaxName, "interstitialAdUnitId", "the identifier");
         return settings;
     }
 }

@@ -131,6 +131,8 @@ public sealed class WordFinder : Component
     /// <summary>Appends to <paramref name="result"/> the first spellable words containing <paramref name="containLetters"/>.</summary>
     internal void FindAllPossibleWords(string jumbled, string containLetters, List<string> result, int numLetters, int maxResultWords)
     {
+        // No word has fewer than one letter; without this a very negative length would count down forever.
+        if (numLetters < -1) return;
         int first = numLetters == -1 ? Math.Min(maxLettersInAWord, jumbled.Length) : numLetters;
         int last = numLetters == -1 ? 2 : numLetters;
         int remaining = maxResultWords;

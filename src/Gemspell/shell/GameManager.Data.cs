@@ -70,10 +70,13 @@ public sealed partial class GameManager
     internal void VerifyLevelData()
     {
         int n = LevelData.data.Count;
+        // One pass marks the numbers 1..n that have a record; numbers above n are never looked at.
+        var present = new bool[n + 1];
+        foreach (var level in LevelData.data)
+            if (level.levelNo >= 1 && level.levelNo <= n) present[level.levelNo] = true;
         int max = 1;
         for (int k = 1; k <= n; k++)
-            foreach (var level in LevelData.data)
-                if (level.levelNo == k) { max = k; break; }
+            if (present[k]) max = k;
         maxLevelForNow = max;
         if (PlayerData.currentLevel > max + 1)
         {

@@ -72,6 +72,8 @@ public sealed partial class GameManager : Component
         }
         ReadContent(levelsJson, LevelData, "levels");
         ReadContent(tutorialJson, TutorialData, "tutorial");
+        LevelDataCheck.Apply(LevelData, Engine.Log);
+        TutorialDataCheck.Apply(TutorialData, Engine.Log);
         LoadPlayerData();
         LoadPreferences();
         VerifyLevelData();

@@ -49,6 +49,8 @@ public class WordFinderTests
     [InlineData("Cat\ncat\nc t\nca", "tc", 3, " ", "c t")]
     [InlineData("ab\nba", "B", -1, "", "")]
     [InlineData("ab\nba", "ab", 0, "", "")]
+    [InlineData("ab\nba", "ab", -2, "", "")]
+    [InlineData("ab\nba", "ab", int.MinValue, "", "")]
     public void FindWords_returns_spellable_words_longest_first_in_file_order(string list, string letters, int length, string contains, string expected)
     {
         var words = Finder(list).FindWords(letters, length, contains);

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Gemspell.Platform;
+
+namespace Gemspell.Shell;
+
+/// <summary>
+/// Holds a freshly read level set to what the game can serve: level numbers from 1 to
+/// <see cref="ContentCheck.kMaxLevels"/>, word goals of 1 to 8 letters, riddle answers of 1 to 8 letters, texts of
+/// sane length. A bad level or goal is logged once with its place in the file and skipped; a too-long text is cut.
+/// </summary>
+public static class LevelDataCheck
+{
+    /// <summary>Checks <paramref name="data"/> in place; returns how many faults were logged.</summary>
+    public static int Apply(LevelData data, IDebugLog log)
+    {
+        var check = new ContentCheck(log, "levels.json");
+        check.Limit(data.data, ContentCheck.kMaxLevels, "data", "level records");
+        int kept = 0;
+        for (int r = 0; r < data.data.Count; r++)
+        {
+            var level = data.data[r];
+            string place = "record " + (r + 1).ToString(CultureInfo.InvariantCulture);
+            if (level.levelNo < 1 || level.levelNo > ContentCheck.kMaxLevels)
+            {
+                check.Fault(place, "levelNo " + level.levelNo + " is outside 1–" + ContentCheck.kMaxLevels + "; the level is skipped.");
+                continue;
+            }
+            level.goals ??= new List<LevelGoal>();
+            place += " (level " + level.levelNo.ToString(CultureInfo.InvariantCulture) + ")";
+            check.Limit(level.goals, ContentCheck.kMaxGoals, place, "goals");
+            CheckGoals(level, place, check);
+            data.data[kept++] = level;
+        }
+        data.data.RemoveRange(kept, data.data.Count - kept);
+        return check.Faults;
+    }
+
+    private static void CheckGoals(SingleLevel level, string place, ContentCheck check)
+    {
+        int kept = 0;
+        for (int g = 0; g < level.goals.Count; g++)
+        {
+            var goal = level.goals[g];
+            string at = place + ", goal " + (g + 1).ToString(CultureInfo.InvariantCulture);
+            if (!Servable(goal, at, check)) continue;
+            goal.label = check.Text(goal.label, ContentCheck.kMaxLabel, at, "label");
+            goal.type = check.Text(goal.type, ContentCheck.kMaxName, at, "type");
+            goal.preset = check.Text(goal.preset, ContentCheck.kMaxWordLetters, at, "preset");
+            level.goals[kept++] = goal;
+        }
+        level.goals.RemoveRange(kept, level.goals.Count - kept);
+    }
+
+    // A word goal's length and a riddle's answer size the goal's row of cubes and the word search: outside 1–8
+    // letters the goal can never be met, and a huge or negative length would stall the game.
+    private static bool Servable(LevelGoal goal, string at, ContentCheck check)
+    {
+        switch (goal.type)
+        {
+            case "formword" when goal.letterCount is < 1 or > ContentCheck.kMaxWordLetters:
+                check.Fault(at, "letterCount " + goal.letterCount + " is outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
+                return false;
+            case "riddle" when goal.answer == null || goal.answer.Length is < 1 or > ContentCheck.kMaxWordLetters:
+                check.Fault(at, "the answer has " + (goal.answer?.Length ?? 0) + " letters, outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
+                return false;
+            default:
+                return true;
+        }
+    }
+}
