@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Gemspell.Desktop;
 
 /// <summary>
-/// Runs the game in a resizable portrait window: the 1080×1920 canvas is drawn into a render texture, which is
-/// shown letter-boxed at any window size. Mouse → touch 0, wheel → scroll, F11 → full screen.
+/// Runs the game in a resizable portrait window: the 1080×1920 canvas is drawn straight into the window at the
+/// window's scale, letter-boxed at any window size; only screenshots draw the canvas at its own size, into a render
+/// texture. Mouse → touch 0, wheel → scroll, F11 → full screen.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -33,8 +34,8 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLevel);
-        // No multisampling: the window only ever shows one axis-aligned textured quad, where it changes nothing but
-        // costs much on software renderers. Edges are smooth through the painted coverage and texture filtering.
+        // No multisampling: it costs much on software renderers, and edges are already smooth through the painted
+        // coverage and texture filtering.
         // No vertical sync either: the host paces frames itself, reading input while it waits (see InputPoller).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth ?? 540, options.WindowHeight ?? 960, "Gemspell");
@@ -68,8 +69,8 @@ public sealed class DesktopHost
         SpritePrepainter.Start(typeof(Gemspell.Scenes.Art.Sprites));
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
-        var target = Raylib.LoadRenderTexture(w, h);
-        var renderer = new RaylibRenderer(font, h);
+        RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;
+        var renderer = new RaylibRenderer(font, w, h);
         engine.DebugGui = new RaylibDebugGui(renderer, font);
         var director = new RunDirector(options, script, log);
         int code = 0;
@@ -86,21 +87,29 @@ public sealed class DesktopHost
                 engine.Tick(dt);
                 audio.Update();
                 director.AfterFrame(engine);
-                Render(engine, renderer, target, box);
+                Render(engine, renderer, box);
                 poller.Sample();
                 director.ShotsAfter(frame, shots);
-                foreach (var file in shots)
-                    if (!SaveScreenshot(target, file)) code = 5;
+                if (shots.Count > 0 && canvas is RenderTexture2D c)
+                {
+                    RenderCanvas(engine, renderer, c);
+                    foreach (var file in shots)
+                        if (!SaveScreenshot(c, file)) code = 5;
+                }
                 if (director.IsLast(frame)) break;
                 if (targetFrameRate > 0) poller.WaitUntil(frameStart + 1.0 / targetFrameRate);
             }
-            if (options.Frames == null && options.Screenshot != null && !SaveScreenshot(target, options.Screenshot)) code = 5;
+            if (options.Frames == null && options.Screenshot != null && canvas is RenderTexture2D last)
+            {
+                RenderCanvas(engine, renderer, last);
+                if (!SaveScreenshot(last, options.Screenshot)) code = 5;
+            }
         }
         finally
         {
             DesktopServices.Shutdown(services);
             SpriteTexture.UnloadAll();
-            Raylib.UnloadRenderTexture(target);
+            if (canvas is RenderTexture2D c) Raylib.UnloadRenderTexture(c);
         }
         return code;
     }
@@ -132,31 +141,29 @@ public sealed class DesktopHost
         if (mouse.Next(poller.Down, released, p) is Touch t) engine.Input.AddTouch(t);
     }
 
-    private static void Render(Engine engine, RaylibRenderer renderer, RenderTexture2D target, Letterbox box)
+    private static void Render(Engine engine, RaylibRenderer renderer, Letterbox box)
     {
-        Raylib.BeginTextureMode(target);
-        renderer.Draw(engine.DrawList);
+        Raylib.BeginDrawing();
+        renderer.Draw(engine.DrawList, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), BarColor);
+        DrawDebugGui(engine, renderer);
+        Raylib.EndDrawing();
+    }
+
+    // The canvas at its own size, for a screenshot.
+    private static void RenderCanvas(Engine engine, RaylibRenderer renderer, RenderTexture2D canvas)
+    {
+        var size = new Vector2(canvas.Texture.Width, canvas.Texture.Height);
+        Raylib.BeginTextureMode(canvas);
+        renderer.Draw(engine.DrawList, Letterbox.Identity(size.X, size.Y), size.X, size.Y, BarColor);
+        DrawDebugGui(engine, renderer);
+        Raylib.EndTextureMode();
+    }
+
+    private static void DrawDebugGui(Engine engine, RaylibRenderer renderer)
+    {
         renderer.Begin();
         engine.DrawDebugGui();
         renderer.End();
-        Raylib.EndTextureMode();
-
-        var texture = target.Texture;
-        if (box.Scale < 0.5f)
-        {
-            // Bilinear filtering suffices down to half size; below that, mipmaps keep the shrunken canvas from sparkling.
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        // Render textures are stored bottom row first: a negative source height shows them upright.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
     }
 
     private bool SaveScreenshot(RenderTexture2D target, string file)

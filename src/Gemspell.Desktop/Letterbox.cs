@@ -21,6 +21,12 @@ public readonly record struct Letterbox(float Scale, float Left, float Top, floa
     /// <summary>Height of the canvas in the window.</summary>
     public float Height => CanvasHeight * Scale;
 
+    /// <summary>The canvas drawn at its own size into a target of the same size: no scale, no bars.</summary>
+    public static Letterbox Identity(float canvasWidth, float canvasHeight) => new(1f, 0f, 0f, canvasWidth, canvasHeight);
+
+    /// <summary>A canvas point in window pixels.</summary>
+    public Vector2 ToWindow(Vector2 canvas) => new(Left + canvas.X * Scale, Top + (CanvasHeight - canvas.Y) * Scale);
+
     /// <summary>A window point in canvas pixels (it may lie outside the canvas, over a bar).</summary>
     public Vector2 ToCanvas(Vector2 window) =>
         Scale <= 0f ? Vector2.Zero : new Vector2((window.X - Left) / Scale, CanvasHeight - (window.Y - Top) / Scale);

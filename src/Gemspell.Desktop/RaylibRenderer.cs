@@ -8,30 +8,47 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list into the current render target, in order, through rlgl quads. Canvas pixels
-/// (origin bottom-left, y up) are flipped to the target's rows (top-left, y down) here and nowhere else. Every
+/// (origin bottom-left, y up) are mapped to the target's pixels (top-left, y down) through a <see cref="Letterbox"/>
+/// here and nowhere else: the window gets the canvas at its own scale, a screenshot target the canvas at 1:1. Every
 /// texture is premultiplied, so one blend mode serves sprites and text.
 /// </summary>
 public sealed class RaylibRenderer
 {
     private readonly RaylibFont font;
-    private readonly float canvasHeight;
+    private Letterbox view;
     private bool clipping;
     private RectF clip;
 
-    /// <summary>Draws with <paramref name="font"/> onto a canvas <paramref name="canvasHeight"/> pixels high.</summary>
-    public RaylibRenderer(RaylibFont font, float canvasHeight)
+    /// <summary>Draws with <paramref name="font"/> onto a canvas <paramref name="canvasWidth"/> × <paramref name="canvasHeight"/> pixels.</summary>
+    public RaylibRenderer(RaylibFont font, float canvasWidth, float canvasHeight)
     {
         this.font = font;
-        this.canvasHeight = canvasHeight;
+        view = Letterbox.Identity(canvasWidth, canvasHeight);
     }
 
-    /// <summary>Clears to the list's colour and draws every item.</summary>
-    public void Draw(DrawList list)
+    /// <summary>
+    /// Draws every item of the list into a target <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
+    /// pixels, the canvas placed by <paramref name="placement"/> and the rest of the target filled with
+    /// <paramref name="bars"/>. Items under an opaque sprite that covers the whole canvas (a full-screen backdrop)
+    /// are hidden, so they are skipped, and so is the clear.
+    /// </summary>
+    public void Draw(DrawList list, Letterbox placement, float targetWidth, float targetHeight, Raylib_cs.Color bars)
     {
-        Raylib.ClearBackground(Opaque(list.ClearColor));
-        Begin();
+        view = placement;
         var items = CollectionsMarshal.AsSpan(list.Items);
-        for (int i = 0; i < items.Length; i++)
+        int first = LastCoveringItem(items);
+        Begin();
+        if (first < 0)
+        {
+            if (HasBars(targetWidth, targetHeight))
+            {
+                Raylib.ClearBackground(bars);
+                Raylib.DrawRectangleRec(new Rectangle(view.Left, view.Top, view.Width, view.Height), Opaque(list.ClearColor));
+            }
+            else Raylib.ClearBackground(Opaque(list.ClearColor));
+        }
+        else DrawBars(targetWidth, targetHeight, bars);
+        for (int i = Math.Max(0, first); i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             SetClip(item.HasClip, item.Clip);
@@ -40,6 +57,35 @@ public sealed class RaylibRenderer
         }
         SetClip(false, default);
         End();
+    }
+
+    // The last item that paints every canvas pixel opaquely: an unclipped, untransparent, axis-aligned sprite over
+    // the whole canvas whose texture has no transparent texel. Nothing drawn before it can show.
+    private int LastCoveringItem(ReadOnlySpan<DrawItem> items)
+    {
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != DrawKind.Sprite || item.Sprite == null || item.HasClip || item.Color.A < 1f) continue;
+            if (item.AxisX.Y != 0f || item.AxisY.X != 0f || item.Origin.X > 0f || item.Origin.Y > 0f) continue;
+            if (item.Origin.X + item.AxisX.X < view.CanvasWidth || item.Origin.Y + item.AxisY.Y < view.CanvasHeight) continue;
+            if (SpriteTexture.Of(item.Sprite).IsOpaque) return i;
+        }
+        return -1;
+    }
+
+    private bool HasBars(float targetWidth, float targetHeight) =>
+        view.Left > 0f || view.Top > 0f || view.Width < targetWidth || view.Height < targetHeight;
+
+    // The two strips beside the canvas, edge to edge with it so that every pixel is painted exactly once.
+    private void DrawBars(float targetWidth, float targetHeight, Raylib_cs.Color bars)
+    {
+        if (!HasBars(targetWidth, targetHeight)) return;
+        float right = view.Left + view.Width, bottom = view.Top + view.Height;
+        if (view.Left > 0f) Raylib.DrawRectangleRec(new Rectangle(0, 0, view.Left, targetHeight), bars);
+        if (right < targetWidth) Raylib.DrawRectangleRec(new Rectangle(right, 0, targetWidth - right, targetHeight), bars);
+        if (view.Top > 0f) Raylib.DrawRectangleRec(new Rectangle(view.Left, 0, view.Width, view.Top), bars);
+        if (bottom < targetHeight) Raylib.DrawRectangleRec(new Rectangle(view.Left, bottom, view.Width, targetHeight - bottom), bars);
     }
 
     /// <summary>Starts a run of draws: premultiplied blending, no face culling (the y flip reverses winding).</summary>
@@ -65,8 +111,10 @@ public sealed class RaylibRenderer
         clipping = on;
         clip = rect;
         if (!on) return;
-        int x0 = (int)MathF.Round(rect.X), x1 = (int)MathF.Round(rect.X + rect.Width);
-        int top = (int)MathF.Round(canvasHeight - rect.Y - rect.Height), bottom = (int)MathF.Round(canvasHeight - rect.Y);
+        var topLeft = view.ToWindow(new Vector2(rect.X, rect.Y + rect.Height));
+        var bottomRight = view.ToWindow(new Vector2(rect.X + rect.Width, rect.Y));
+        int x0 = (int)MathF.Round(topLeft.X), x1 = (int)MathF.Round(bottomRight.X);
+        int top = (int)MathF.Round(topLeft.Y), bottom = (int)MathF.Round(bottomRight.Y);
         Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
@@ -114,8 +162,9 @@ public sealed class RaylibRenderer
 
     private void Vertex(Vector2 canvas, float s, float t)
     {
+        var p = view.ToWindow(canvas);
         Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex2f(canvas.X, canvasHeight - canvas.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawText(in DrawItem item)

@@ -14,10 +14,17 @@ public sealed unsafe class SpriteTexture
     private static readonly Dictionary<string, SpriteTexture> ByKey = new();
     private static readonly List<Sprite> Assigned = new();
 
-    private SpriteTexture(Texture2D texture) => Texture = texture;
+    private SpriteTexture(Texture2D texture, bool isOpaque)
+    {
+        Texture = texture;
+        IsOpaque = isOpaque;
+    }
 
     /// <summary>The texture.</summary>
     public Texture2D Texture { get; }
+
+    /// <summary>True when every texel is fully opaque, so the sprite hides whatever lies under it.</summary>
+    public bool IsOpaque { get; }
 
     /// <summary>The sprite's texture, painting and uploading it on first use.</summary>
     public static SpriteTexture Of(Sprite sprite)
@@ -46,7 +53,14 @@ public sealed unsafe class SpriteTexture
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteTexture(texture);
+        return new SpriteTexture(texture, AllOpaque(bytes));
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>Multiplies each texel's colour by its alpha, in place (RGBA bytes).</summary>
