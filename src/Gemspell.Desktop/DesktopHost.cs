@@ -51,6 +51,7 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         if (options.WindowWidth == null) FitToMonitor();
+        SpritePrepainter.Start(SpriteCache.ForUser(log), typeof(Gemspell.Scenes.Art.Sprites));
         WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(0);
@@ -65,8 +66,12 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         using var audio = new RaylibAudioDevice(log);
         Raylib.SetTraceLogLevel(TraceLevel);
+        Gemspell.Scenes.Audio.SoundBank.Store = SoundCache.ForUser(log);
+        // The music is the one sound long enough to stall a frame while it is made (on a first run): make it
+        // while the splash plays.
+        _ = Task.Run(() => Gemspell.Scenes.Audio.SoundBank.Music);
         var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
-        SpritePrepainter.Start(typeof(Gemspell.Scenes.Art.Sprites));
+
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;

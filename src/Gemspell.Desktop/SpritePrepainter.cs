@@ -5,34 +5,51 @@ using Gemspell.Platform;
 namespace Gemspell.Desktop;
 
 /// <summary>
-/// Paints the game's shared sprites on worker threads at start-up, so that the first frame showing a sprite only
-/// uploads it instead of painting it too (painting a large sprite takes several milliseconds). Sprites that are not
-/// ready yet, or that are made elsewhere, are still painted on first use.
+/// Supplies the premultiplied texels of sprites: from the <see cref="SpriteCache"/> when it holds them, else painted
+/// (and then cached). At start-up the sprites missing from the cache are painted on a few worker threads, so that
+/// after a first run, or after the painting code changed, the frames that show them only upload them. A start with
+/// a full cache paints nothing: each sprite is read on its first use.
 /// </summary>
 public static class SpritePrepainter
 {
     private static readonly ConcurrentDictionary<string, byte[]> Ready = new();
+    private static volatile SpriteCache? cache;
 
-    /// <summary>Starts painting every public static sprite of the given holder types in the background.</summary>
-    public static void Start(params Type[] holders)
+    /// <summary>Starts painting, in the background, every public static sprite of the holder types not yet in the cache.</summary>
+    public static void Start(SpriteCache? spriteCache, params Type[] holders)
     {
+        cache = spriteCache;
         var sprites = new List<Sprite>();
         foreach (var type in holders)
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
                 if (field.FieldType == typeof(Sprite) && field.GetValue(null) is Sprite s) sprites.Add(s);
         // Largest first: they take longest and are the likeliest to cause a visible hitch.
         sprites.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
-        Task.Run(() => Parallel.ForEach(sprites, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, s =>
+        // Half the cores: the frame thread and the graphics driver keep the rest while the first scene shows.
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Task.Run(() => Parallel.ForEach(sprites, parallel, s =>
         {
-            if (Ready.ContainsKey(s.Key)) return;
-            try { Ready.TryAdd(s.Key, PaintPremultiplied(s)); }
+            if (Ready.ContainsKey(s.Key) || (spriteCache?.Has(s) ?? false)) return;
+            try
+            {
+                var texels = PaintPremultiplied(s);
+                spriteCache?.Store(s, texels);
+                Ready.TryAdd(s.Key, texels);
+            }
             catch (Exception) { /* painted again, and its failure seen, on first use */ }
         }));
     }
 
-    /// <summary>The sprite's premultiplied RGBA texels: the prepainted ones when ready, else painted now.</summary>
-    public static byte[] Take(Sprite sprite) =>
-        Ready.TryRemove(sprite.Key, out var bytes) ? bytes : PaintPremultiplied(sprite);
+    /// <summary>The sprite's premultiplied RGBA texels: prepainted, cached, or else painted now.</summary>
+    public static ArraySegment<byte> Take(Sprite sprite)
+    {
+        if (Ready.TryRemove(sprite.Key, out var bytes)) return bytes;
+        var store = cache;
+        if (store?.TryLoad(sprite) is ArraySegment<byte> cached) return cached;
+        bytes = PaintPremultiplied(sprite);
+        store?.Store(sprite, bytes);
+        return bytes;
+    }
 
     private static byte[] PaintPremultiplied(Sprite sprite)
     {

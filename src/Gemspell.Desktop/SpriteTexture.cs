@@ -5,7 +5,7 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// A sprite's texture on the graphics card, kept in <see cref="Sprite.DeviceData"/> and shared by every sprite with
-/// the same <see cref="Sprite.Key"/>. Painted once (ahead of time by <see cref="SpritePrepainter"/> where it can),
+/// the same <see cref="Sprite.Key"/>. Its texels come from <see cref="SpritePrepainter"/> (cached, prepainted or painted),
 /// uploaded with premultiplied alpha (so filtering never pulls in the dark colour of transparent texels), with
 /// mipmaps and trilinear filtering so that scaled-down sprites stay smooth.
 /// </summary>
@@ -45,7 +45,7 @@ public sealed unsafe class SpriteTexture
         int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
         var bytes = SpritePrepainter.Take(sprite);
         Texture2D texture;
-        fixed (byte* data = bytes)
+        fixed (byte* data = bytes.AsSpan())
         {
             var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
@@ -56,7 +56,7 @@ public sealed unsafe class SpriteTexture
         return new SpriteTexture(texture, AllOpaque(bytes));
     }
 
-    private static bool AllOpaque(byte[] rgba)
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
     {
         for (int i = 3; i < rgba.Length; i += 4)
             if (rgba[i] != 255) return false;

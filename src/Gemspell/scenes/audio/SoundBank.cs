@@ -3,7 +3,8 @@ using Gemspell.Platform;
 namespace Gemspell.Scenes.Audio;
 
 /// <summary>
-/// The game's synthesised sounds, each made once on first use. Subsystems add their sounds in their own part of
+/// The game's synthesised sounds, each made once, on first use or ahead of it, and kept between runs where a
+/// <see cref="Store"/> is given. Subsystems add their sounds in their own part of
 /// this class.
 /// </summary>
 public static partial class SoundBank
@@ -11,19 +12,32 @@ public static partial class SoundBank
     private static readonly Dictionary<string, SoundClip> Cache = new();
     private static readonly object Gate = new();
 
-    /// <summary>Returns the clip of that name, making it with <paramref name="make"/> the first time.</summary>
+    /// <summary>
+    /// Where the sounds are kept between runs; null makes every sound at its first use in each run. Set before the
+    /// first sound is asked for.
+    /// </summary>
+    public static ISoundStore? Store { get; set; }
+
+    /// <summary>
+    /// Returns the clip of that name: the first time, read from <see cref="Store"/> or else made with
+    /// <paramref name="make"/>.
+    /// </summary>
     public static SoundClip Get(string name, Func<float[]> make)
     {
         lock (Gate)
         {
             if (!Cache.TryGetValue(name, out var clip))
             {
-                clip = Synth.Clip(name, make());
+                clip = Store is { } store ? store.GetOrMake(name, Recipe(name, make), Synth.SampleRate, make) : Synth.Clip(name, make());
                 Cache[name] = clip;
             }
             return clip;
         }
     }
+
+    // The sound's name and the version of the compiled code that makes it: changing any synthesis code changes it.
+    private static string Recipe(string name, Func<float[]> make) =>
+        name + "|" + Synth.SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + make.Method.Module.ModuleVersionId.ToString();
 
     /// <summary>A bright two-note blip for positive buttons.</summary>
     public static SoundClip ButtonPositive => Get("button-positive", () =>

@@ -1,0 +1,122 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Gemspell.Platform;
+
+namespace Gemspell.Desktop;
+
+/// <summary>
+/// Painted sprites kept on disk between runs, so that a start reads texels instead of painting them. Each sprite is
+/// one file named by a hash of its recipe: its key, size and border and the version of the compiled code that
+/// paints it, so that any change to the painting code makes new names and old files are never used. A file holds
+/// the premultiplied RGBA texels followed by a trailer (a tag, the size and a SHA-256 of the texels); a missing,
+/// short or altered file reads as absent and is painted and written again. The disk failing is never an error:
+/// the sprite is then simply painted.
+/// </summary>
+public sealed class SpriteCache
+{
+    private const int TrailerLength = 4 + 4 + 4 + 32;
+    private static ReadOnlySpan<byte> Tag => "GSP1"u8;
+
+    private readonly IDebugLog? log;
+
+    /// <summary>A cache in <paramref name="folder"/> (created when first written).</summary>
+    public SpriteCache(string folder, IDebugLog? log = null)
+    {
+        Folder = folder;
+        this.log = log;
+    }
+
+    /// <summary>The folder of the files.</summary>
+    public string Folder { get; }
+
+    /// <summary>
+    /// The cache of this machine's user: $XDG_CACHE_HOME/Gemspell/sprites when that is an absolute path, else
+    /// ~/.cache/Gemspell/sprites.
+    /// </summary>
+    public static SpriteCache ForUser(IDebugLog? log) => new(Path.Combine(UserCacheFolder(), "sprites"), log);
+
+    /// <summary>The user's cache folder of the game.</summary>
+    public static string UserCacheFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "Gemspell");
+    }
+
+    /// <summary>The file that holds a sprite.</summary>
+    public string PathOf(Sprite sprite) => Path.Combine(Folder, RecipeHash(sprite) + ".sprite");
+
+    /// <summary>A hash of everything that decides a sprite's texels, as 32 hex digits.</summary>
+    public static string RecipeHash(Sprite sprite)
+    {
+        var code = sprite.Paint.Method.Module.ModuleVersionId;
+        var recipe = string.Create(CultureInfo.InvariantCulture, $"{code}|{sprite.Key}|{sprite.Width}x{sprite.Height}|{sprite.Border}");
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(recipe)), 0, 16);
+    }
+
+    /// <summary>True when a file for the sprite exists (it may still turn out damaged when read).</summary>
+    public bool Has(Sprite sprite)
+    {
+        try { return File.Exists(PathOf(sprite)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    /// <summary>The cached texels of a sprite (the segment of the file before its trailer), or null.</summary>
+    public ArraySegment<byte>? TryLoad(Sprite sprite)
+    {
+        var path = PathOf(sprite);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
+        int length = w * h * 4;
+        if (bytes.Length == length + TrailerLength)
+        {
+            var texels = new ArraySegment<byte>(bytes, 0, length);
+            var trailer = bytes.AsSpan(length);
+            if (trailer[..4].SequenceEqual(Tag)
+                && BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]) == w
+                && BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]) == h
+                && trailer[12..].SequenceEqual(SHA256.HashData(texels)))
+                return texels;
+        }
+        log?.Log("The cached sprite " + sprite.Key + " was damaged; it is painted again.");
+        return null;
+    }
+
+    /// <summary>Writes a sprite's texels, replacing the file whole; a failure only leaves the sprite uncached.</summary>
+    public void Store(Sprite sprite, byte[] texels)
+    {
+        int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
+        if (texels.Length != w * h * 4) return;
+        var trailer = new byte[TrailerLength];
+        Tag.CopyTo(trailer);
+        BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(4), w);
+        BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(8), h);
+        SHA256.HashData(texels, trailer.AsSpan(12));
+        var path = PathOf(sprite);
+        var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(texels);
+                file.Write(trailer);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* nothing more to tidy */ }
+        }
+    }
+}
