@@ -13,6 +13,7 @@ public sealed class DesktopHost
 {
     private static readonly Raylib_cs.Color BarColor = new(10, 11, 24, 255);
     private const float MaxDt = 0.1f;
+    private const double RefreshSeconds = 0.5;
 
     private readonly CommandLine options;
     private readonly InputScript? script;
@@ -30,16 +31,14 @@ public sealed class DesktopHost
         this.log = log;
     }
 
+    /// <summary>Watches the frames (the window benchmark); null in play.</summary>
+    public IFrameProbe? Probe { get; init; }
+
     /// <summary>Opens the window, runs until it closes or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLevel);
-        // No multisampling: it costs much on software renderers, and edges are already smooth through the painted
-        // coverage and texture filtering.
-        // No vertical sync either: the host paces frames itself, reading input while it waits (see InputPoller).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth ?? 540, options.WindowHeight ?? 960, "Gemspell");
-        if (!Raylib.IsWindowReady())
+        if (!GameWindow.Open(options.WindowWidth, options.WindowHeight, "Gemspell"))
         {
             log.Log("The window could not be opened (is there a display?).");
             return 3;
@@ -50,10 +49,8 @@ public sealed class DesktopHost
 
     private int RunWindow()
     {
-        if (options.WindowWidth == null) FitToMonitor();
         SpritePrepainter.Start(SpriteCache.ForUser(log), typeof(Gemspell.Scenes.Art.Sprites));
         WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
-        Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
         using var font = fontPath != null ? RaylibFont.Load(fontPath) : null;
@@ -76,37 +73,53 @@ public sealed class DesktopHost
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;
         var renderer = new RaylibRenderer(font, w, h);
-        engine.DebugGui = new RaylibDebugGui(renderer, font);
+        var overlay = new RaylibDebugGui(renderer, font);
+        engine.DebugGui = overlay;
         var director = new RunDirector(options, script, log);
+        var changes = new FrameChanges();
         int code = 0;
         try
         {
+            double lastStart = Raylib.GetTime(), lastDrawn = double.NegativeInfinity;
             for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
             {
                 double frameStart = Raylib.GetTime();
+                float elapsed = (float)(frameStart - lastStart);
+                lastStart = frameStart;
                 var (released, wheel, fullScreenKey) = poller.Take();
                 if (fullScreenKey) Raylib.ToggleBorderlessWindowed();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
                 ReadInput(engine, director, box, frame, released, wheel);
-                float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDt);
+                float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(elapsed, 0f, MaxDt);
                 engine.Tick(dt);
                 audio.Update();
                 director.AfterFrame(engine);
-                Render(engine, renderer, box);
+                overlay.Collect(engine);
+                // An unchanged picture is left on screen as it is; now and then it is drawn anyway, in case the
+                // window system lost it (the window was covered, say).
+                if (frameStart - lastDrawn > RefreshSeconds) changes.Forget();
+                bool drawn = changes.Differ(engine.DrawList, overlay.Labels, box);
+                if (drawn)
+                {
+                    Render(engine, renderer, overlay, box);
+                    lastDrawn = frameStart;
+                }
+                else Raylib.PollInputEvents();
                 poller.Sample();
+                if (Probe != null && !Probe.Presented(engine, frame, drawn)) break;
                 director.ShotsAfter(frame, shots);
                 if (shots.Count > 0 && canvas is RenderTexture2D c)
                 {
-                    RenderCanvas(engine, renderer, c);
+                    RenderCanvas(engine, renderer, overlay, c);
                     foreach (var file in shots)
                         if (!SaveScreenshot(c, file)) code = 5;
                 }
                 if (director.IsLast(frame)) break;
-                if (targetFrameRate > 0) poller.WaitUntil(frameStart + 1.0 / targetFrameRate);
+                if (targetFrameRate > 0 && Probe?.Unpaced != true) poller.WaitUntil(frameStart + 1.0 / targetFrameRate);
             }
             if (options.Frames == null && options.Screenshot != null && canvas is RenderTexture2D last)
             {
-                RenderCanvas(engine, renderer, last);
+                RenderCanvas(engine, renderer, overlay, last);
                 if (!SaveScreenshot(last, options.Screenshot)) code = 5;
             }
         }
@@ -121,18 +134,6 @@ public sealed class DesktopHost
 
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
 
-    private void FitToMonitor()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
-        if (mh <= 0 || mw <= 0) return;
-        int height = (int)(mh * 0.9f);
-        int width = height * 9 / 16;
-        if (width > mw * 0.9f) { width = (int)(mw * 0.9f); height = width * 16 / 9; }
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((mw - width) / 2, (mh - height) / 2);
-    }
-
     private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame, bool released, float wheel)
     {
         if (director.Scripted)
@@ -146,28 +147,29 @@ public sealed class DesktopHost
         if (mouse.Next(poller.Down, released, p) is Touch t) engine.Input.AddTouch(t);
     }
 
-    private static void Render(Engine engine, RaylibRenderer renderer, Letterbox box)
+    private void Render(Engine engine, RaylibRenderer renderer, RaylibDebugGui overlay, Letterbox box)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine.DrawList, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), BarColor);
-        DrawDebugGui(engine, renderer);
+        DrawOverlay(renderer, overlay);
+        Probe?.Drawn(engine);
         Raylib.EndDrawing();
     }
 
     // The canvas at its own size, for a screenshot.
-    private static void RenderCanvas(Engine engine, RaylibRenderer renderer, RenderTexture2D canvas)
+    private static void RenderCanvas(Engine engine, RaylibRenderer renderer, RaylibDebugGui overlay, RenderTexture2D canvas)
     {
         var size = new Vector2(canvas.Texture.Width, canvas.Texture.Height);
         Raylib.BeginTextureMode(canvas);
         renderer.Draw(engine.DrawList, Letterbox.Identity(size.X, size.Y), size.X, size.Y, BarColor);
-        DrawDebugGui(engine, renderer);
+        DrawOverlay(renderer, overlay);
         Raylib.EndTextureMode();
     }
 
-    private static void DrawDebugGui(Engine engine, RaylibRenderer renderer)
+    private static void DrawOverlay(RaylibRenderer renderer, RaylibDebugGui overlay)
     {
         renderer.Begin();
-        engine.DrawDebugGui();
+        overlay.Draw();
         renderer.End();
     }
 

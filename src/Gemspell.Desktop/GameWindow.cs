@@ -1,0 +1,53 @@
+using Raylib_cs;
+
+namespace Gemspell.Desktop;
+
+/// <summary>
+/// Opens the game's window, the one place that decides its size and position: the size the command line asks for,
+/// else <see cref="DefaultSize"/> for the monitor it opens on, centred there. The window opens hidden and shows
+/// once placed, so it never flashes at another size.
+/// </summary>
+public static class GameWindow
+{
+    /// <summary>The smallest window the game can be shrunk to.</summary>
+    public const int MinWidth = 180, MinHeight = 320;
+
+    /// <summary>
+    /// The size of a new window on a monitor of the given size: portrait 9:16 at four fifths of the monitor's height
+    /// (room for a task bar and the title bar), at most nine tenths of its width, in steps of 16 pixels of height so
+    /// the canvas maps onto whole pixels; 540×960 when the monitor's size is unknown.
+    /// </summary>
+    public static (int Width, int Height) DefaultSize(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (540, 960);
+        int steps = Math.Min(monitorHeight * 4 / 5 / 16, monitorWidth * 9 / 10 / 9);
+        steps = Math.Max(steps, MinHeight / 16);
+        return (steps * 9, steps * 16);
+    }
+
+    /// <summary>Opens the window (resizable, no multisampling, no vertical sync); false when none could be opened.</summary>
+    public static bool Open(int? width, int? height, string title)
+    {
+        // No multisampling: it costs much on software renderers, and edges are already smooth through the painted
+        // coverage and texture filtering. No vertical sync either: the host paces frames itself, reading input
+        // while it waits (see InputPoller).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width ?? 540, height ?? 960, title);
+        if (!Raylib.IsWindowReady()) return false;
+        if (width == null || height == null)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+            var (w, h) = DefaultSize(mw, mh);
+            Raylib.SetWindowSize(w, h);
+            if (mw > 0 && mh > 0)
+            {
+                var origin = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+            }
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+}
