@@ -77,6 +77,7 @@ public sealed partial class GameManager : Component
         LoadPlayerData();
         LoadPreferences();
         VerifyLevelData();
+        LoadProgress();
         Engine.Services.Ads.Initialize(static () => { });
         LoadScene(kSceneNameMainMenuScene, -1);
         PlayMusic();

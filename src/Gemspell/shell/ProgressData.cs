@@ -1,0 +1,20 @@
+namespace Gemspell.Shell;
+
+/// <summary>
+/// Progress kept beside the player file in "progress.json": stars per level, the bonus words found, the daily
+/// puzzles played and the relaxed-mode switch. New kinds of progress are added as new fields with defaults, so a
+/// file written before them still reads.
+/// </summary>
+public sealed class ProgressData
+{
+    /// <summary>Format version of the progress file.</summary>
+    public int version = 1;
+    /// <summary>A full bowl without a word makes room instead of losing the level.</summary>
+    public bool relaxedMode = false;
+    /// <summary>The best result of each won level, one entry per level number.</summary>
+    public List<LevelStars> levels = new();
+    /// <summary>Every bonus word found in the game, upper case, in the order found.</summary>
+    public List<string> bonusWords = new();
+    /// <summary>Every day whose daily puzzle was started, in the order first played.</summary>
+    public List<DailyDay> daily = new();
+}
