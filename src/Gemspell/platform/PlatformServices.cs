@@ -23,4 +23,6 @@ public sealed class PlatformServices
     public required ITextMeasurer Text { get; init; }
     /// <summary>Content files shipped with the game.</summary>
     public required IContent Content { get; init; }
+    /// <summary>Today's date (the machine's clock unless a host gives another).</summary>
+    public ICalendar Calendar { get; init; } = new SystemCalendar();
 }

@@ -21,7 +21,7 @@ public sealed partial class TestGame : IDisposable
     /// replaces the seeded source for the game; a given <paramref name="analytics"/> receives the reports in place
     /// of <see cref="Analytics"/>.
     /// </summary>
-    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null)
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null, DateOnly? today = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
@@ -32,6 +32,7 @@ public sealed partial class TestGame : IDisposable
         App = new HeadlessApplication(DataDir, flags);
         Random = new SeededRandom(seed);
         Content = content ?? FolderContent.BesideProgram();
+        Calendar = new FixedCalendar(today ?? DefaultToday);
         Services = new PlatformServices
         {
             Random = random ?? Random,
@@ -44,8 +45,15 @@ public sealed partial class TestGame : IDisposable
             Audio = Audio,
             Text = new ApproximateTextMeasurer(),
             Content = Content,
+            Calendar = Calendar,
         };
     }
+
+    /// <summary>The date the harness's calendar shows unless a test gives another.</summary>
+    public static readonly DateOnly DefaultToday = new(2026, 3, 14);
+
+    /// <summary>The calendar the game reads today's date from; tests may move it.</summary>
+    public FixedCalendar Calendar { get; }
 
     /// <summary>The data directory (deleted on dispose when the harness made it).</summary>
     public string DataDir { get; }
