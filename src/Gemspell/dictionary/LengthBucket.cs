@@ -16,4 +16,13 @@ public sealed class LengthBucket
 
     /// <summary>The entries in file order.</summary>
     public IReadOnlyList<string> Words => words;
+
+    /// <summary>
+    /// How many of the entries, from the first, count as common: the list puts the commonest words of a length
+    /// first.
+    /// </summary>
+    public int CommonCount => words.Length / 2;
+
+    /// <summary>True when the exact entry is among the first <see cref="CommonCount"/> entries.</summary>
+    public bool IsCommon(string word) => Array.IndexOf(words, word, 0, CommonCount) >= 0;
 }

@@ -102,6 +102,13 @@ public sealed class WordFinder : Component
         return Index.Contains(lowered);
     }
 
+    /// <summary>
+    /// True when the word, lower-cased, is in the commonest part of the list: among the first half of the words of
+    /// its length (the list holds each length commonest first) and not demoted.
+    /// </summary>
+    public bool IsCommonWord(string word) =>
+        !IsDemoted(word) && (Index.Bucket(word.Length)?.IsCommon(word.ToLowerInvariant()) ?? false);
+
     /// <summary>True when the word can be spelled from the letters and is among the words a search of its length returns.</summary>
     public bool FindWord(string word, string jumbled)
     {
