@@ -1,6 +1,7 @@
 using System.Text;
 using Gemspell.Board;
 using Gemspell.Platform;
+using Gemspell.Shell;
 
 namespace Gemspell.Bowl;
 
@@ -28,8 +29,33 @@ public sealed partial class WordBowlManager
         var log = new StringBuilder("Words found: ");
         foreach (var word in words) log.Append(word).Append(", ");
         Engine.Log.Log(log.ToString());
-        if (words.Length == 0) OnNoMoreWords();
+        if (words.Length > 0) return;
+        if (GameManager.Instance?.Progress.relaxedMode == true) MakeRoom();
+        else OnNoMoreWords();
     }
+
+    /// <summary>
+    /// Relaxed mode's answer to a full bowl without a word: the oldest letter fades out and its slot opens again
+    /// once it is gone, so the board can send a new letter and the level goes on.
+    /// </summary>
+    private void MakeRoom()
+    {
+        if (gems.Count == 0) return;
+        var oldest = gems[0];
+        if (selectedGems.Contains(oldest)) DropChainOfLeavingLetters();
+        gems.RemoveAt(0);
+        // The slot stays taken while the letter fades: a letter sent to it meanwhile would find it still occupied.
+        var slot = oldest.Transform.Parent?.Owner.GetComponent<WordBowlSlotScript>();
+        oldest.AnimateForClear(_ =>
+        {
+            if (slot != null && !slot.takenForPreset && clearingGemForPreset == "") slot.taken = false;
+            board?.InvalidateAllowInput();
+        });
+        RoomsMade++;
+    }
+
+    /// <summary>How many times relaxed mode faded out the oldest letter in this level.</summary>
+    public int RoomsMade { get; private set; }
 
     /// <summary>
     /// True when a letter landing now in <paramref name="bowlSlot"/> would be placed there; a flying letter asks
@@ -202,7 +228,11 @@ public sealed partial class WordBowlManager
             gem.Transfer(shuffleSlots[index]);
             shuffleSlots.RemoveAt(index);
         }
-        if (gems.Count > 1) PlaySound(sfxSlide, 1.0f);
+        if (gems.Count > 1)
+        {
+            PlaySound(sfxSlide, 1.0f);
+            levelManager?.EventManager?.IncrementShufflesUsed();
+        }
     }
 
     private void OnNoMoreWords()

@@ -33,6 +33,8 @@ public sealed class LevelEventManager : Component
     public int hintsUsed;
     /// <summary>Times the board was cleared for a reshuffle.</summary>
     public int boardShuffled;
+    /// <summary>Times the player shuffled the bowl's letters in this level.</summary>
+    public int shufflesUsed;
 
     private IAnalytics Analytics => Engine.Services.Analytics;
 
@@ -73,6 +75,9 @@ public sealed class LevelEventManager : Component
 
     /// <summary>Counts one reshuffle of the board.</summary>
     public void IncrementBoardShuffled() => boardShuffled++;
+
+    /// <summary>Counts one shuffle of the bowl's letters by the player.</summary>
+    public void IncrementShufflesUsed() => shufflesUsed++;
 
     /// <summary>Reports that the tutorial step with this index has been finished.</summary>
     public void DoneTutorialStep(int step) =>

@@ -62,8 +62,18 @@ public sealed class LevelManager : Component
     public TextLabel? labelLevelComplete;
     /// <summary>Shown instead of <see cref="labelLevelComplete"/> when the last level on offer is won.</summary>
     public TextLabel? labelGameComplete;
-    /// <summary>The coins earned, shown on the post-level screen of a first win; optional.</summary>
+    /// <summary>The coins earned in the level, shown on the post-level screen of a win; optional.</summary>
     public TextLabel? labelReward;
+    /// <summary>The stars of a win on the post-level card; optional.</summary>
+    public StarRowScript? starsRow;
+    /// <summary>How stars are earned, under the stars; optional.</summary>
+    public TextLabel? labelStarRule;
+    /// <summary>The level's bonus words on the post-level card of a win; optional.</summary>
+    public TextLabel? labelBonusSummary;
+    /// <summary>Why the level was lost, on the post-level card of a loss; optional.</summary>
+    public TextLabel? labelLossReason;
+    /// <summary>Post-level buttons: play this level again, to the level select, to the main menu; optional.</summary>
+    public UiButton? buttonReplay, buttonCardLevels, buttonHome;
     /// <summary>Sounds of the level's start, win, loss, post-level screen and buttons.</summary>
     public SoundClip? sfxLevelEntrance, sfxLevelWin, sfxLevelLose, sfxLevelPostScreen, sfxButtonPositive, sfxButtonNegative;
 
@@ -77,6 +87,27 @@ public sealed class LevelManager : Component
     public LevelEventManager? levelEventManager;
 
     private static GameManager? Shell => GameManager.Instance;
+
+    /// <summary>True when the daily puzzle is played rather than a numbered level.</summary>
+    public bool IsDaily => LevelNo == DailyPuzzle.kLevelNo;
+
+    /// <summary>Coins earned in this level: bonus words as they pay, then the win's reward.</summary>
+    public int CoinsEarned { get; private set; }
+
+    /// <summary>Stars of this level's win; 0 before a win.</summary>
+    public int StarsEarned { get; private set; }
+
+    /// <summary>Relaxed mode was on at some moment of this level.</summary>
+    public bool PlayedRelaxed { get; private set; }
+
+    /// <summary>Why the level was lost, one line for the post-level card; set by whoever ends it.</summary>
+    public string LossReason { get; set; } = "";
+
+    /// <summary>The words that answered a goal in this level, upper case, in order.</summary>
+    public List<string> GoalWords { get; } = new();
+
+    /// <summary>The bonus words found in this level, upper case, in order.</summary>
+    public List<string> BonusWords { get; } = new();
 
     /// <inheritdoc />
     public override void Start()
@@ -100,7 +131,8 @@ public sealed class LevelManager : Component
     {
         LevelNo = levelNo;
         currentLevel = level;
-        if (levelLabel != null) levelLabel.Text = "Level " + Decimal(levelNo);
+        if (levelLabel != null) levelLabel.Text = IsDaily ? "Daily" : "Level " + Decimal(levelNo);
+        if (IsDaily) Shell?.MarkDailyPlayed();
         if (coinsLabel != null && Shell != null) coinsLabel.Text = Decimal(Shell.PlayerData.coins);
         if (tutorial == null) return;
         if (levelNo == 1)
@@ -148,12 +180,20 @@ public sealed class LevelManager : Component
         var player = shell.PlayerData;
         if (win)
         {
-            if (RewardFirstWin(shell))
+            KeepWin(shell);
+            if (CoinsEarned > 0)
             {
-                SetText(labelReward, "+" + Decimal(kCoinsForFirstWin));
+                SetText(labelReward, "+" + Decimal(CoinsEarned));
                 labelReward?.SceneObject.SetActive(true);
             }
-            if (LevelNo < shell.maxLevelForNow)
+            ShowWinCard();
+            if (IsDaily)
+            {
+                SetText(playLabel, "Main Screen");
+                SetText(labelLevelComplete, "Daily puzzle\nComplete");
+                labelLevelComplete?.SceneObject.SetActive(true);
+            }
+            else if (LevelNo < shell.maxLevelForNow)
             {
                 SetText(playLabel, "Level " + Decimal(player.currentLevel));
                 SetText(labelLevelComplete, "Level " + Decimal(LevelNo) + "\nComplete");
@@ -172,10 +212,14 @@ public sealed class LevelManager : Component
         }
         else
         {
-            SetText(labelLevelComplete, "Level " + Decimal(LevelNo) + "\nFailed");
+            SetText(labelLevelComplete, (IsDaily ? "Daily puzzle" : "Level " + Decimal(LevelNo)) + "\nFailed");
             canvasLogo?.SetActive(true);
             labelLevelComplete?.SceneObject.SetActive(true);
             buttonRetryLevel?.SceneObject.SetActive(true);
+            SetText(labelLossReason, LossReason.Length > 0 ? LossReason : "No more words could be made.");
+            labelLossReason?.SceneObject.SetActive(true);
+            buttonCardLevels?.SceneObject.SetActive(true);
+            buttonHome?.SceneObject.SetActive(true);
         }
         buttonBack?.Hide();
         buttonCoins?.Hide();
@@ -185,23 +229,68 @@ public sealed class LevelManager : Component
         wordbowlManager?.wordBowl?.Hide();
     }
 
-    /// <summary>Advances the progress and pays the coins when this level had not been won before; true when it paid.</summary>
-    private bool RewardFirstWin(GameManager shell)
+    /// <summary>
+    /// Keeps the win once: its stars (the level's best is kept), then the daily puzzle's coins of the day or, on a
+    /// numbered level not won before, the progress and the first-win coins.
+    /// </summary>
+    private void KeepWin(GameManager shell)
     {
+        if (!winRewardPending) return;
         winRewardPending = false;
+        var events = EventManager;
+        StarsEarned = StarRule.StarsFor(events?.hintsUsed ?? 0, events?.shufflesUsed ?? 0, PlayedRelaxed);
+        if (IsDaily)
+        {
+            if (shell.RewardDailyWin()) CoinsEarned += GameManager.kCoinsForDailyWin;
+            return;
+        }
+        shell.RecordStars(LevelNo, StarsEarned, PlayedRelaxed);
         var player = shell.PlayerData;
-        if (player.currentLevel != LevelNo) return false;
+        if (player.currentLevel != LevelNo) return;
         player.currentLevel += 1;
         player.coins += kCoinsForFirstWin;
+        CoinsEarned += kCoinsForFirstWin;
         shell.SavePlayerData();
-        return true;
+    }
+
+    private void ShowWinCard()
+    {
+        if (starsRow != null)
+        {
+            starsRow.SetStars(StarsEarned);
+            starsRow.SceneObject.SetActive(true);
+        }
+        SetText(labelStarRule, PlayedRelaxed ? "Relaxed mode: 2 stars at most." : StarRule.kRuleText);
+        labelStarRule?.SceneObject.SetActive(true);
+        SetText(labelBonusSummary, BonusWords.Count == 0 ? "No bonus words this time" : "Bonus words: " + string.Join(", ", BonusWords));
+        labelBonusSummary?.SceneObject.SetActive(true);
+        buttonReplay?.SceneObject.SetActive(true);
+        buttonCardLevels?.SceneObject.SetActive(true);
+        buttonHome?.SceneObject.SetActive(true);
+    }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        if (!PlayedRelaxed && Shell?.Progress.relaxedMode == true) PlayedRelaxed = true;
+    }
+
+    /// <summary>Pays coins earned during play (bonus words): the balance, the save and the coin label.</summary>
+    public void PayCoins(int coins)
+    {
+        var shell = Shell;
+        if (shell == null) return;
+        shell.PlayerData.coins += coins;
+        shell.SavePlayerData();
+        CoinsEarned += coins;
+        SetText(coinsLabel, Decimal(shell.PlayerData.coins));
     }
 
     /// <inheritdoc />
     public override void OnDestroy()
     {
         // The heads-up buttons stay live during the pause after a win: leaving the level then must not lose the win.
-        if (winRewardPending && Shell != null) RewardFirstWin(Shell);
+        if (winRewardPending && Shell != null) KeepWin(Shell);
     }
 
     /// <summary>Plays the positive button sound.</summary>
@@ -250,15 +339,22 @@ public sealed class LevelManager : Component
         var shell = Shell;
         if (shell == null) return;
         int n = shell.PlayerData.currentLevel;
-        if (n > shell.maxLevelForNow) shell.LoadScene(GameManager.kSceneNameMainMenuScene, -1);
+        if (n > shell.maxLevelForNow || IsDaily) shell.LoadScene(GameManager.kSceneNameMainMenuScene, -1);
         else shell.LoadScene(GameManager.kSceneNameLevelScene, n);
     }
 
-    /// <summary>Loads the player's frontier level.</summary>
+    /// <summary>Loads the player's frontier level (the daily puzzle again after a daily puzzle).</summary>
     public void OnRetryPressed()
     {
         var shell = Shell;
-        shell?.LoadScene(GameManager.kSceneNameLevelScene, shell.PlayerData.currentLevel);
+        shell?.LoadScene(GameManager.kSceneNameLevelScene, IsDaily ? DailyPuzzle.kLevelNo : shell.PlayerData.currentLevel);
+    }
+
+    /// <summary>Plays this level (or the daily puzzle) again.</summary>
+    public void OnReplayPressed()
+    {
+        OnButtonPress();
+        Shell?.LoadScene(GameManager.kSceneNameLevelScene, LevelNo);
     }
 
     /// <summary>True when the player has the coins for a hint.</summary>

@@ -3,7 +3,7 @@ namespace Gemspell.Shell;
 /// <summary>One goal of a level. The default strings show that a value was missing from the file.</summary>
 public sealed class LevelGoal
 {
-    /// <summary>"riddle" or "formword".</summary>
+    /// <summary>"riddle", "formword", "contains", "count" or "score".</summary>
     public string type = "<type>";
     /// <summary>The riddle's question or the word goal's instruction.</summary>
     public string label = "<label>";
@@ -13,4 +13,10 @@ public sealed class LevelGoal
     public string answer = "<answer>";
     /// <summary>For "riddle": the letters put into the word bowl when the goal comes up.</summary>
     public string preset = "<preset>";
+    /// <summary>For "contains": the letter the word must hold.</summary>
+    public string letter = "";
+    /// <summary>For "count": how many different words of <see cref="letterCount"/> letters are needed.</summary>
+    public int wordCount = -1;
+    /// <summary>For "score": the letter score the word must reach.</summary>
+    public int score = -1;
 }

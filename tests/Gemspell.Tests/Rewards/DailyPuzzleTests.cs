@@ -1,0 +1,90 @@
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Shell;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Rewards;
+
+public class DailyPuzzleTests
+{
+    private static string Json(SingleLevel level) => new JsonRecordCoder().Encode(level, pretty: false);
+
+    private static string DailyOf(DateOnly date)
+    {
+        using var game = new TestGame(seed: date.DayNumber, today: date).BootToMainMenu();
+        return Json(game.Shell.DailyLevel);
+    }
+
+    [Fact]
+    public void A_dates_puzzle_is_the_same_in_every_run_and_the_next_days_differs()
+    {
+        var day = new DateOnly(2026, 12, 24);
+        string first = DailyOf(day);
+        Assert.Equal(first, DailyOf(day));
+        Assert.NotEqual(first, DailyOf(day.AddDays(1)));
+    }
+
+    [Fact]
+    public void A_month_of_puzzles_are_mostly_different_use_the_new_goal_kinds_and_are_never_a_numbered_level()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var levels = game.Shell.LevelData;
+        var numbered = levels.data.Select(Json).ToHashSet();
+        var kinds = new HashSet<string>();
+        var seen = new HashSet<string>();
+        for (var d = new DateOnly(2027, 1, 1); d < new DateOnly(2027, 2, 1); d = d.AddDays(1))
+        {
+            var daily = DailyPuzzle.Build(d, levels);
+            Assert.Equal(DailyPuzzle.kLevelNo, daily.levelNo);
+            Assert.Equal("formword", daily.goals[0].type);
+            Assert.Single(daily.goals, g => g.type == "riddle");
+            Assert.Equal(4, daily.goals.Count);
+            Assert.DoesNotContain(Json(daily), numbered);
+            foreach (var g in daily.goals) kinds.Add(g.type);
+            seen.Add(Json(daily));
+        }
+        Assert.True(seen.Count >= 28, "only " + seen.Count + " different puzzles in 31 days");
+        Assert.Equal(new[] { "contains", "count", "formword", "riddle", "score" }, kinds.Order());
+    }
+
+    [Fact]
+    public void A_daily_win_pays_once_per_day_keeps_the_level_progress_and_counts_the_streak()
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(4, coins: 10);
+        var gm = game.Shell;
+        game.Calendar.Today = new DateOnly(2026, 5, 1);
+        Win(game);
+        Assert.Equal(10 + GameManager.kCoinsForDailyWin, gm.PlayerData.coins);
+        Assert.Equal(4, gm.PlayerData.currentLevel);
+        Assert.Null(gm.StarsOf(DailyPuzzle.kLevelNo));
+        Assert.Equal(1, gm.DailyStreak);
+
+        // A second win on the same day pays nothing.
+        Assert.Equal(0, Win(game).CoinsEarned);
+        Assert.Equal(10 + GameManager.kCoinsForDailyWin, gm.PlayerData.coins);
+
+        game.Calendar.Today = new DateOnly(2026, 5, 2);
+        Assert.Equal(1, gm.DailyStreak);
+        Assert.Equal(GameManager.kCoinsForDailyWin, Win(game).CoinsEarned);
+        Assert.Equal(2, gm.DailyStreak);
+
+        // A day missed breaks the streak; a day started but not won is played, not won.
+        game.Calendar.Today = new DateOnly(2026, 5, 4);
+        Assert.Equal(0, gm.DailyStreak);
+        game.EnterLevel(DailyPuzzle.kLevelNo);
+        Assert.False(gm.DailyEntry(new DateOnly(2026, 5, 4))!.won);
+        Assert.Null(gm.DailyEntry(new DateOnly(2026, 5, 3)));
+        Assert.Equal(4, gm.PlayerData.currentLevel);
+    }
+
+    private static LevelManager Win(TestGame game)
+    {
+        var lm = game.EnterLevel(DailyPuzzle.kLevelNo);
+        Assert.True(lm.IsDaily);
+        Assert.Equal("Daily", lm.levelLabel!.Text);
+        lm.OnGameOver(true);
+        game.RunUntil(() => lm.canvasLogo!.ActiveSelf, 3f, "daily post-level card");
+        Assert.Equal("Main Screen", lm.playLabel!.Text);
+        return lm;
+    }
+}
