@@ -37,7 +37,7 @@ public sealed class BoardManager : Component
     public override void Update(float dt)
     {
         var input = Engine.Input;
-        if (board == null || input.TouchCount == 0) return;
+        if (input.TouchCount == 0) return;
         if (board.CanSwap())
         {
             for (int i = 0; i < input.TouchCount; i++) HandleTouch(input.GetTouch(i));

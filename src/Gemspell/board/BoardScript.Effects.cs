@@ -16,7 +16,7 @@ public sealed partial class BoardScript
             Engine.Log.Log("The board has no flying-letter template.");
             return;
         }
-        var bowl = wordBowlManager?.wordBowl;
+        var bowl = wordBowlManager.wordBowl;
         var at = gem.Transform.Position;
         var from = new Vector3(at.X, at.Y, kEffectZ);
         var o = Engine.Instantiate(flyingLetterTemplate, Transform);
@@ -36,5 +36,5 @@ public sealed partial class BoardScript
 
     /// <summary>A flying letter has reached its slot: the bowl controller puts a letter there.</summary>
     internal void OnGemToBowlEffectReachedTarget(GemScript gem, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect) =>
-        wordBowlManager?.OnGemPoppedFromBoard(gem, bowlSlot, this);
+        wordBowlManager.OnGemPoppedFromBoard(gem, bowlSlot, this);
 }

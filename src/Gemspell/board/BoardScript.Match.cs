@@ -10,7 +10,7 @@ public sealed partial class BoardScript
 
     private bool CheckForMatches(GemScript gemA, GemScript gemB)
     {
-        if ((boardManager != null && boardManager.GameOver) || (!gemA.CanMatch() && !gemB.CanMatch())) return false;
+        if (boardManager.GameOver || (!gemA.CanMatch() && !gemB.CanMatch())) return false;
         matches.Clear();
         if (gemA.CanMatch()) CheckMatches(gemA, matches);
         if (gemB.CanMatch()) CheckMatches(gemB, matches);
@@ -108,7 +108,7 @@ public sealed partial class BoardScript
 
     private bool CheckConsumeNonMatchables()
     {
-        if (boardManager != null && boardManager.GameOver) return false;
+        if (boardManager.GameOver) return false;
         for (int col = 0; col < colCount; col++)
         {
             var cell = GetSlot(col, rowCount - 1);

@@ -64,6 +64,6 @@ public sealed partial class BoardScript
             if (cell.HoldsGem) cell.gem!.SceneObject.Destroy();
             cell.gem = null;
         }
-        levelManager?.EventManager?.IncrementBoardShuffled();
+        levelManager.EventManager.IncrementBoardShuffled();
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class BoardScript
     /// <summary>True when every input gate is open, the game is not over and the board is idle and full.</summary>
     public bool CanSwap() =>
         allowInput && allowInputForTutorial && allowInputForModal
-        && (boardManager == null || !boardManager.GameOver)
+        && !boardManager.GameOver
         && State == BoardState.Idle
         && !HasEmptyCell();
 
@@ -25,15 +25,15 @@ public sealed partial class BoardScript
     /// <summary>Swaps the gems of two adjacent cells; on level 1 a "match" step admits only its own pair.</summary>
     public void DoSwap(SlotScript slotA, SlotScript slotB)
     {
-        if (levelManager != null && levelManager.LevelNo == 1)
+        if (levelManager.LevelNo == 1)
         {
-            var step = levelManager.tutorial?.CurrentStep;
+            var step = levelManager.tutorial.CurrentStep;
             if (step != null && step.type == "match")
             {
                 bool forward = slotA.col == step.colFrom && slotA.row == step.rowFrom && slotB.col == step.colTo && slotB.row == step.rowTo;
                 bool backward = slotB.col == step.colFrom && slotB.row == step.rowFrom && slotA.col == step.colTo && slotA.row == step.rowTo;
                 if (!forward && !backward) return;
-                levelManager.tutorial!.ShowNext();
+                levelManager.tutorial.ShowNext();
             }
         }
         StartSwap(slotA, slotB, false);
@@ -101,7 +101,7 @@ public sealed partial class BoardScript
     /// <summary>Recomputes <see cref="allowInput"/>: off during a riddle, otherwise whether the bowl has an open slot.</summary>
     public void InvalidateAllowInput()
     {
-        if (goalBar != null && goalBar.CurrentType == "riddle") allowInput = false;
+        if (goalBar.CurrentType == "riddle") allowInput = false;
         else allowInput = BowlHasOpenSlot();
     }
 
@@ -109,13 +109,13 @@ public sealed partial class BoardScript
     public void CheckForWordbowlShake()
     {
         if (BowlHasOpenSlot() || !allowInputForTutorial || !allowInputForModal) return;
-        wordBowlManager?.wordBowl?.Shake();
+        wordBowlManager.wordBowl.Shake();
         PlaySfx(sfxWordbowlShake, 1.0f);
     }
 
     private bool BowlHasOpenSlot()
     {
-        var bowl = wordBowlManager?.wordBowl;
+        var bowl = wordBowlManager.wordBowl;
         return bowl == null || bowl.HasOpenSlot();
     }
 

@@ -53,15 +53,15 @@ public sealed partial class BoardScript : Component
     public Template? flyingLetterTemplate;
 
     /// <summary>The level controller.</summary>
-    public LevelManager? levelManager;
+    public LevelManager levelManager = null!;
     /// <summary>The input handler; its game-over flag stops the board.</summary>
     public BoardManager boardManager = null!;
     /// <summary>The bowl controller.</summary>
-    public WordBowlManager? wordBowlManager;
+    public WordBowlManager wordBowlManager = null!;
     /// <summary>The goal bar.</summary>
-    public GoalBarScript? goalBar;
+    public GoalBarScript goalBar = null!;
     /// <summary>The board's background, which follows the board vertically.</summary>
-    public SceneObject? boardBg;
+    public SceneObject boardBg = null!;
 
     /// <summary>Number of columns.</summary>
     public int colCount = 5;
@@ -136,15 +136,15 @@ public sealed partial class BoardScript : Component
     /// <inheritdoc />
     public override void Start()
     {
-        if (boardManager != null) boardManager.slots = slots;
+        boardManager.slots = slots;
         for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).Owner.Destroy();
         origStartPos = Transform.Position;
-        if (boardBg != null) bgPosDelta = boardBg.Transform.Position.Y - origStartPos.Y;
+        bgPosDelta = boardBg.Transform.Position.Y - origStartPos.Y;
         var size = GetComponent<Collider2D>()?.Bounds.Size ?? new Vector3(colCount, rowCount, 0f);
         CreateCells(size.X, size.Y);
         letterChances.Clear();
         letterChances.AddRange(kLetterChances);
-        if (levelManager != null && levelManager.LevelNo == 1) LayOutTutorialBoard();
+        if (levelManager.LevelNo == 1) LayOutTutorialBoard();
         else MakeInitialColourPlan();
     }
 
@@ -188,7 +188,7 @@ public sealed partial class BoardScript : Component
             return;
         }
         UpdateSlide(dt);
-        if (boardManager != null && boardManager.GameOver) return;
+        if (boardManager.GameOver) return;
         Refill();
     }
 
@@ -201,11 +201,8 @@ public sealed partial class BoardScript : Component
         if (isShowing && animTime == kInOutDuration) y = origStartPos.Y;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, y, p.Z);
-        if (boardBg != null)
-        {
-            var b = boardBg.Transform.Position;
-            boardBg.Transform.Position = new Vector3(b.X, y + bgPosDelta, b.Z);
-        }
+        var b = boardBg.Transform.Position;
+        boardBg.Transform.Position = new Vector3(b.X, y + bgPosDelta, b.Z);
         if (animTime == kInOutDuration)
         {
             IsShown = isShowing;

@@ -35,12 +35,12 @@ public sealed partial class WordBowlManager
             if (!selectedGems.Contains(gem)) ExtendChain(gem);
             break;
         }
-        if (wordFinder != null && wordFinder.IsWordValid(currentWordFormed))
+        if (wordFinder.IsWordValid(currentWordFormed))
         {
             Engine.Log.Log(currentWordFormed + " is a word.");
             OnWordFormed(currentWordFormed);
             ClearSelectedWord();
-            board?.InvalidateAllowInput();
+            board.InvalidateAllowInput();
         }
         else
         {
@@ -62,7 +62,7 @@ public sealed partial class WordBowlManager
             if (gem.IsDestroyed)
             {
                 Engine.Log.Log("BUG: WordBowl Gems list has more items than what's displayed on screen.");
-                levelManager?.EventManager?.SendError("WordBowlManager line 145: WordBowl Gems list has more items than what's displayed on screen.");
+                levelManager.EventManager.SendError("WordBowlManager line 145: WordBowl Gems list has more items than what's displayed on screen.");
                 continue;
             }
             if (!gem.Select(AtDepthOf(point, gem))) continue;
@@ -139,7 +139,7 @@ public sealed partial class WordBowlManager
 
     private void LoadLinker()
     {
-        if (linkTemplate == null || wordBowl == null) return;
+        if (linkTemplate == null) return;
         linker = Engine.Instantiate(linkTemplate, wordBowl.Transform, keepWorldPlacement: true);
         linker.SetActive(false);
     }
@@ -182,21 +182,21 @@ public sealed partial class WordBowlManager
     {
         string w = word.ToUpperInvariant();
         bool accepted;
-        if (levelManager != null && levelManager.LevelNo == 1)
+        if (levelManager.LevelNo == 1)
         {
-            var step = levelManager.tutorial?.CurrentStep;
+            var step = levelManager.tutorial.CurrentStep;
             accepted = step != null && step.type == "formword" && string.Equals(w, step.word, StringComparison.OrdinalIgnoreCase);
-            if (accepted) levelManager.tutorial!.ShowNext();
+            if (accepted) levelManager.tutorial.ShowNext();
             levelManager.WordsFormed.Add(w);
         }
         else
         {
-            levelManager?.WordsFormed.Add(w);
-            accepted = goalBar != null && goalBar.ValidateWord(w);
+            levelManager.WordsFormed.Add(w);
+            accepted = goalBar.ValidateWord(w);
         }
         if (!accepted)
         {
-            if (goalBar != null && !goalBar.IsAnswered) goalBar.Shake();
+            if (!goalBar.IsAnswered) goalBar.Shake();
             PlaySound(sfxWrongWord, 1.0f);
             return false;
         }
@@ -218,7 +218,7 @@ public sealed partial class WordBowlManager
         if (selectedGems.Count > 0)
             Engine.Log.Log("Not all selectedGems are in the Formed word. This SHOULD NOT HAPPEN.");
         PlaySound(sfxCorrectWord, 1.0f);
-        goalBar?.CompleteGoal(sortedGems);
+        goalBar.CompleteGoal(sortedGems);
         return true;
     }
 }

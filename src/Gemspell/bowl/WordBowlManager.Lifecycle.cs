@@ -24,8 +24,8 @@ public sealed partial class WordBowlManager
         if (!WouldAccept(bowlSlot)) return;
         GenerateGem(letter, bowlSlot.SceneObject);
         string letters = GetCurrentLetters();
-        if (letters.Length < kMaxLettersInBowl || goalBar == null || goalBar.CurrentType != kGoalTypeFormWord) return;
-        var words = wordFinder?.FindWords(letters, goalBar.CurrentLetterCount) ?? Array.Empty<string>();
+        if (letters.Length < kMaxLettersInBowl || goalBar.CurrentType != kGoalTypeFormWord) return;
+        var words = wordFinder.FindWords(letters, goalBar.CurrentLetterCount);
         var log = new StringBuilder("Words found: ");
         foreach (var word in words) log.Append(word).Append(", ");
         Engine.Log.Log(log.ToString());
@@ -208,7 +208,7 @@ public sealed partial class WordBowlManager
     /// </summary>
     public void Shuffle()
     {
-        bool riddle = goalBar != null && goalBar.CurrentType == kGoalTypeRiddle;
+        bool riddle = goalBar.CurrentType == kGoalTypeRiddle;
         if (!riddle)
         {
             foreach (var s in wordBowl.slots)
@@ -240,22 +240,19 @@ public sealed partial class WordBowlManager
         if (GameOver) return;
         wordBowl.NoMoreWords();
         GameOver = true;
-        if (board != null)
-        {
-            board.allowInput = false;
-            if (board.boardManager != null) board.boardManager.GameOver = true;
-        }
-        levelManager?.OnGameOver(false);
+        board.allowInput = false;
+        board.boardManager.GameOver = true;
+        levelManager.OnGameOver(false);
         StartSequence(MoveOutGoalBar(1.5f));
     }
 
     private IEnumerator<Wait> MoveOutGoalBar(float delay)
     {
         yield return Wait.Seconds(delay);
-        goalBar?.MoveOut();
+        goalBar.MoveOut();
     }
 
-    private void OnCompletedAllGoals() => levelManager?.OnGameOver(true);
+    private void OnCompletedAllGoals() => levelManager.OnGameOver(true);
 
     /// <summary>Slides the bowl away.</summary>
     public void OnGameOver() => wordBowl.Hide();

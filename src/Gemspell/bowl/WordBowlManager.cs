@@ -29,11 +29,15 @@ public sealed partial class WordBowlManager : Component
     /// <summary>The bowl view.</summary>
     public WordBowlScript wordBowl = null!;
     /// <summary>The board.</summary>
-    public BoardScript? board;
+    public BoardScript board = null!;
     /// <summary>Speech bubble showing the word being formed.</summary>
-    public BubbleScript? wordLabel;
+    public BubbleScript wordLabel = null!;
     /// <summary>The goal bar.</summary>
-    public GoalBarScript? goalBar;
+    public GoalBarScript goalBar = null!;
+    /// <summary>The level controller, on this object.</summary>
+    public LevelManager levelManager = null!;
+    /// <summary>The dictionary, on this object.</summary>
+    public WordFinder wordFinder = null!;
     /// <summary>Played when a word completes the goal.</summary>
     public SoundClip? sfxCorrectWord;
     /// <summary>Played when a word is refused.</summary>
@@ -53,8 +57,6 @@ public sealed partial class WordBowlManager : Component
     private readonly List<BowlGemScript> selectedGems = new(kMaxLettersInBowl);
     private readonly List<SceneObject> gemLinks = new(kMaxLettersInBowl);
     private SceneObject? linker;
-    private LevelManager? levelManager;
-    private WordFinder? wordFinder;
     private string currentWordFormed = "";
     private int currentlyClearingGems;
     private string clearingGemForPreset = "";
@@ -84,21 +86,16 @@ public sealed partial class WordBowlManager : Component
     /// <inheritdoc />
     public override void Start()
     {
-        wordFinder = GetComponent<WordFinder>();
-        levelManager = GetComponent<LevelManager>();
-        if (goalBar != null) goalBar.OnCompletedLastGoalCallback = OnCompletedAllGoals;
+        goalBar.OnCompletedLastGoalCallback = OnCompletedAllGoals;
         LoadLinker();
-        if (levelManager != null && levelManager.LevelNo == 1)
+        if (levelManager.LevelNo == 1)
         {
             string letters = GameManager.Instance?.TutorialData.init.wordbowl ?? "#";
             // "#" in the tutorial file means that no letters are given.
             if (letters != "#")
                 foreach (char c in letters) PresetGem(c);
-            if (wordLabel != null)
-            {
-                var p = wordLabel.Transform.Position;
-                wordLabel.Transform.Position = new Vector3(p.X, p.Y, -7.5f);
-            }
+            var p = wordLabel.Transform.Position;
+            wordLabel.Transform.Position = new Vector3(p.X, p.Y, -7.5f);
         }
     }
 
@@ -119,7 +116,7 @@ public sealed partial class WordBowlManager : Component
                 }
             }
         }
-        wordLabel?.SetText(currentWordFormed);
+        wordLabel.SetText(currentWordFormed);
     }
 
     private void PlaySound(SoundClip? clip, float volume) => GameManager.Instance?.PlaySoundEffect(clip, volume);

@@ -29,13 +29,13 @@ public sealed class WordBowlScript : Component
     public const float kInOutDuration = 1.0f;
 
     /// <summary>The level controller; read for its level number at set-up.</summary>
-    public LevelManager? levelManager;
+    public LevelManager levelManager = null!;
     /// <summary>The no-more-words banner; inactive until needed.</summary>
-    public SceneObject? txtNoWords;
+    public SceneObject txtNoWords = null!;
     /// <summary>Slide widget of the shuffle button.</summary>
-    public ShowHideScript? buttonShuffle;
+    public ShowHideScript buttonShuffle = null!;
     /// <summary>Slide widget of the hint button.</summary>
-    public ShowHideScript? buttonHint;
+    public ShowHideScript buttonHint = null!;
     /// <summary>The eight slots in ring order; their parent (the bowl) is the centre of the ring.</summary>
     public List<SceneObject> slots = new();
     /// <summary>The same slots in the order in which the tutorial's starting letters fill them.</summary>
@@ -70,10 +70,10 @@ public sealed class WordBowlScript : Component
         anim = GetComponent<Animator>();
         origStartPos = Transform.Position;
         LayOutRing();
-        if (levelManager != null && levelManager.LevelNo == 1)
+        if (levelManager.LevelNo == 1)
         {
-            buttonShuffle?.SceneObject.SetActive(false);
-            buttonHint?.SceneObject.SetActive(false);
+            buttonShuffle.SceneObject.SetActive(false);
+            buttonHint.SceneObject.SetActive(false);
         }
     }
 
@@ -134,8 +134,8 @@ public sealed class WordBowlScript : Component
         startPos = origStartPos.Y;
         changePos = -0.0075f * Engine.ScreenHeight;
         if (anim != null) anim.Enabled = false;
-        buttonShuffle?.Hide();
-        buttonHint?.Hide();
+        buttonShuffle.Hide();
+        buttonHint.Hide();
     }
 
     /// <summary>Slides the bowl back up into its place; the buttons stay away.</summary>
@@ -150,7 +150,6 @@ public sealed class WordBowlScript : Component
     /// <summary>Raises the no-more-words banner from below; it stays up for the rest of the level.</summary>
     public void NoMoreWords()
     {
-        if (txtNoWords == null) return;
         txtNoWords.SetActive(true);
         var t = txtNoWords.Transform;
         t.LocalPosition = new Vector3(0f, -10f, t.LocalPosition.Z);
@@ -162,7 +161,7 @@ public sealed class WordBowlScript : Component
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        if (noMoreWordAnimating && txtNoWords != null)
+        if (noMoreWordAnimating)
         {
             time = MathF.Min(time + dt, kNoMoreWordAnimTime);
             var t = txtNoWords.Transform;

@@ -12,10 +12,10 @@ public sealed partial class GoalBarScript
     public void ShowHint()
     {
         if (!allowHint) return;
-        if (levelManager == null || !levelManager.VerifyHintAction()) return;
+        if (!levelManager.VerifyHintAction()) return;
 
-        string letters = wordBowlManager?.GetCurrentLetters() ?? "";
-        if (currentHint != "" && (wordFinder == null || !wordFinder.FindWord(currentHint, letters)))
+        string letters = wordBowlManager.GetCurrentLetters();
+        if (currentHint != "" && !wordFinder.FindWord(currentHint, letters))
         {
             // The target can no longer be spelled from the bowl: start over with a new one.
             currentHint = "";
@@ -26,7 +26,7 @@ public sealed partial class GoalBarScript
         {
             string[] candidates = currentType == kTypeRiddle
                 ? new[] { currentAnswer }
-                : wordFinder?.FindOfferedWords(letters, currentLetterCount) ?? Array.Empty<string>();
+                : wordFinder.FindOfferedWords(letters, currentLetterCount);
             if (candidates.Length == 0) return;
             currentHint = candidates[RandomIndexBelow(candidates.Length)];
             currentGivenHint = new string(kHidden, currentHint.Length);
@@ -58,7 +58,7 @@ public sealed partial class GoalBarScript
 
         PlaySound(sfxHint, 1.0f);
         currentGoalItem?.AddHint(currentHint, currentGivenHint);
-        levelManager?.OnValidHint();
+        levelManager.OnValidHint();
         Engine.Log.Log("AddGivenLetterFromCurrentHint()");
         Engine.Log.Log("currentHint: " + currentHint);
         Engine.Log.Log("currentGivenHint: " + currentGivenHint);

@@ -35,16 +35,16 @@ public sealed partial class GoalBarScript : Component
     private const float kLetterInterval = 0.133f;
 
     /// <summary>The level controller: supplies the goals, verifies and charges hints.</summary>
-    public LevelManager? levelManager;
+    public LevelManager levelManager = null!;
 
     /// <summary>The dictionary (used by hints).</summary>
-    public WordFinder? wordFinder;
+    public WordFinder wordFinder = null!;
 
     /// <summary>The word bowl controller.</summary>
-    public WordBowlManager? wordBowlManager;
+    public WordBowlManager wordBowlManager = null!;
 
     /// <summary>The board.</summary>
-    public BoardScript? board;
+    public BoardScript board = null!;
 
     /// <summary>One goal item; its root carries a <see cref="GoalItemScript"/>.</summary>
     public Template? goalItemTemplate;
@@ -105,7 +105,7 @@ public sealed partial class GoalBarScript : Component
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        if (currentGoal == 0 && levelManager?.currentLevel != null) ShowNextGoal();
+        if (currentGoal == 0 && levelManager.currentLevel != null) ShowNextGoal();
         if (!isMoving) return;
         moveTime = Math.Min(moveTime + dt, kMoveDuration);
         Transform.LocalPosition = Easing.QuarticOut(moveStart, moveChange, moveTime, kMoveDuration);
@@ -115,15 +115,15 @@ public sealed partial class GoalBarScript : Component
     /// <summary>Puts up the next goal; false when none is left.</summary>
     public bool ShowNextGoal()
     {
-        var goals = levelManager?.currentLevel?.goals;
+        var goals = levelManager.currentLevel?.goals;
         if (goals == null) return false;
 
         bool leavingRiddle = currentGoal > 0 && currentGoal - 1 < goals.Count && goals[currentGoal - 1].type == kTypeRiddle
             && currentGoal < goals.Count && goals[currentGoal].type != kTypeRiddle;
         if (leavingRiddle)
         {
-            wordBowlManager?.ClearLettersAfterRiddle();
-            if (board != null) board.allowInput = true;
+            wordBowlManager.ClearLettersAfterRiddle();
+            board.allowInput = true;
         }
 
         currentGoal++;
@@ -151,15 +151,15 @@ public sealed partial class GoalBarScript : Component
             case kTypeFormWord:
                 currentLetterCount = goal.letterCount;
                 item?.SetAnswerLength(goal.letterCount);
-                board?.Show();
+                board.Show();
                 break;
             case kTypeRiddle:
                 currentAnswer = goal.answer.ToUpperInvariant();
                 currentLetterCount = currentAnswer.Length;
                 item?.SetAnswerLength(goal.answer.Length);
-                wordBowlManager?.ClearLetters(goal.preset);
-                if (board != null) board.allowInput = false;
-                board?.Hide();
+                wordBowlManager.ClearLetters(goal.preset);
+                board.allowInput = false;
+                board.Hide();
                 break;
         }
 

@@ -36,26 +36,26 @@ public sealed class LevelManager : Component
     public List<string> WordsFormed { get; } = new();
 
     /// <summary>The level's analytics reporter on this object.</summary>
-    public LevelEventManager? EventManager => levelEventManager ??= GetComponent<LevelEventManager>();
+    public LevelEventManager EventManager => levelEventManager;
 
     /// <summary>"Level " and the level number.</summary>
-    public TextLabel? levelLabel;
+    public TextLabel levelLabel = null!;
     /// <summary>The player's coins.</summary>
-    public TextLabel? coinsLabel;
+    public TextLabel coinsLabel = null!;
     /// <summary>The tutorial runner; its object is active only on level 1.</summary>
-    public TutorialScript? tutorial;
+    public TutorialScript tutorial = null!;
     /// <summary>Heads-up elements that slide away at game over.</summary>
     public ShowHideScript? buttonBack, buttonCoins, buttonLevels, labelLevel;
     /// <summary>The options button; stays on screen at game over.</summary>
-    public ShowHideScript? buttonOptions;
+    public ShowHideScript buttonOptions = null!;
     /// <summary>The hint button; disabled while the options panel is open.</summary>
-    public ButtonScript? buttonHint;
+    public ButtonScript buttonHint = null!;
     /// <summary>Backdrop of the post-level screen.</summary>
-    public SceneObject? canvasLogo;
+    public SceneObject canvasLogo = null!;
     /// <summary>Post-level button to the next level (after a win).</summary>
-    public UiButton? buttonPlayLevel;
+    public UiButton buttonPlayLevel = null!;
     /// <summary>Post-level retry button (after a loss).</summary>
-    public UiButton? buttonRetryLevel;
+    public UiButton buttonRetryLevel = null!;
     /// <summary>Caption of <see cref="buttonPlayLevel"/>.</summary>
     public TextLabel? playLabel;
     /// <summary>The level line with the result on a second line.</summary>
@@ -77,14 +77,14 @@ public sealed class LevelManager : Component
     /// <summary>Sounds of the level's start, win, loss, post-level screen and buttons.</summary>
     public SoundClip? sfxLevelEntrance, sfxLevelWin, sfxLevelLose, sfxLevelPostScreen, sfxButtonPositive, sfxButtonNegative;
 
-    /// <summary>Managers fetched from this object at set-up.</summary>
-    public BoardManager? boardManager;
+    /// <summary>The board's input handler on this object.</summary>
+    public BoardManager boardManager = null!;
     /// <summary>The word bowl's controller on this object.</summary>
-    public WordBowlManager? wordbowlManager;
+    public WordBowlManager wordbowlManager = null!;
     /// <summary>The ad placement on this object.</summary>
-    public GoogleMobileAdsScript? adsManager;
+    public GoogleMobileAdsScript adsManager = null!;
     /// <summary>The level events on this object.</summary>
-    public LevelEventManager? levelEventManager;
+    public LevelEventManager levelEventManager = null!;
 
     private static GameManager? Shell => GameManager.Instance;
 
@@ -118,12 +118,8 @@ public sealed class LevelManager : Component
             Engine.Scenes.LoadSingle("Manager");
             return;
         }
-        boardManager = GetComponent<BoardManager>();
-        wordbowlManager = GetComponent<WordBowlManager>();
-        adsManager = GetComponent<GoogleMobileAdsScript>();
-        levelEventManager = GetComponent<LevelEventManager>();
         Shell.PlaySoundEffect(sfxLevelEntrance, 1.0f);
-        levelEventManager?.LevelStart();
+        levelEventManager.LevelStart();
     }
 
     /// <summary>Assigns the level: its number, its record, the labels and the tutorial switch.</summary>
@@ -131,10 +127,9 @@ public sealed class LevelManager : Component
     {
         LevelNo = levelNo;
         currentLevel = level;
-        if (levelLabel != null) levelLabel.Text = IsDaily ? "Daily" : "Level " + Decimal(levelNo);
+        levelLabel.Text = IsDaily ? "Daily" : "Level " + Decimal(levelNo);
         if (IsDaily) Shell?.MarkDailyPlayed();
-        if (coinsLabel != null && Shell != null) coinsLabel.Text = Decimal(Shell.PlayerData.coins);
-        if (tutorial == null) return;
+        if (Shell != null) coinsLabel.Text = Decimal(Shell.PlayerData.coins);
         if (levelNo == 1)
         {
             tutorial.SceneObject.SetActive(true);
@@ -161,14 +156,14 @@ public sealed class LevelManager : Component
         if (win)
         {
             Shell?.PlaySoundEffect(sfxLevelWin, 1.5f);
-            events?.SetLevelPlayState(LevelEventManager.LevelPlayState.Won);
+            events.SetLevelPlayState(LevelEventManager.LevelPlayState.Won);
         }
         else
         {
             Shell?.PlaySoundEffect(sfxLevelLose, 1.0f);
-            events?.SetLevelPlayState(LevelEventManager.LevelPlayState.Lost);
+            events.SetLevelPlayState(LevelEventManager.LevelPlayState.Lost);
         }
-        events?.LevelComplete();
+        events.LevelComplete();
         StartSequence(ProcessGameOver(win));
     }
 
@@ -205,17 +200,17 @@ public sealed class LevelManager : Component
                 labelLevelComplete?.SceneObject.SetActive(false);
                 labelGameComplete?.SceneObject.SetActive(true);
             }
-            canvasLogo?.SetActive(true);
-            buttonPlayLevel?.SceneObject.SetActive(true);
+            canvasLogo.SetActive(true);
+            buttonPlayLevel.SceneObject.SetActive(true);
             shell.PlaySoundEffect(sfxLevelPostScreen, 1.0f);
-            if (LevelNo >= 6 && LevelNo % 2 == 0) adsManager?.ShowFullscreenAds();
+            if (LevelNo >= 6 && LevelNo % 2 == 0) adsManager.ShowFullscreenAds();
         }
         else
         {
             SetText(labelLevelComplete, (IsDaily ? "Daily puzzle" : "Level " + Decimal(LevelNo)) + "\nFailed");
-            canvasLogo?.SetActive(true);
+            canvasLogo.SetActive(true);
             labelLevelComplete?.SceneObject.SetActive(true);
-            buttonRetryLevel?.SceneObject.SetActive(true);
+            buttonRetryLevel.SceneObject.SetActive(true);
             SetText(labelLossReason, LossReason.Length > 0 ? LossReason : "No more words could be made.");
             labelLossReason?.SceneObject.SetActive(true);
             buttonCardLevels?.SceneObject.SetActive(true);
@@ -225,8 +220,8 @@ public sealed class LevelManager : Component
         buttonCoins?.Hide();
         buttonLevels?.Hide();
         labelLevel?.Hide();
-        boardManager?.OnGameOver();
-        wordbowlManager?.wordBowl?.Hide();
+        boardManager.OnGameOver();
+        wordbowlManager.wordBowl.Hide();
     }
 
     /// <summary>
@@ -325,11 +320,11 @@ public sealed class LevelManager : Component
 
     private void SetModalInput(bool allow)
     {
-        if (boardManager?.board != null) boardManager.board.allowInputForModal = allow;
-        if (wordbowlManager != null) wordbowlManager.allowInputForModal = allow;
-        if (buttonHint != null) buttonHint.Enabled = allow;
+        boardManager.board.allowInputForModal = allow;
+        wordbowlManager.allowInputForModal = allow;
+        buttonHint.Enabled = allow;
         // The shuffle button lies under the panel too, and a world button does not know what the canvas covers.
-        var shuffle = wordbowlManager?.wordBowl?.buttonShuffle?.GetComponent<ButtonScript>();
+        var shuffle = wordbowlManager.wordBowl.buttonShuffle.GetComponent<ButtonScript>();
         if (shuffle != null) shuffle.Enabled = allow;
     }
 
@@ -368,7 +363,7 @@ public sealed class LevelManager : Component
         shell.PlayerData.coins -= hintPrice;
         shell.SavePlayerData();
         SetText(coinsLabel, Decimal(shell.PlayerData.coins));
-        EventManager?.IncreaseHintUsed();
+        EventManager.IncreaseHintUsed();
     }
 
     private static void SetText(TextLabel? label, string text)

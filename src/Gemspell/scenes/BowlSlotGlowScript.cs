@@ -16,13 +16,13 @@ public sealed class BowlSlotGlowScript : Component
     private const float kBreathSeconds = 1.1f;
 
     /// <summary>The slot watched.</summary>
-    public WordBowlSlotScript? slot;
+    public WordBowlSlotScript slot = null!;
 
     /// <summary>The goal bar, asked whether a riddle is being played (scene-configured).</summary>
-    public GoalBarScript? goalBar;
+    public GoalBarScript goalBar = null!;
 
     /// <summary>The glow shown.</summary>
-    public SpriteRenderer? glow;
+    public SpriteRenderer glow = null!;
 
     private float level;
     private float time;
@@ -34,15 +34,14 @@ public sealed class BowlSlotGlowScript : Component
     public override void Update(float dt)
     {
         time += dt;
-        bool awaited = slot != null && slot.taken && !slot.HasLetter
-            && (goalBar == null || goalBar.CurrentType != GoalBarScript.kTypeRiddle);
+        bool awaited = slot.taken && !slot.HasLetter
+            && goalBar.CurrentType != GoalBarScript.kTypeRiddle;
         level = awaited ? MathF.Min(1f, level + dt / kFadeInSeconds) : 0f;
         Apply();
     }
 
     private void Apply()
     {
-        if (glow == null) return;
         float breath = 0.5f - 0.5f * MathF.Cos(time / kBreathSeconds * MathF.Tau);
         glow.Enabled = level > 0f;
         glow.Color = Color.White.WithAlpha(level * (0.6f + 0.4f * breath));

@@ -1,55 +1,47 @@
 using System.Numerics;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
-using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
 /// <summary>
-/// The level scene. Each subsystem builds its objects in its own part of this class (the Build… methods), then
-/// links them to the others in its Wire… method, which runs after every part has been built.
+/// The level scene, assembled in one fixed order: each subsystem's builder makes its objects, the builders then
+/// link what they made to one another through the scene's references, and the assembled scene checks its links.
 /// </summary>
-public static partial class LevelScene
+public static class LevelScene
 {
     /// <summary>Builds the scene.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, beforeCheck: null);
+
+    /// <summary>Builds the scene; <paramref name="beforeCheck"/> may alter the linked scene before its links are checked.</summary>
+    internal static void Build(Scene scene, Action<LevelSceneRefs>? beforeCheck)
     {
-        var r = new LevelSceneRefs(scene);
-        BuildBackdrop(r);
-        BuildDictionary(r);
-        BuildBoard(r);
-        BuildBowl(r);
-        BuildGoals(r);
-        BuildLevelFlow(r);
-        BuildTutorial(r);
-        WireDictionary(r);
-        WireBoard(r);
-        WireBowl(r);
-        WireGoals(r);
-        WireLevelFlow(r);
-        WireTutorial(r);
+        var c = new LevelSceneContext(scene, BuildBackdrop(scene));
+        // Each builder adds its managers to the shared object in this order, which is also their set-up order.
+        var dictionary = LevelDictionaryBuilder.Build(c);
+        var board = LevelBoardBuilder.Build(c);
+        var bowl = LevelBowlBuilder.Build(c);
+        var goals = LevelGoalsBuilder.Build(c);
+        var flow = LevelFlowBuilder.Build(c);
+        var tutorial = LevelTutorialBuilder.Build(c, flow);
+        var r = new LevelSceneRefs(c, dictionary, board, bowl, goals, flow, tutorial);
+        LevelDictionaryBuilder.Wire(r);
+        LevelBoardBuilder.Wire(r);
+        LevelBowlBuilder.Wire(r);
+        LevelGoalsBuilder.Wire(r);
+        LevelFlowBuilder.Wire(r);
+        LevelTutorialBuilder.Wire(r);
+        beforeCheck?.Invoke(r);
+        SceneLinkCheck.Run(scene, scene.Name);
     }
 
-    static partial void BuildDictionary(LevelSceneRefs r);
-    static partial void BuildBoard(LevelSceneRefs r);
-    static partial void BuildBowl(LevelSceneRefs r);
-    static partial void BuildGoals(LevelSceneRefs r);
-    static partial void BuildLevelFlow(LevelSceneRefs r);
-    static partial void BuildTutorial(LevelSceneRefs r);
-    static partial void WireDictionary(LevelSceneRefs r);
-    static partial void WireBoard(LevelSceneRefs r);
-    static partial void WireBowl(LevelSceneRefs r);
-    static partial void WireGoals(LevelSceneRefs r);
-    static partial void WireLevelFlow(LevelSceneRefs r);
-    static partial void WireTutorial(LevelSceneRefs r);
-
-    private static void BuildBackdrop(LevelSceneRefs r)
+    private static SceneObject BuildBackdrop(Scene scene)
     {
-        var bg = r.Scene.CreateObject("Backdrop");
+        var bg = scene.CreateObject("Backdrop");
         bg.Transform.LocalPosition = new Vector3(0, 0, LevelLayout.BackdropZ);
         var sr = bg.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprites.Backdrop;
         sr.Size = new Vector2(10.8f, 19.2f);
-        r.Hud = UiKit.Canvas(r.Scene, "LevelCanvas");
+        return UiKit.Canvas(scene, "LevelCanvas");
     }
 }

@@ -1,26 +1,48 @@
+using Gemspell.Dictionary;
+using Gemspell.Goals;
 using Gemspell.Platform;
 
 namespace Gemspell.Scenes;
 
 /// <summary>
-/// What the parts of the level scene build and link: each subsystem declares its own references in its own part
-/// of this class.
+/// Everything the level scene's builders made, gathered once every builder has run: the builders link their
+/// subsystems to one another through these references and nothing else.
 /// </summary>
-public sealed partial class LevelSceneRefs
+public sealed class LevelSceneRefs
 {
-    /// <summary>Starts the references of a scene being built.</summary>
-    public LevelSceneRefs(Scene scene)
+    /// <summary>Gathers the builders' results.</summary>
+    public LevelSceneRefs(LevelSceneContext context, WordFinder dictionary, LevelBoardParts board, LevelBowlParts bowl, GoalBarScript goalBar, LevelFlowParts flow, LevelTutorialParts tutorial)
     {
-        Scene = scene;
-        Managers = scene.CreateObject("LevelManager");
+        Context = context;
+        Dictionary = dictionary;
+        Board = board;
+        Bowl = bowl;
+        GoalBar = goalBar;
+        Flow = flow;
+        Tutorial = tutorial;
     }
 
+    /// <summary>The scene, its managers object and its heads-up canvas.</summary>
+    public LevelSceneContext Context { get; }
+
     /// <summary>The scene being built.</summary>
-    public Scene Scene { get; }
+    public Scene Scene => Context.Scene;
 
-    /// <summary>The object that carries the level controller and the managers that find one another on it.</summary>
-    public SceneObject Managers { get; }
+    /// <summary>The dictionary, on the managers object.</summary>
+    public WordFinder Dictionary { get; }
 
-    /// <summary>The level scene's screen-space canvas (heads-up display, buttons, panels).</summary>
-    public SceneObject Hud { get; set; } = null!;
+    /// <summary>The board, its input handler and its frame.</summary>
+    public LevelBoardParts Board { get; }
+
+    /// <summary>The bowl view, the bowl controller, the word bubble and the shuffle button.</summary>
+    public LevelBowlParts Bowl { get; }
+
+    /// <summary>The goal bar.</summary>
+    public GoalBarScript GoalBar { get; }
+
+    /// <summary>The level controller, its events, the ad placement, the hint button and the panels.</summary>
+    public LevelFlowParts Flow { get; }
+
+    /// <summary>The tutorial runner and its speech bubble.</summary>
+    public LevelTutorialParts Tutorial { get; }
 }

@@ -14,10 +14,10 @@ public sealed class RiddleEmblemScript : Component
     private const float kBobSeconds = 4f;
 
     /// <summary>The goal bar, asked whether a riddle is being played (scene-configured).</summary>
-    public GoalBarScript? goalBar;
+    public GoalBarScript goalBar = null!;
 
     /// <summary>The emblem's sprite.</summary>
-    public SpriteRenderer? emblem;
+    public SpriteRenderer emblem = null!;
 
     /// <summary>Strongest alpha of the emblem.</summary>
     public float maxAlpha = 0.42f;
@@ -37,14 +37,13 @@ public sealed class RiddleEmblemScript : Component
     public override void Update(float dt)
     {
         time += dt;
-        bool riddle = goalBar != null && goalBar.CurrentType == GoalBarScript.kTypeRiddle;
+        bool riddle = goalBar.CurrentType == GoalBarScript.kTypeRiddle;
         level = Math.Clamp(level + (riddle ? dt : -dt) / kFadeSeconds, 0f, 1f);
         Apply();
     }
 
     private void Apply()
     {
-        if (emblem == null) return;
         float ease = level * level * (3f - 2f * level);
         emblem.Enabled = ease > 0f;
         emblem.Color = Color.White.WithAlpha(maxAlpha * ease);

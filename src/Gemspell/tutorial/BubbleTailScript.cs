@@ -16,9 +16,9 @@ public sealed class BubbleTailScript : Component
     public readonly record struct Placement(SceneObject Anchor, int Side, float OffsetX);
 
     /// <summary>The bubble the tail belongs to.</summary>
-    public BubbleScript? bubble;
+    public BubbleScript bubble = null!;
     /// <summary>The tail's sprite.</summary>
-    public SpriteRenderer? sprite;
+    public SpriteRenderer sprite = null!;
     /// <summary>How much the tail overlaps the bubble's edge, in the bubble's units.</summary>
     public float overlap = 0.1f;
     /// <summary>The tail's placement per anchor; a bubble on no listed anchor shows no tail.</summary>
@@ -30,8 +30,8 @@ public sealed class BubbleTailScript : Component
     /// <summary>Moves the tail to the bubble's edge for the anchor the bubble stands on.</summary>
     public void Layout()
     {
-        var bg = bubble?.spriteRenderer;
-        if (bubble == null || bg == null || sprite == null) return;
+        var bg = bubble.spriteRenderer;
+        if (bg == null) return;
         var at = bubble.Transform.LocalPosition;
         int side = 0;
         float offsetX = 0f;

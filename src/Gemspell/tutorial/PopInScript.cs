@@ -10,7 +10,7 @@ namespace Gemspell.Tutorial;
 public sealed class PopInScript : Component
 {
     /// <summary>The bubble watched.</summary>
-    public BubbleScript? bubble;
+    public BubbleScript bubble = null!;
     /// <summary>Length of the scale-in in seconds.</summary>
     public float duration = 0.22f;
     /// <summary>Scale at the start of the scale-in.</summary>
@@ -24,14 +24,13 @@ public sealed class PopInScript : Component
     /// <inheritdoc />
     public override void Start()
     {
-        if (bubble != null) restScale = bubble.Transform.LocalScale;
+        restScale = bubble.Transform.LocalScale;
         time = duration;
     }
 
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        if (bubble == null) return;
         bool shown = bubble.SceneObject.ActiveInHierarchy;
         if (shown && (!wasShown || bubble.Text != lastText)) time = 0f;
         wasShown = shown;

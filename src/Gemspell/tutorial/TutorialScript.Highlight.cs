@@ -15,8 +15,8 @@ public sealed partial class TutorialScript
         SetShown(highlightBoard, false);
         SetShown(highlightBoardGem, false);
         SetShown(highlightWordbowl, false);
-        SetShown(bubble?.SceneObject, false);
-        if (label != "#" && type != "nobubble" && bubble != null)
+        SetShown(bubble.SceneObject, false);
+        if (label != "#" && type != "nobubble")
         {
             SetShown(bubble.SceneObject, true);
             bubble.SetText(label);
@@ -53,7 +53,7 @@ public sealed partial class TutorialScript
                 break;
             default:
                 ShowDim(false);
-                SetShown(bubble?.SceneObject, false);
+                SetShown(bubble.SceneObject, false);
                 break;
         }
     }
@@ -70,7 +70,7 @@ public sealed partial class TutorialScript
 
     private void PlaceBubble(Platform.SceneObject? anchor)
     {
-        if (anchor == null || bubble == null) return;
+        if (anchor == null) return;
         bubble.Transform.LocalPosition = anchor.Transform.LocalPosition;
     }
 }

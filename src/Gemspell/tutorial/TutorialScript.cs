@@ -16,35 +16,35 @@ public sealed partial class TutorialScript : Component
     private static readonly List<TutorialDataStep> NoSteps = new();
 
     /// <summary>Receives the step reports.</summary>
-    public LevelEventManager? levelEventManager;
+    public LevelEventManager levelEventManager = null!;
     /// <summary>Backdrop shown behind every highlight.</summary>
-    public SceneObject? highlightBg;
+    public SceneObject highlightBg = null!;
     /// <summary>Dimming of the screen-space heads-up strip, shown and hidden with <see cref="highlightBg"/>.</summary>
     public List<SceneObject> highlightHudBg = new();
     /// <summary>Highlight of the word bowl.</summary>
-    public SceneObject? highlightWordbowl;
+    public SceneObject highlightWordbowl = null!;
     /// <summary>Highlight of the goal bar.</summary>
-    public SceneObject? highlightGoal;
+    public SceneObject highlightGoal = null!;
     /// <summary>Highlight of the whole board.</summary>
-    public SceneObject? highlightBoard;
+    public SceneObject highlightBoard = null!;
     /// <summary>Highlight of a single board cell.</summary>
-    public SceneObject? highlightBoardGem;
+    public SceneObject highlightBoardGem = null!;
     /// <summary>The tutorial's speech bubble.</summary>
-    public BubbleScript? bubble;
+    public BubbleScript bubble = null!;
     /// <summary>Bubble anchor for the word bowl.</summary>
-    public SceneObject? bubblePosWordbowl;
+    public SceneObject bubblePosWordbowl = null!;
     /// <summary>Bubble anchor for the goal bar.</summary>
-    public SceneObject? bubblePosGoal;
+    public SceneObject bubblePosGoal = null!;
     /// <summary>Bubble anchor for the board.</summary>
-    public SceneObject? bubblePosBoard;
+    public SceneObject bubblePosBoard = null!;
     /// <summary>Bubble anchor for a board cell.</summary>
-    public SceneObject? bubblePosBoardGem;
+    public SceneObject bubblePosBoardGem = null!;
     /// <summary>Bubble anchor for the goal bar and the word bowl together.</summary>
-    public SceneObject? bubblePosGoalBowl;
+    public SceneObject bubblePosGoalBowl = null!;
     /// <summary>The board; its tutorial gate opens only on "match" steps.</summary>
-    public BoardScript? board;
+    public BoardScript board = null!;
     /// <summary>The word bowl controller; its tutorial gate opens only on "formword" steps.</summary>
-    public WordBowlManager? wordBowlManager;
+    public WordBowlManager wordBowlManager = null!;
 
     /// <summary>Index of the current step in the script; −1 before the first.</summary>
     public int currentIndex = -1;
@@ -108,7 +108,7 @@ public sealed partial class TutorialScript : Component
                 SetInput(boardOn: false, bowlOn: false);
                 break;
         }
-        if (currentIndex >= 1) levelEventManager?.DoneTutorialStep(currentIndex - 1);
+        if (currentIndex >= 1) levelEventManager.DoneTutorialStep(currentIndex - 1);
         if (finishedAtOnce) OnVoiceOverFinished(step.autonext);
     }
 
@@ -135,8 +135,8 @@ public sealed partial class TutorialScript : Component
 
     private void SetInput(bool boardOn, bool bowlOn)
     {
-        if (board != null) board.allowInputForTutorial = boardOn;
-        if (wordBowlManager != null) wordBowlManager.allowInputForTutorial = bowlOn;
+        board.allowInputForTutorial = boardOn;
+        wordBowlManager.allowInputForTutorial = bowlOn;
     }
 
     private void HideAll()
@@ -146,7 +146,7 @@ public sealed partial class TutorialScript : Component
         SetShown(highlightBoard, false);
         SetShown(highlightBoardGem, false);
         SetShown(highlightWordbowl, false);
-        SetShown(bubble?.SceneObject, false);
+        SetShown(bubble.SceneObject, false);
     }
 
     private static void SetShown(SceneObject? o, bool shown) => o?.SetActive(shown);

@@ -147,6 +147,6 @@ public class GoalItemTests
         Assert.True(looks[0].IsHinted);
         Assert.Equal("A", looks[0].display!.Text);
         Assert.False(looks[1].IsEmpty || looks[1].IsHinted);
-        Assert.Equal(LevelScene.GoalHintColor, looks[0].display!.Color);
+        Assert.Equal(LevelGoalsBuilder.GoalHintColor, looks[0].display!.Color);
     }
 }

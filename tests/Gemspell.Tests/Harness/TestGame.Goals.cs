@@ -25,7 +25,7 @@ public sealed partial class TestGame
     {
         var scene = EmptyScene();
         var holder = scene.CreateObject("Bar");
-        var item = Engine.Instantiate(LevelScene.MakeGoalItemTemplate(), holder.Transform).GetComponent<GoalItemScript>()!;
+        var item = Engine.Instantiate(LevelGoalsBuilder.MakeGoalItemTemplate(), holder.Transform).GetComponent<GoalItemScript>()!;
         Step();
         return item;
     }

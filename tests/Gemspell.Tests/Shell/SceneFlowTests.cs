@@ -7,13 +7,8 @@ namespace Gemspell.Tests.Shell;
 
 public class SceneFlowTests
 {
-    /// <summary>Boots to the menu with a bare level scene that holds only a level controller.</summary>
-    private static TestGame BootWithBareLevelScene()
-    {
-        var game = new TestGame().BootToMainMenu();
-        game.Engine.Scenes.Register("LevelScene", s => s.CreateObject("LevelManager").AddComponent<LevelManager>());
-        return game;
-    }
+    /// <summary>Boots to the menu; the level scene is the game's own, assembled with every link.</summary>
+    private static TestGame BootWithLevelScene() => new TestGame().BootToMainMenu();
 
     [Fact]
     public void Start_up_shows_the_main_menu_without_the_curtain()
@@ -47,7 +42,7 @@ public class SceneFlowTests
     [Fact]
     public void Going_to_a_level_closes_the_curtain_loads_on_top_unloads_the_menu_then_opens()
     {
-        using var game = BootWithBareLevelScene();
+        using var game = BootWithLevelScene();
         var gm = GameManager.Instance!;
         gm.LoadScene("LevelScene", 2);
         Assert.Equal(GameManager.SceneFlowState.Closing, gm.FlowState);
@@ -66,7 +61,7 @@ public class SceneFlowTests
     [Fact]
     public void Retrying_a_level_hands_the_level_to_the_new_controller_and_unloads_the_old_scene()
     {
-        using var game = BootWithBareLevelScene();
+        using var game = BootWithLevelScene();
         var gm = GameManager.Instance!;
         gm.LoadScene("LevelScene", 2);
         game.RunUntil(() => gm.FlowState == GameManager.SceneFlowState.Idle, 3f, "level loaded");
@@ -99,7 +94,7 @@ public class SceneFlowTests
     [Fact]
     public void A_request_before_the_curtain_has_closed_only_changes_the_target()
     {
-        using var game = BootWithBareLevelScene();
+        using var game = BootWithLevelScene();
         var gm = GameManager.Instance!;
         gm.LoadScene("SelectScene", -1);
         game.Step();

@@ -10,7 +10,7 @@ using Gemspell.Tutorial;
 namespace Gemspell.Scenes;
 
 /// <summary>The tutorial's part of the level scene: dimming, highlights, the speech bubble and its anchors.</summary>
-public static partial class LevelScene
+public static class LevelTutorialBuilder
 {
     /// <summary>Depth of the tutorial's speech bubble (in front of the dimming and the highlights).</summary>
     public const float TutorialBubbleZ = -7f;
@@ -20,11 +20,11 @@ public static partial class LevelScene
     // Where the heads-up strip's dimming begins: a little below the strip's buttons.
     private const float HudDimBottomPixels = LevelLayout.HudTopPixels - 10f;
 
-    static partial void BuildTutorial(LevelSceneRefs r)
+    /// <summary>Builds the tutorial runner with its dimming, highlights, speech bubble and the bubble's anchors.</summary>
+    public static LevelTutorialParts Build(LevelSceneContext c, LevelFlowParts flow)
     {
-        var root = r.Scene.CreateObject("Tutorial");
+        var root = c.Scene.CreateObject("Tutorial");
         var tutorial = root.AddComponent<TutorialScript>();
-        r.Tutorial = tutorial;
 
         float boardSide = 5 * LevelLayout.CellSize;
         float dish = LevelLayout.BowlRadius * Sprites.BowlDish.Width / Sprites.BowlDishTrack;
@@ -43,14 +43,14 @@ public static partial class LevelScene
         // The world dimming stops where the heads-up strip's dimming (on a canvas, above the strip's buttons)
         // begins, so that no part of the view is darkened twice.
         const float viewBottom = -9.8f;
-        float stripBottom = (HudDimBottomPixels - r.Scene.Engine.ScreenHeight * 0.5f) / Camera.PixelsPerUnit;
+        float stripBottom = (HudDimBottomPixels - c.ScreenHeight * 0.5f) / Camera.PixelsPerUnit;
         var dimObject = root.CreateChild("HighlightBg");
         dimObject.Transform.LocalPosition = new Vector3(0f, (viewBottom + stripBottom) * 0.5f, LevelLayout.TutorialZ);
         var dim = dimObject.AddComponent<TutorialDimScript>();
         dim.sprite = Sprites.White;
         dim.viewSize = new Vector2(11f, stripBottom - viewBottom);
         dim.highlights.AddRange(new[] { board, goal, bowl, gem });
-        var hudDim = BuildHudDim(r, dim.highlights);
+        var hudDim = BuildHudDim(c, flow.OptionsPanel, dim.highlights);
 
         tutorial.highlightBg = dimObject;
         tutorial.highlightHudBg.Add(hudDim);
@@ -60,7 +60,6 @@ public static partial class LevelScene
         tutorial.highlightBoardGem = gem.SceneObject;
 
         var bubble = BuildTutorialBubble(root);
-        r.TutorialBubble = bubble;
         tutorial.bubble = bubble;
         var tail = bubble.SceneObject.FindChild("Tail")!.GetComponent<BubbleTailScript>()!;
         float boardBottom = LevelLayout.BoardCenter.Y - boardSide / 2f;
@@ -76,18 +75,19 @@ public static partial class LevelScene
         foreach (var o in new[] { dimObject, hudDim, board.SceneObject, goal.SceneObject, bowl.SceneObject, gem.SceneObject, bubble.SceneObject })
             o.SetActive(false);
 
-        if (r.Scene.Engine.Services.App.HasFlag("show-fps"))
-            r.Scene.CreateObject("FpsCounter").AddComponent<TzFPSCounter>();
+        if (c.Scene.Engine.Services.App.HasFlag("show-fps"))
+            c.Scene.CreateObject("FpsCounter").AddComponent<TzFPSCounter>();
+        return new LevelTutorialParts(tutorial, bubble);
     }
 
     /// <summary>
     /// The dimming of the heads-up strip at the top: on the options canvas, so that it lies over every button of
     /// the strip (the options button included) and under the options panel. It only draws; touches pass through.
     /// </summary>
-    private static SceneObject BuildHudDim(LevelSceneRefs r, List<TutorialHighlightScript> highlights)
+    private static SceneObject BuildHudDim(LevelSceneContext c, SceneObject optionsPanel, List<TutorialHighlightScript> highlights)
     {
-        var canvas = r.OptionsPanel.Parent!;
-        float w = r.Scene.Engine.ScreenWidth, h = r.Scene.Engine.ScreenHeight;
+        var canvas = optionsPanel.Parent!;
+        float w = c.ScreenWidth, h = c.ScreenHeight;
         var o = UiKit.Element(canvas, "TutorialHudDim", new Vector2(w * 0.5f, (HudDimBottomPixels + h) * 0.5f), new Vector2(w, h - HudDimBottomPixels));
         o.GetComponent<RectElement>()!.BlocksTouches = false;
         var dim = o.AddComponent<TutorialDimScript>();
@@ -95,22 +95,21 @@ public static partial class LevelScene
         dim.onCanvas = true;
         dim.viewSize = new Vector2(w, h - HudDimBottomPixels);
         dim.highlights.AddRange(highlights);
-        r.OptionsPanel.Transform.SetAsLastSibling();
+        optionsPanel.Transform.SetAsLastSibling();
         return o;
     }
 
-    static partial void WireTutorial(LevelSceneRefs r)
+    /// <summary>Links the tutorial to the level events, the bowl controller and the board.</summary>
+    public static void Wire(LevelSceneRefs r)
     {
-        var tutorial = r.Tutorial;
-        tutorial.levelEventManager = r.Managers.GetComponent<LevelEventManager>();
-        tutorial.wordBowlManager = r.Managers.GetComponent<WordBowlManager>();
-        var board = FindInScene<BoardScript>(r.Scene);
+        var tutorial = r.Tutorial.Tutorial;
+        tutorial.levelEventManager = r.Flow.Events;
+        tutorial.wordBowlManager = r.Bowl.Controller;
+        var board = r.Board.Board;
         tutorial.board = board;
         // The board's own cells once it has made them; until then the layout says where they will stand.
-        var gem = tutorial.highlightBoardGem!.GetComponent<TutorialHighlightScript>()!;
-        gem.cellCenter = (col, row) => board?.GetSlot(col, row)?.Transform.Position ?? TutorialCellCenter(col, row);
-        var levelManager = r.Managers.GetComponent<LevelManager>();
-        if (levelManager != null) levelManager.tutorial = tutorial;
+        var gem = tutorial.highlightBoardGem.GetComponent<TutorialHighlightScript>()!;
+        gem.cellCenter = (col, row) => board.GetSlot(col, row)?.Transform.Position ?? TutorialCellCenter(col, row);
     }
 
     /// <summary>World centre of a cell of the level scene's 5 × 5 board (row 0 at the top), or null off the board.</summary>
@@ -131,16 +130,6 @@ public static partial class LevelScene
         var a = TutorialCellCenter(swap.colFrom, swap.rowFrom);
         var b = TutorialCellCenter(swap.colTo, swap.rowTo);
         return a != null && b != null ? (a.Value.X + b.Value.X) * 0.5f : 0f;
-    }
-
-    private static T? FindInScene<T>(Scene scene) where T : class
-    {
-        foreach (var root in scene.Roots)
-        {
-            var found = root.GetComponentInChildren<T>();
-            if (found != null) return found;
-        }
-        return null;
     }
 
     private static TutorialHighlightScript Highlight(SceneObject root, string name, Vector3 center, Vector2 size, float radius, bool round = false)

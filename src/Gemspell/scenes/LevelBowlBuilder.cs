@@ -14,7 +14,7 @@ namespace Gemspell.Scenes;
 /// The word bowl: the dish with its ring of eight slots, the shake, the no-more-words banner, the shuffle button,
 /// the word bubble, the bowl letter and link templates, and the bowl controller with its sounds.
 /// </summary>
-public static partial class LevelScene
+public static class LevelBowlBuilder
 {
     /// <summary>Side of a bowl letter's tile and of its hit area, in world units.</summary>
     internal const float BowlLetterSize = 1.0f;
@@ -28,11 +28,12 @@ public static partial class LevelScene
     private const float kBowlShakeDuration = 0.45f;
     private const float kWordBubbleScale = 0.5f;
 
-    static partial void BuildBowl(LevelSceneRefs r)
+    /// <summary>Builds the bowl view with its slots, the bowl controller, the word bubble and the shuffle button.</summary>
+    public static LevelBowlParts Build(LevelSceneContext c)
     {
-        var bowlObject = r.Scene.CreateObject("WordBowl");
+        var bowlObject = c.Scene.CreateObject("WordBowl");
         bowlObject.Transform.LocalPosition = LevelLayout.BowlCenter;
-        AddShake(bowlObject, kBowlShakeDuration, amplitude: 0.22f, frequency: 8f, damping: 6f);
+        LevelKit.AddShake(bowlObject, kBowlShakeDuration, amplitude: 0.22f, frequency: 8f, damping: 6f);
         var bowl = bowlObject.AddComponent<WordBowlScript>();
         bowl.radius = LevelLayout.BowlRadius;
 
@@ -52,37 +53,34 @@ public static partial class LevelScene
 
         bowl.txtNoWords = BuildNoWordsBanner(bowlObject);
 
-        var manager = r.Managers.AddComponent<WordBowlManager>();
+        var manager = c.Managers.AddComponent<WordBowlManager>();
         manager.wordBowl = bowl;
         manager.bowlGemTemplate = MakeBowlLetterTemplate();
         manager.linkTemplate = MakeGemLinkTemplate();
-        manager.wordLabel = BuildWordBubble(r.Scene);
+        manager.wordLabel = BuildWordBubble(c.Scene);
         manager.sfxCorrectWord = SoundBank.CorrectWord;
         manager.sfxWrongWord = SoundBank.WrongWord;
         manager.sfxSlide = SoundBank.BowlSlide;
         manager.sfxSelect = SoundBank.BowlSelect;
 
-        var shuffle = BuildShuffleButton(r.Scene);
+        var shuffle = BuildShuffleButton(c.Scene);
         shuffle.GetComponent<ButtonScript>()!.OnPress += manager.Shuffle;
-        bowl.buttonShuffle = shuffle.GetComponent<ShowHideScript>();
+        bowl.buttonShuffle = shuffle.GetComponent<ShowHideScript>()!;
 
-        r.WordBowl = bowl;
-        r.WordBowlManager = manager;
-        r.WordLabel = manager.wordLabel;
-        r.ShuffleButton = shuffle;
+        return new LevelBowlParts(bowl, manager, manager.wordLabel, shuffle);
     }
 
-    static partial void WireBowl(LevelSceneRefs r)
+    /// <summary>Links the bowl view and controller to the level controller, the dictionary, the board and the goal bar.</summary>
+    public static void Wire(LevelSceneRefs r)
     {
-        var manager = r.WordBowlManager;
-        r.WordBowl.levelManager = r.LevelManager;
+        var manager = r.Bowl.Controller;
+        r.Bowl.View.levelManager = r.Flow.LevelManager;
+        manager.levelManager = r.Flow.LevelManager;
+        manager.wordFinder = r.Dictionary;
         manager.goalBar = r.GoalBar;
-        manager.board = FindInScene<BoardScript>(r.Scene);
-        foreach (var slot in r.WordBowl.slots)
-        {
-            var glow = slot.GetComponent<BowlSlotGlowScript>();
-            if (glow != null) glow.goalBar = r.GoalBar;
-        }
+        manager.board = r.Board.Board;
+        foreach (var slot in r.Bowl.View.slots)
+            slot.GetComponent<BowlSlotGlowScript>()!.goalBar = r.GoalBar;
     }
 
     private static SceneObject BuildSlot(SceneObject bowl, int index)
@@ -169,8 +167,8 @@ public static partial class LevelScene
     private static SceneObject BuildShuffleButton(Scene scene)
     {
         var c = LevelLayout.BowlCenter;
-        var o = WorldButton(scene, "ShuffleButton", new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f), Palette.Teal, Sprites.IconShuffle, Color.White);
-        Slide(o, ShowHideScript.Direction.Right, canvas: false);
+        var o = LevelKit.WorldButton(scene, "ShuffleButton", new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f), Palette.Teal, Sprites.IconShuffle, Color.White);
+        LevelKit.Slide(o, ShowHideScript.Direction.Right, canvas: false);
         return o;
     }
 

@@ -7,7 +7,7 @@ using Gemspell.Scenes.Audio;
 namespace Gemspell.Scenes;
 
 /// <summary>The board's part of the level scene: the board, its frame, the input handler and every board template.</summary>
-public static partial class LevelScene
+public static class LevelBoardBuilder
 {
     /// <summary>Depth of the board's frame (behind the cells, in front of the backdrop).</summary>
     private const float BoardFrameZ = 18.6f;
@@ -15,12 +15,13 @@ public static partial class LevelScene
     /// <summary>Depth of the frame's lip: in front of the gems and their letters (board depth 4), behind the bowl.</summary>
     private const float kBoardLipZ = 3.8f;
 
-    static partial void BuildBoard(LevelSceneRefs r)
+    /// <summary>Builds the board, its frame and its input handler.</summary>
+    public static LevelBoardParts Build(LevelSceneContext c)
     {
         float side = LevelLayout.CellSize * 5;
         var center = LevelLayout.BoardCenter;
 
-        var bg = r.Scene.CreateObject("BoardBg");
+        var bg = c.Scene.CreateObject("BoardBg");
         bg.Transform.LocalPosition = new Vector3(center.X, center.Y, BoardFrameZ);
         var frame = bg.AddComponent<SpriteRenderer>();
         frame.Sprite = Sprites.BoardFrame;
@@ -40,7 +41,7 @@ public static partial class LevelScene
         lipSprite.Sprite = Sprites.BoardFrameLip;
         lipSprite.Size = new Vector2(frameSide, 0.62f);
 
-        var boardObject = r.Scene.CreateObject("Board");
+        var boardObject = c.Scene.CreateObject("Board");
         boardObject.Transform.LocalPosition = center;
         boardObject.AddComponent<Collider2D>().Size = new Vector2(side, side);
         var board = boardObject.AddComponent<BoardScript>();
@@ -57,20 +58,20 @@ public static partial class LevelScene
         board.sfxDrop = SoundBank.BoardDrop;
         board.sfxWordbowlShake = SoundBank.BowlShake;
 
-        var input = r.Managers.AddComponent<BoardManager>();
+        var input = c.Managers.AddComponent<BoardManager>();
         input.board = board;
         board.boardManager = input;
 
-        r.Board = board;
-        r.BoardManager = input;
-        r.BoardBg = bg;
+        return new LevelBoardParts(board, input, bg);
     }
 
-    static partial void WireBoard(LevelSceneRefs r)
+    /// <summary>Links the board to the level controller, the bowl controller and the goal bar.</summary>
+    public static void Wire(LevelSceneRefs r)
     {
-        r.Board.levelManager = r.LevelManager;
-        r.Board.wordBowlManager = r.WordBowlManager;
-        r.Board.goalBar = r.GoalBar;
+        var board = r.Board.Board;
+        board.levelManager = r.Flow.LevelManager;
+        board.wordBowlManager = r.Bowl.Controller;
+        board.goalBar = r.GoalBar;
     }
 
     private static Template CellTemplate() => new("Cell", o =>

@@ -11,7 +11,7 @@ using Gemspell.Scenes.Audio;
 namespace Gemspell.Scenes;
 
 /// <summary>The goal bar: its counter medallion, its shake, the goal item and letter cube templates, its sounds.</summary>
-public static partial class LevelScene
+public static class LevelGoalsBuilder
 {
     /// <summary>Colour of a letter revealed by a hint.</summary>
     internal static readonly Color GoalHintColor = Color.FromHex(0x0E8A72);
@@ -24,32 +24,30 @@ public static partial class LevelScene
     /// <summary>Height of the row of letter cubes on the card, relative to the bar's centre.</summary>
     private const float kGoalCubesY = -0.6f;
 
-    static partial void BuildGoals(LevelSceneRefs r)
+    /// <summary>Builds the goal bar with its counter, its shake and the riddle emblem.</summary>
+    public static GoalBarScript Build(LevelSceneContext c)
     {
-        var bar = r.Scene.CreateObject("GoalBar");
+        var bar = c.Scene.CreateObject("GoalBar");
         bar.Transform.LocalPosition = LevelLayout.GoalBarCenter;
-        AddShake(bar);
+        LevelKit.AddShake(bar);
         var goalBar = bar.AddComponent<GoalBarScript>();
         goalBar.goalItemTemplate = MakeGoalItemTemplate();
         goalBar.txtGoalCount = BuildGoalCounter(bar);
         goalBar.sfxSlide = SoundBank.GoalSlide;
         goalBar.sfxChain = SoundBank.GoalChain;
         goalBar.sfxHint = SoundBank.GoalHint;
-        r.GoalBar = goalBar;
-        BuildRiddleEmblem(r.Scene, goalBar);
+        BuildRiddleEmblem(c.Scene, goalBar);
+        return goalBar;
     }
 
-    static partial void WireGoals(LevelSceneRefs r)
+    /// <summary>Links the goal bar to the level controller, the dictionary, the bowl controller and the board.</summary>
+    public static void Wire(LevelSceneRefs r)
     {
         var goalBar = r.GoalBar;
-        goalBar.levelManager = r.Managers.GetComponent<LevelManager>();
-        goalBar.wordFinder = r.Managers.GetComponent<WordFinder>();
-        goalBar.wordBowlManager = r.Managers.GetComponent<WordBowlManager>();
-        foreach (var root in r.Scene.Roots)
-        {
-            goalBar.board = root.GetComponentInChildren<BoardScript>();
-            if (goalBar.board != null) break;
-        }
+        goalBar.levelManager = r.Flow.LevelManager;
+        goalBar.wordFinder = r.Dictionary;
+        goalBar.wordBowlManager = r.Bowl.Controller;
+        goalBar.board = r.Board.Board;
     }
 
     /// <summary>The question mark shown where the board stood while a riddle is asked, behind the board's frame.</summary>
@@ -65,20 +63,6 @@ public static partial class LevelScene
         var emblem = o.AddComponent<RiddleEmblemScript>();
         emblem.goalBar = goalBar;
         emblem.emblem = sr;
-    }
-
-    /// <summary>A quick horizontal wobble that settles back on the object's home position (the bar's by default).</summary>
-    private static void AddShake(SceneObject bar, float duration = kShakeDuration, float amplitude = 0.17f, float frequency = 7f, float damping = 5f)
-    {
-        float homeX = bar.Transform.LocalPosition.X;
-        var animator = bar.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("shake", duration, t =>
-        {
-            float offset = t >= duration ? 0f : amplitude * MathF.Exp(-damping * t) * MathF.Sin(2f * MathF.PI * frequency * t);
-            var p = bar.Transform.LocalPosition;
-            bar.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
-        }));
-        animator.SetDefaultState(null);
     }
 
     private static TextLabel BuildGoalCounter(SceneObject bar)

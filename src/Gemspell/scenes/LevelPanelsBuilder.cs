@@ -1,4 +1,6 @@
 using System.Numerics;
+using Gemspell.Ads;
+using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
@@ -8,30 +10,29 @@ using Gemspell.Widgets;
 namespace Gemspell.Scenes;
 
 /// <summary>The level flow's panels: the post-level screen, the options button and the options panel.</summary>
-public static partial class LevelScene
+internal static class LevelPanelsBuilder
 {
     /// <summary>Height of the post-level card's centre relative to the screen's middle, in canvas pixels.</summary>
     private const float kPostCardY = -220f;
 
-    private static void BuildPostLevelScreen(LevelSceneRefs r)
+    /// <summary>Builds the post-level screen (inactive until the level ends) and returns its canvas.</summary>
+    internal static SceneObject BuildPostLevelScreen(LevelSceneContext c, LevelManager lm)
     {
-        var lm = r.LevelManager;
-        float w = r.Scene.Engine.ScreenWidth, h = r.Scene.Engine.ScreenHeight;
-        var canvas = UiKit.Canvas(r.Scene, "PostLevelCanvas", sortOrder: 10);
-        r.PostLevelCanvas = canvas;
+        float w = c.ScreenWidth, h = c.ScreenHeight;
+        var canvas = UiKit.Canvas(c.Scene, "PostLevelCanvas", sortOrder: 10);
 
         // Opaque, so letters still flying after the last word never show through.
         var logo = UiKit.Backdrop(canvas, "PostLevelBackdrop");
         logo.GetComponent<RectElement>()!.BlocksTouches = true;
         // The whole composition sits a little below the middle, balanced between the heads-up strip and the banner.
         const float gemY = 430f;
-        var rays = Icon(logo, "Rays", new Vector2(0, gemY - 20), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
-        var gem = Icon(logo, "LogoGem", new Vector2(0, gemY), 330f, Sprites.LogoGem, Color.White);
+        var rays = LevelKit.Icon(logo, "Rays", new Vector2(0, gemY - 20), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
+        var gem = LevelKit.Icon(logo, "LogoGem", new Vector2(0, gemY), 330f, Sprites.LogoGem, Color.White);
         var sparkles = new[]
         {
-            Icon(logo, "Sparkle1", new Vector2(-230, gemY + 110), 70f, Sprites.Sparkle, Palette.Gold),
-            Icon(logo, "Sparkle2", new Vector2(250, gemY - 120), 54f, Sprites.Sparkle, Palette.Tile),
-            Icon(logo, "Sparkle3", new Vector2(200, gemY + 180), 40f, Sprites.Sparkle, Palette.Gold),
+            LevelKit.Icon(logo, "Sparkle1", new Vector2(-230, gemY + 110), 70f, Sprites.Sparkle, Palette.Gold),
+            LevelKit.Icon(logo, "Sparkle2", new Vector2(250, gemY - 120), 54f, Sprites.Sparkle, Palette.Tile),
+            LevelKit.Icon(logo, "Sparkle3", new Vector2(200, gemY + 180), 40f, Sprites.Sparkle, Palette.Gold),
         };
         var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, gemY - 222), 112f, Palette.Gold);
         title.Outline = Palette.PanelDark;
@@ -57,15 +58,15 @@ public static partial class LevelScene
         float resultY = h / 2 + kPostCardY + 190;
         lm.labelLevelComplete = UiKit.Label(canvas, "LevelCompleteLabel", "Level\nComplete", new Vector2(w / 2, resultY), 96f, Palette.Text);
         lm.labelLevelComplete.Outline = Palette.PanelDark;
-        PopIn(lm.labelLevelComplete.SceneObject);
+        LevelKit.PopIn(lm.labelLevelComplete.SceneObject);
         lm.labelGameComplete = UiKit.Label(canvas, "GameCompleteLabel", "Every level\ncomplete!", new Vector2(w / 2, resultY), 96f, Palette.Gold);
         lm.labelGameComplete.Outline = Palette.PanelDark;
-        PopIn(lm.labelGameComplete.SceneObject);
+        LevelKit.PopIn(lm.labelGameComplete.SceneObject);
 
         lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, h / 2 + kPostCardY), 68f, Palette.Gold);
         lm.labelReward.Outline = Palette.PanelDark;
-        Icon(lm.labelReward.SceneObject, "Coin", new Vector2(-95, 2), 76f, Sprites.HudCoin, Color.White);
-        PopIn(lm.labelReward.SceneObject);
+        LevelKit.Icon(lm.labelReward.SceneObject, "Coin", new Vector2(-95, 2), 76f, Sprites.HudCoin, Color.White);
+        LevelKit.PopIn(lm.labelReward.SceneObject);
 
         float buttonY = h / 2 + kPostCardY - 190;
         lm.buttonPlayLevel = PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel);
@@ -81,53 +82,42 @@ public static partial class LevelScene
         lm.labelReward.SceneObject.SetActive(false);
         lm.buttonPlayLevel.SceneObject.SetActive(false);
         lm.buttonRetryLevel.SceneObject.SetActive(false);
+        return canvas;
     }
 
     /// <summary>A wide glossy button with an icon before its caption.</summary>
     private static UiButton PillButton(SceneObject parent, string name, string caption, Vector2 position, Color tint, Sprite icon, out TextLabel label)
     {
         var size = new Vector2(560, 168);
-        var o = Plaque(parent, name, position, size, tint);
-        Icon(o, "Icon", new Vector2(-190, 4), 78f, icon, Color.White);
+        var o = LevelKit.Plaque(parent, name, position, size, tint);
+        LevelKit.Icon(o, "Icon", new Vector2(-190, 4), 78f, icon, Color.White);
         label = UiKit.Label(o, "Caption", caption, new Vector2(30, 4), 66f, Palette.Text);
         label.Outline = tint * new Color(0.55f, 0.55f, 0.55f, 1f);
-        PopIn(o);
+        LevelKit.PopIn(o);
         return o.AddComponent<UiButton>();
     }
 
-    /// <summary>Scales an element in with a small overshoot when it is first shown.</summary>
-    private static void PopIn(SceneObject o)
+    /// <summary>Builds the options button and the options panel (inactive until the button is pressed); returns the panel.</summary>
+    internal static SceneObject BuildOptions(LevelSceneContext c, LevelManager lm, GoogleMobileAdsScript ads)
     {
-        var anim = o.AddComponent<Animator>();
-        anim.AddState(new AnimationClip("pop", 0.45f, t =>
-        {
-            float s = Easing.QuarticOut(0.4f, 0.6f, t, 0.45f) + 0.1f * MathF.Sin(MathF.Min(1f, t / 0.45f) * MathF.PI);
-            o.Transform.LocalScale = new Vector3(s, s, 1f);
-        }), isDefault: true);
-    }
-
-    private static void BuildOptions(LevelSceneRefs r)
-    {
-        var lm = r.LevelManager;
-        float w = r.Scene.Engine.ScreenWidth, h = r.Scene.Engine.ScreenHeight;
-        var canvas = UiKit.Canvas(r.Scene, "OptionsCanvas", sortOrder: 20);
+        float w = c.ScreenWidth, h = c.ScreenHeight;
+        var canvas = UiKit.Canvas(c.Scene, "OptionsCanvas", sortOrder: 20);
         var panel = UiKit.Element(canvas, "OptionsPanel", new Vector2(w / 2, h / 2), new Vector2(w, h));
-        r.OptionsPanel = panel;
         // The banner steps aside while the panel is open (it stays hidden on the tutorial level).
         void Open()
         {
             lm.OnOptionsPressed();
             panel.SetActive(true);
-            r.AdPlacement.HideBanner();
+            ads.HideBanner();
         }
         void Close()
         {
             panel.SetActive(false);
             lm.OnOptionsExit();
-            if (lm.LevelNo != 1) r.AdPlacement.ShowBanner();
+            if (lm.LevelNo != 1) ads.ShowBanner();
         }
-        var button = RoundButton(canvas, "OptionsButton", new Vector2(w - 80, kHudY), kHudButton, Palette.Panel, Sprites.IconGear, Open);
-        lm.buttonOptions = Slide(button, ShowHideScript.Direction.Right, canvas: true);
+        var button = LevelKit.RoundButton(canvas, "OptionsButton", new Vector2(w - 80, LevelFlowBuilder.kHudY), LevelFlowBuilder.kHudButton, Palette.Panel, Sprites.IconGear, Open);
+        lm.buttonOptions = LevelKit.Slide(button, ShowHideScript.Direction.Right, canvas: true);
         panel.Transform.SetAsLastSibling();
 
         panel.GetComponent<RectElement>()!.BlocksTouches = true;
@@ -136,16 +126,17 @@ public static partial class LevelScene
         dim.Size = new Vector2(w, h);
         dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.72f);
         var card = UiKit.Panel(panel, "Card", new Vector2(0, 40), new Vector2(820, 800), Color.White, Sprites.GoalCard, 80f);
-        PopIn(card);
+        LevelKit.PopIn(card);
         var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 258), 88f, Palette.Gold);
         title.Outline = Palette.PanelDark;
-        var close = RoundButton(card, "CloseButton", new Vector2(364, 372), 110f, Palette.Coral, Sprites.IconClose, Close);
+        var close = LevelKit.RoundButton(card, "CloseButton", new Vector2(364, 372), 110f, Palette.Coral, Sprites.IconClose, Close);
         OptionsPanel.AddSwitches(panel, card, new Vector2(0, 98), new Vector2(0, -34));
-        var resume = Plaque(card, "ResumeButton", new Vector2(0, -234), new Vector2(460, 140), Palette.Teal);
+        var resume = LevelKit.Plaque(card, "ResumeButton", new Vector2(0, -234), new Vector2(460, 140), Palette.Teal);
         var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
         resume.AddComponent<UiButton>().Clicked += Close;
         close.Name = "OptionsCloseButton";
         panel.SetActive(false);
+        return panel;
     }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Gemspell.Ads;
+using Gemspell.Bowl;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+using Gemspell.Scenes.Audio;
+using Gemspell.Widgets;
+
+namespace Gemspell.Scenes;
+
+/// <summary>The level flow's part of the level scene: the controllers, the heads-up display and the hint button.</summary>
+public static class LevelFlowBuilder
+{
+    /// <summary>Centre line of the heads-up display strip, in canvas pixels.</summary>
+    internal const float kHudY = 1838f;
+    /// <summary>Diameter of the round heads-up buttons, in canvas pixels.</summary>
+    internal const float kHudButton = 124f;
+
+    /// <summary>
+    /// Builds the level controller, the level events and the ad placement on the managers object, the heads-up
+    /// strip, the hint button, the post-level screen and the options panel.
+    /// </summary>
+    public static LevelFlowParts Build(LevelSceneContext c)
+    {
+        var lm = c.Managers.AddComponent<LevelManager>();
+        var events = c.Managers.AddComponent<LevelEventManager>();
+        var ads = c.Managers.AddComponent<GoogleMobileAdsScript>();
+        lm.sfxLevelEntrance = SoundBank.LevelEntrance;
+        lm.sfxLevelWin = SoundBank.LevelWin;
+        lm.sfxLevelLose = SoundBank.LevelLose;
+        lm.sfxLevelPostScreen = SoundBank.LevelPostScreen;
+        lm.sfxButtonPositive = SoundBank.ButtonPositive;
+        lm.sfxButtonNegative = SoundBank.ButtonNegative;
+
+        BuildHud(c, lm);
+        var hint = BuildHintButton(c, lm);
+        var postLevel = LevelPanelsBuilder.BuildPostLevelScreen(c, lm);
+        var options = LevelPanelsBuilder.BuildOptions(c, lm, ads);
+        return new LevelFlowParts(lm, events, ads, hint, options, postLevel);
+    }
+
+    /// <summary>Links the level controller to the other managers and the tutorial, and the hint button to the bowl and the goal bar.</summary>
+    public static void Wire(LevelSceneRefs r)
+    {
+        var lm = r.Flow.LevelManager;
+        lm.boardManager = r.Board.Input;
+        lm.wordbowlManager = r.Bowl.Controller;
+        lm.adsManager = r.Flow.Ads;
+        lm.levelEventManager = r.Flow.Events;
+        lm.tutorial = r.Tutorial.Tutorial;
+        // The bowl view slides the hint button away with the bowl and hides it on the tutorial level.
+        r.Bowl.View.buttonHint = r.Flow.HintButton.GetComponent<ShowHideScript>()!;
+        var goalBar = r.GoalBar;
+        r.Flow.HintButton.GetComponent<ButtonScript>()!.OnPress += goalBar.ShowHint;
+    }
+
+    private static void BuildHud(LevelSceneContext c, LevelManager lm)
+    {
+        float w = c.ScreenWidth;
+        var back = LevelKit.RoundButton(c.Hud, "BackButton", new Vector2(80, kHudY), kHudButton, Palette.Coral, Sprites.IconBack, lm.OnBackPressed);
+        lm.buttonBack = LevelKit.Slide(back, ShowHideScript.Direction.Left, canvas: true);
+        var levels = LevelKit.RoundButton(c.Hud, "LevelsButton", new Vector2(214, kHudY), kHudButton, Color.FromHex(0x7B6CF6), Sprites.IconLevels, lm.OnLevelsPressed);
+        lm.buttonLevels = LevelKit.Slide(levels, ShowHideScript.Direction.Left, canvas: true);
+
+        var plaque = LevelKit.HudPlaque(c.Hud, "LevelPlaque", new Vector2(w * 0.5f, kHudY), new Vector2(256, 100));
+        lm.levelLabel = UiKit.Label(plaque, "LevelLabel", "Level", new Vector2(0, 2), 58f, Palette.Gold);
+        lm.levelLabel.Outline = Palette.PanelDark;
+        lm.labelLevel = LevelKit.Slide(plaque, ShowHideScript.Direction.Right, canvas: true);
+
+        // Between the level plaque and the options button, with the coin overlapping the pill's left end.
+        var coins = LevelKit.HudPlaque(c.Hud, "CoinsPlaque", new Vector2(w - 262, kHudY), new Vector2(176, 84));
+        LevelKit.Icon(coins, "CoinIcon", new Vector2(-70, 2), 84f, Sprites.HudCoin, Color.White);
+        lm.coinsLabel = UiKit.Label(coins, "CoinsLabel", "0", new Vector2(22, 2), 48f, Palette.Text);
+        lm.coinsLabel.Outline = Palette.PanelDark;
+        lm.buttonCoins = LevelKit.Slide(coins, ShowHideScript.Direction.Right, canvas: true);
+    }
+
+    private static SceneObject BuildHintButton(LevelSceneContext c, LevelManager lm)
+    {
+        var bowl = LevelLayout.BowlCenter;
+        // Mirrors the shuffle button on the bowl's right.
+        var hint = LevelKit.WorldButton(c.Scene, "HintButton", new Vector3(bowl.X - 4.3f, bowl.Y - 2.2f, 2.5f), Color.FromHex(0x8C6CFF), Sprites.IconBulb, Color.White);
+        lm.buttonHint = hint.GetComponent<ButtonScript>()!;
+        var tag = hint.CreateChild("PriceTag");
+        tag.Transform.LocalPosition = new Vector3(0f, -0.66f, -0.05f);
+        var tagSprite = tag.AddComponent<SpriteRenderer>();
+        tagSprite.Sprite = Sprites.HudPlaque;
+        tagSprite.Size = new Vector2(1.3f, 0.52f);
+        tagSprite.BorderSize = 0.24f;
+        var coin = tag.CreateChild("Coin");
+        coin.Transform.LocalPosition = new Vector3(-0.38f, 0.01f, -0.01f);
+        var coinSprite = coin.AddComponent<SpriteRenderer>();
+        coinSprite.Sprite = Sprites.HudCoin;
+        coinSprite.Size = new Vector2(0.38f, 0.38f);
+        var price = tag.CreateChild("Price");
+        price.Transform.LocalPosition = new Vector3(0.14f, 0.01f, -0.01f);
+        var priceLabel = price.AddComponent<TextLabel>();
+        priceLabel.Text = lm.hintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        priceLabel.Size = 0.3f;
+        priceLabel.Color = Palette.Gold;
+        LevelKit.Slide(hint, ShowHideScript.Direction.Left, canvas: false);
+        return hint;
+    }
+}
