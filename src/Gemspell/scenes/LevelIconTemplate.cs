@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Shell;
+using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
 
@@ -52,6 +53,7 @@ public static class LevelIconTemplate
 
         SelectScene.SpriteChild(body, "Badge", Sprites.CheckBadge, new Vector2(78, 96), new Vector2(82, 82)).SceneObject.SetActive(false);
         SelectScene.SpriteChild(body, "PlayMark", Sprites.PlayMark, new Vector2(4, -70), new Vector2(50, 50)).SceneObject.SetActive(false);
+        AddStars(body);
 
         var pulse = highlight.AddComponent<Animator>();
         pulse.Decorative = true;
@@ -64,6 +66,28 @@ public static class LevelIconTemplate
             ring.Transform.LocalScale = new Vector3(1f + 0.035f * wave);
             glow.Transform.LocalScale = new Vector3(0.94f + 0.1f * wave);
         }, loop: true));
+    }
+
+    private static void AddStars(SceneObject body)
+    {
+        var row = body.CreateChild("Stars");
+        row.Transform.LocalPosition = new Vector3(0, -76, 0);
+        // A dark pill under the stars keeps gold stars readable on the gold tile of a won level.
+        var pill = SelectScene.SpriteChild(row, "Pill", Sprites.RoundedBox, new Vector2(0, 2), new Vector2(178, 58));
+        pill.BorderSize = 28f;
+        pill.Color = Palette.PanelDark.WithAlpha(0.55f);
+        var stars = row.AddComponent<StarRowScript>();
+        stars.earnedSprite = Sprites.RewardStar;
+        stars.missingSprite = Sprites.RewardStarEmpty;
+        for (int i = 0; i < 3; i++)
+        {
+            // The middle star stands a little higher and larger, as on the post-level card.
+            float size = i == 1 ? 62f : 52f;
+            stars.stars.Add(SelectScene.SpriteChild(row, "Star" + i, Sprites.RewardStarEmpty, new Vector2((i - 1) * 56f, i == 1 ? 6f : 0f), new Vector2(size, size)));
+        }
+        SelectScene.SpriteChild(body, "RelaxedMark", Sprites.RelaxedLeaf, new Vector2(-80, 98), new Vector2(46, 46)).Color = Palette.Teal;
+        row.SetActive(false);
+        body.FindChild("RelaxedMark")!.SetActive(false);
     }
 
     /// <summary>The look of level <paramref name="levelNo"/> when <paramref name="currentLevel"/> is played next.</summary>
@@ -101,7 +125,21 @@ public static class LevelIconTemplate
         label.Size = digits >= 4 ? 68f : digits == 3 ? 84f : 100f;
         body.FindChild("Badge")?.SetActive(look == Look.Done);
         body.FindChild("PlayMark")?.SetActive(look == Look.Current);
+        ShowStars(body, look == Look.Done ? GameManager.Instance?.StarsOf(level.levelNo) : null, look == Look.Done);
         icon.FindChild("Highlight")?.SetActive(look == Look.Current);
         return look;
+    }
+
+    // A won level shows its best stars (empty ones when it was won before stars were kept), and a leaf when its
+    // best win was played in relaxed mode.
+    private static void ShowStars(SceneObject body, LevelStars? best, bool won)
+    {
+        var row = body.FindChild("Stars");
+        if (row != null)
+        {
+            row.SetActive(won);
+            row.GetComponent<StarRowScript>()?.SetStars(best?.stars ?? 0);
+        }
+        body.FindChild("RelaxedMark")?.SetActive(best is { relaxed: true });
     }
 }

@@ -48,12 +48,15 @@ public static class SelectScene
         var progress = UiKit.Label(canvas, "Progress", "", new Vector2(w / 2, h - 228), 46f, Palette.TextMuted);
         SpriteChild(canvas, "Divider", Sprites.GoldDivider, new Vector2(w / 2, h - 184), new Vector2(440, 24));
 
+        var starTotal = AddStarTotal(canvas, new Vector2(w - 150, h - 128));
         int shown = 0, done = 0;
         manager.onIconShown = (icon, level) =>
         {
             shown++;
             if (LevelIconTemplate.ApplyProgress(icon, level) == LevelIconTemplate.Look.Done) done++;
             progress.Text = done.ToString(CultureInfo.InvariantCulture) + " of " + shown.ToString(CultureInfo.InvariantCulture) + " completed";
+            int stars = Shell.GameManager.Instance?.TotalStars ?? 0;
+            starTotal.Text = stars.ToString(CultureInfo.InvariantCulture) + "/" + (3 * shown).ToString(CultureInfo.InvariantCulture);
         };
 
         var back = UiKit.Element(canvas, "BackButton", new Vector2(110, h - 128), new Vector2(136, 136));
@@ -61,6 +64,16 @@ public static class SelectScene
         backSprite.Sprite = Sprites.BackButton;
         backSprite.Size = new Vector2(136, 136);
         back.AddComponent<UiButton>().Clicked += manager.OnBackPressed;
+    }
+
+    /// <summary>The stars earned over all levels, beside a gold star, at the header's right.</summary>
+    private static TextLabel AddStarTotal(SceneObject canvas, Vector2 at)
+    {
+        var plate = UiKit.Panel(canvas, "StarTotal", at, new Vector2(220, 96), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 40f);
+        SpriteChild(plate, "Star", Sprites.RewardStar, new Vector2(-74, 2), new Vector2(84, 84));
+        var label = UiKit.Label(plate, "Count", "0/0", new Vector2(28, 0), 48f, Palette.Gold);
+        label.Outline = Palette.PanelDark;
+        return label;
     }
 
     private static void AddFade(SceneObject canvas, string name, float edgeY, float height, Color color, bool down)
