@@ -103,6 +103,8 @@ public static class OptionsPanel
         new OptionRow("SoundVolume", SliderRowHeight, static (o, card, at) => o.sliderSfx = Slider(card, "SoundVolume", at, out o.labelSfxVolume)),
         new OptionRow("ReducedMotion", RowHeight, static (o, card, at) =>
             o.toggleReducedMotion = Switch(card, "ReducedMotionToggle", "Reduced motion", Sprites.FrontSparkle, at, captionSize: 50f)),
+        new OptionRow("Relaxed", RowHeight, static (o, card, at) =>
+            o.toggleRelaxed = Switch(card, "RelaxedToggle", "Relaxed mode", Sprites.RelaxedLeaf, at, captionSize: 50f)),
     };
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Gemspell.Shell;
 
 /// <summary>
 /// The settings of an options panel: the music and sound switches, their volume sliders and the reduced-motion
-/// switch. Switch changes are saved at once; a slider is heard while it moves and saved when it is let go.
+/// switch, and the relaxed-mode switch. Switch changes are saved at once; a slider is heard while it moves and saved when it is let go.
 /// </summary>
 public sealed class OptionsScript : Component
 {
@@ -28,6 +28,8 @@ public sealed class OptionsScript : Component
     public TextLabel? labelSfxVolume;
     /// <summary>The "Reduced motion" switch; optional.</summary>
     public UiToggle? toggleReducedMotion;
+    /// <summary>The "Relaxed mode" switch; optional.</summary>
+    public UiToggle? toggleRelaxed;
     /// <summary>Sound for switching on and for positive buttons.</summary>
     public SoundClip? sfxButtonPositive;
     /// <summary>Sound for switching off and for negative buttons.</summary>
@@ -42,6 +44,7 @@ public sealed class OptionsScript : Component
         if (toggleMusic != null) toggleMusic.IsOn = gm.PlayerData.playMusic;
         if (toggleSfx != null) toggleSfx.IsOn = gm.PlayerData.playSfx;
         if (toggleReducedMotion != null) toggleReducedMotion.IsOn = gm.Preferences.reducedMotion;
+        if (toggleRelaxed != null) toggleRelaxed.IsOn = gm.Progress.relaxedMode;
         sliderMusic?.SetValueWithoutNotify(gm.Preferences.musicVolume / 100f);
         sliderSfx?.SetValueWithoutNotify(gm.Preferences.soundVolume / 100f);
         ShowPercent(labelMusicVolume, gm.Preferences.musicVolume);
@@ -49,6 +52,7 @@ public sealed class OptionsScript : Component
         if (toggleMusic != null) toggleMusic.ValueChanged += OnMusicChanged;
         if (toggleSfx != null) toggleSfx.ValueChanged += OnSfxChanged;
         if (toggleReducedMotion != null) toggleReducedMotion.ValueChanged += OnReducedMotionChanged;
+        if (toggleRelaxed != null) toggleRelaxed.ValueChanged += OnRelaxedChanged;
         if (sliderMusic != null)
         {
             sliderMusic.ValueChanged += OnMusicVolumeChanged;
@@ -104,6 +108,16 @@ public sealed class OptionsScript : Component
         var gm = GameManager.Instance;
         if (gm == null) return;
         gm.SetReducedMotion(isOn);
+        if (isOn) OnButtonPress();
+        else OnNegativeButtonPressed();
+    }
+
+    private void OnRelaxedChanged(bool isOn)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.Progress.relaxedMode = isOn;
+        gm.SaveProgress();
         if (isOn) OnButtonPress();
         else OnNegativeButtonPressed();
     }

@@ -33,6 +33,35 @@ public class RelaxedModeTests
     }
 
     [Fact]
+    public void The_options_switch_turns_relaxed_mode_on_saves_it_and_shows_it_on_the_next_start()
+    {
+        string dir = Directory.CreateTempSubdirectory("gemspell-relaxed-").FullName;
+        try
+        {
+            using (var game = new TestGame(dataDir: dir).BootToMainMenu())
+            {
+                game.TapOn(game.FindObject("OptionsButton"));
+                game.Seconds(0.4f);
+                var options = game.FindObject("OptionsPanel").GetComponent<OptionsScript>()!;
+                Assert.False(options.toggleRelaxed!.IsOn);
+                game.TapOn(options.toggleRelaxed.SceneObject);
+                Assert.True(game.Shell.Progress.relaxedMode);
+                Assert.Contains("\"relaxedMode\": true", File.ReadAllText(Path.Combine(dir, GameManager.kProgressFileName)));
+            }
+            using (var again = new TestGame(dataDir: dir).BootToMainMenu())
+            {
+                again.TapOn(again.FindObject("OptionsButton"));
+                again.Seconds(0.4f);
+                Assert.True(again.FindObject("OptionsPanel").GetComponent<OptionsScript>()!.toggleRelaxed!.IsOn);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Relaxed_mode_is_off_by_default_and_a_full_bowl_without_a_word_still_loses()
     {
         using var game = TestGame.ForBowl(TestGame.FormWordGoal(4));

@@ -24,6 +24,16 @@ public static partial class Sprites
         Paint.Stroke(c, star, 3f, new Color(1f, 0.85f, 0.45f, 0.45f));
     });
 
+    /// <summary>A leaf with its midrib, the relaxed mode's sign (white, tint it).</summary>
+    public static readonly Sprite RelaxedLeaf = new("relaxed-leaf", 96, 96, c =>
+    {
+        var leaf = (Paint.Sdf)((x, y) => MathF.Max(Paint.Circle(30, 30, 52)(x, y), Paint.Circle(66, 66, 52)(x, y)));
+        Paint.Fill(c, leaf, Color.White);
+        // The midrib runs along the lens from tip to tip, and a short stem leaves its lower tip.
+        Paint.Fill(c, (x, y) => MathF.Max(MathF.Abs(x + y - 96f) / 1.414f - 2.5f, MathF.Abs(x - y) / 1.414f - 34f), new Color(0.15f, 0.17f, 0.4f, 0.9f));
+        Paint.Fill(c, (x, y) => MathF.Max(MathF.Abs(x + y - 96f) / 1.414f - 3.5f, MathF.Abs(x - y + 78f) / 1.414f - 10f), Color.White);
+    });
+
     /// <summary>A glass jar with a gold lid and a sparkle inside.</summary>
     public static readonly Sprite BonusJar = new("bonus-jar", 160, 192, c =>
     {
