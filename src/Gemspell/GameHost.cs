@@ -21,4 +21,7 @@ public static class GameHost
         engine.Scenes.LoadNow(firstScene);
         return engine;
     }
+
+    /// <summary>The window is closing: the game saves everything it keeps. Safe to call before the shell exists.</summary>
+    public static void Close(Engine engine) => engine.Scenes.FindComponent<Shell.GameManager>()?.SaveAll();
 }

@@ -6,6 +6,12 @@ namespace Gemspell.Bowl;
 /// <summary>Word forming: the touch handling, the chain with its links, and the judgement of a released word.</summary>
 public sealed partial class WordBowlManager
 {
+    /// <summary>The refusal of a string that is no word.</summary>
+    public const string kNotInWordList = "not in the word list";
+
+    /// <summary>Shows why a released word was refused (scene-configured; optional).</summary>
+    public Widgets.NoticeScript? refusalNotice;
+
     private void OnTouchBegan(Vector2 screen)
     {
         ClearSelectedWord();
@@ -46,6 +52,7 @@ public sealed partial class WordBowlManager
         {
             Engine.Log.Log(currentWordFormed + " is NOT a word.");
             OnInvalidWordFormed(currentWordFormed);
+            refusalNotice?.Show(kNotInWordList);
             wordBowl.Shake();
             ClearSelectedWord();
         }
@@ -176,13 +183,22 @@ public sealed partial class WordBowlManager
         currentWordFormed = "";
     }
 
+    // On a guided tutorial step the step's own word is the answer; otherwise the goal says what it wants.
+    private string? RefusalOf(string word)
+    {
+        var step = levelManager.tutorial.GuidingStep;
+        if (step == null) return goalBar.RefusalOf(word);
+        if (step.type != "formword") return null;
+        return word.Length != step.word.Length ? Goals.GoalBarScript.NeedsLetters(step.word.Length) : Goals.GoalBarScript.kNotTheAnswer;
+    }
+
     private void OnInvalidWordFormed(string word) => PlaySound(sfxWrongWord, 1.0f);
 
     private bool OnWordFormed(string word)
     {
         string w = word.ToUpperInvariant();
         bool accepted;
-        if (levelManager.LevelNo == 1)
+        if (levelManager.tutorial.IsGuiding)
         {
             var step = levelManager.tutorial.CurrentStep;
             accepted = step != null && step.type == "formword" && string.Equals(w, step.word, StringComparison.OrdinalIgnoreCase);
@@ -196,6 +212,8 @@ public sealed partial class WordBowlManager
         }
         if (!accepted)
         {
+            string? reason = RefusalOf(w);
+            if (reason != null) refusalNotice?.Show(reason);
             if (!goalBar.IsAnswered) goalBar.Shake();
             PlaySound(sfxWrongWord, 1.0f);
             return false;

@@ -19,6 +19,24 @@ public sealed partial class GoalBarScript
         return false;
     }
 
+    /// <summary>
+    /// Why the current goal refuses an upper-case dictionary word: "needs N letters" or "not the answer"; null
+    /// when the goal takes the word or no goal is open to answer.
+    /// </summary>
+    public string? RefusalOf(string word)
+    {
+        if (IsAnswered) return null;
+        if (currentType == kTypeFormWord && word.Length != currentLetterCount) return NeedsLetters(currentLetterCount);
+        if (currentType == kTypeRiddle && !string.Equals(word, currentAnswer, StringComparison.Ordinal)) return kNotTheAnswer;
+        return null;
+    }
+
+    /// <summary>The refusal of a riddle's wrong answer.</summary>
+    public const string kNotTheAnswer = "not the answer";
+
+    /// <summary>The refusal of a word of the wrong length.</summary>
+    public static string NeedsLetters(int count) => "needs " + count.ToString(CultureInfo.InvariantCulture) + " letters";
+
     /// <summary>Sends the word's bowl letters, in word order, into the goal's cubes.</summary>
     public void CompleteGoal(List<BowlGemScript> sortedGems)
     {

@@ -8,11 +8,20 @@ public sealed partial class GoalBarScript
     private const char kHidden = '#';
     private readonly List<int> hiddenPositions = new();
 
+    /// <summary>Shows why a hint was refused (scene-configured; optional).</summary>
+    public Widgets.NoticeScript? hintNotice;
+    /// <summary>The coin counter's animator, whose "pulse" draws the eye to the balance (scene-configured; optional).</summary>
+    public Platform.Animator? coinsPulse;
+
     /// <summary>Gives a hint for coins: the action of the level's hint button.</summary>
     public void ShowHint()
     {
         if (!allowHint) return;
-        if (!levelManager.VerifyHintAction()) return;
+        if (!levelManager.VerifyHintAction())
+        {
+            RefuseHintForCoins(levelManager.hintPrice);
+            return;
+        }
 
         string letters = wordBowlManager.GetCurrentLetters();
         if (currentHint != "" && !wordFinder.FindWord(currentHint, letters))
@@ -37,6 +46,12 @@ public sealed partial class GoalBarScript
         }
 
         AddGivenLetterFromCurrentHint();
+    }
+
+    private void RefuseHintForCoins(int price)
+    {
+        hintNotice?.Show("needs " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins");
+        coinsPulse?.SetTrigger("pulse");
     }
 
     /// <summary>Reveals one more letter of the target, writes it into the cubes and charges the hint.</summary>

@@ -53,6 +53,12 @@ public interface IApplicationServices
 
     /// <summary>Command-line style switches the game may read (for example "show-fps").</summary>
     bool HasFlag(string name);
+
+    /// <summary>True while the game's window has the focus (always, without a window).</summary>
+    bool IsFocused => true;
+
+    /// <summary>Asks the program to end after the current frame (the game has saved what it keeps).</summary>
+    void Quit() { }
 }
 
 /// <summary>Encodes records as JSON and overwrites records from JSON by field name.</summary>

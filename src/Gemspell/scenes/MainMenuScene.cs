@@ -52,9 +52,31 @@ public static class MainMenuScene
         privacy.Transform.SetAsLastSibling();
         options.Transform.SetAsLastSibling();
 
+        var quit = BuildQuitQuestion(canvas);
+        ModalKit.OnBack(canvas, 0, () =>
+        {
+            manager.OnButtonPressed();
+            ModalKit.Open(quit);
+        });
+
         // A layout guide of the safe area; it removes itself when the scene runs.
         var guide = UiKit.Panel(canvas, "EditorSafeAreaGuide", new Vector2(w / 2, h / 2), new Vector2(w - 80, h - 80), new Color(1f, 0f, 1f, 0.15f));
         guide.AddComponent<EditorScript>();
+    }
+
+    /// <summary>The question the back key asks on the main menu: "Quit Gemspell?" with Quit and Stay.</summary>
+    private static SceneObject BuildQuitQuestion(SceneObject canvas)
+    {
+        var (panel, card) = ModalKit.Build(canvas, "QuitPanel", new Vector2(780, 480), "Quit Gemspell?", 84f);
+        void Stay()
+        {
+            panel.SetActive(false);
+            GameManager.Instance?.PlaySoundEffect(SoundBank.ButtonNegative, 0.5f);
+        }
+        UiKit.Button(card, "QuitButton", "Quit", new Vector2(-170, -70), new Vector2(300, 130), Palette.Coral, () => GameManager.Instance?.QuitGame(), 60f);
+        UiKit.Button(card, "StayButton", "Stay", new Vector2(170, -70), new Vector2(300, 130), Palette.Teal, Stay, 60f);
+        ModalKit.OnBack(panel, ModalKit.kPanelBackLayer, Stay);
+        return panel;
     }
 
     // Faint jewels drift slowly up behind the menu and wrap around at the top.

@@ -18,8 +18,6 @@ public static class OptionsPanel
     /// <summary>Height of a switch row.</summary>
     public const float RowHeight = 120f;
 
-    private const string kOpenState = "open";
-
     private static readonly Color TrackOff = Color.FromHex(0x6A6C94);
 
     /// <summary>
@@ -151,35 +149,18 @@ public static class OptionsPanel
 
     /// <summary>
     /// A modal options panel over the whole canvas: a dimmed backdrop that swallows touches, a card with a title,
-    /// the rows and a "Done" button. It starts inactive; <paramref name="onClose"/> runs after it closes.
+    /// the rows and a "Done" button, which the back key also presses. It starts inactive; <paramref name="onClose"/>
+    /// runs after it closes.
     /// </summary>
     public static SceneObject BuildModal(SceneObject canvas, Action? onClose = null)
     {
-        var size = canvas.GetComponent<RectElement>()!.Size;
-        var panel = UiKit.Element(canvas, "OptionsPanel", size / 2, size);
-        panel.GetComponent<RectElement>()!.BlocksTouches = true;
-        var dim = panel.AddComponent<SpriteRenderer>();
-        dim.Sprite = Sprites.White;
-        dim.Size = size;
-        dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.74f);
-
         const float head = 190f, foot = 220f;
         float cardHeight = head + RowsHeight + foot;
-        var card = UiKit.Panel(panel, "Card", new Vector2(0, 30), new Vector2(800, cardHeight), Palette.Panel, Sprites.ShadowBox, 48f);
-        UiKit.Panel(card, "Rim", Vector2.Zero, new Vector2(772, cardHeight - 28), Palette.Gold.WithAlpha(0.55f), Sprites.TutorialRim, 40f);
-        var pop = card.AddComponent<Animator>();
-        pop.AddState(new AnimationClip(kOpenState, 0.32f, t =>
-        {
-            float s = Easing.QuarticOut(0.82f, 0.18f, t, 0.32f);
-            card.Transform.LocalScale = new Vector3(s, s, 1f);
-        }));
-        pop.SetDefaultState(null);
-        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, cardHeight / 2 - 100), 92f, Palette.Gold);
-        title.Outline = Palette.PanelDark;
+        var (panel, card) = ModalKit.Build(canvas, "OptionsPanel", new Vector2(800, cardHeight), "Options");
         AddRows(panel, card, cardHeight / 2 - head);
         var done = UiKit.Button(card, "DoneButton", "Done", new Vector2(0, -cardHeight / 2 + 115), new Vector2(420, 130), Palette.Teal, null, 60f);
         done.Clicked += () => Close(panel, onClose);
-        panel.SetActive(false);
+        ModalKit.OnBack(panel, ModalKit.kPanelBackLayer, () => Close(panel, onClose));
         return panel;
     }
 
@@ -191,11 +172,7 @@ public static class OptionsPanel
     }
 
     /// <summary>Shows a panel made by <see cref="BuildModal"/> with its card springing open.</summary>
-    public static void Open(SceneObject panel)
-    {
-        panel.SetActive(true);
-        panel.FindChild("Card")?.GetComponent<Animator>()?.Play(kOpenState);
-    }
+    public static void Open(SceneObject panel) => ModalKit.Open(panel);
 
     private static SceneObject Track(SceneObject parent, string name, Color color, float knobX, string text, float textX)
     {

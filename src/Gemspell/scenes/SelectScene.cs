@@ -64,6 +64,7 @@ public static class SelectScene
         backSprite.Sprite = Sprites.BackButton;
         backSprite.Size = new Vector2(136, 136);
         back.AddComponent<UiButton>().Clicked += manager.OnBackPressed;
+        ModalKit.OnBack(canvas, 0, manager.OnBackPressed);
     }
 
     /// <summary>The stars earned over all levels, beside a gold star, at the header's right.</summary>

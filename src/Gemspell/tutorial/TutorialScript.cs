@@ -75,6 +75,7 @@ public sealed partial class TutorialScript : Component
         if (currentIndex >= steps.Count)
         {
             HideAll();
+            RefreshGuides();
             return;
         }
         var step = steps[currentIndex];
@@ -131,6 +132,7 @@ public sealed partial class TutorialScript : Component
             if (Engine.FrameCount < tapArmedFrame) continue;
             ShowNext();
         }
+        RefreshGuides();
     }
 
     private void SetInput(bool boardOn, bool bowlOn)

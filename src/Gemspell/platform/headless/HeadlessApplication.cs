@@ -26,4 +26,13 @@ public sealed class HeadlessApplication : IApplicationServices
 
     /// <inheritdoc />
     public bool HasFlag(string name) => flags.Contains(name);
+
+    /// <summary>Whether the pretended window has the focus; tests set it.</summary>
+    public bool IsFocused { get; set; } = true;
+
+    /// <summary>True once the game asked to end.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <inheritdoc />
+    public void Quit() => QuitRequested = true;
 }

@@ -1,0 +1,40 @@
+using Gemspell.Platform;
+using Gemspell.Widgets;
+
+namespace Gemspell.Shell;
+
+/// <summary>The back key and the end of the run.</summary>
+public sealed partial class GameManager
+{
+    private readonly List<BackKeyScript> backKeys = new();
+
+    /// <summary>
+    /// The back key (Escape): the active <see cref="BackKeyScript"/> of the highest layer acts (a panel before the
+    /// screen under it). Ignored while a scene change runs. True when something acted.
+    /// </summary>
+    public bool OnBackKey()
+    {
+        if (FlowState != SceneFlowState.Idle) return false;
+        backKeys.Clear();
+        Engine.Scenes.FindComponents(backKeys);
+        BackKeyScript? top = null;
+        foreach (var b in backKeys)
+            if (b.Enabled && (top == null || b.layer >= top.layer)) top = b;
+        top?.Back();
+        return top != null;
+    }
+
+    /// <summary>Saves everything the game keeps: the player file and the preferences.</summary>
+    public void SaveAll()
+    {
+        SavePlayerData();
+        SavePreferences();
+    }
+
+    /// <summary>Saves everything and asks the program to end (the main menu's Quit).</summary>
+    public void QuitGame()
+    {
+        SaveAll();
+        Engine.Services.App.Quit();
+    }
+}
