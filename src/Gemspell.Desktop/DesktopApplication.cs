@@ -43,6 +43,18 @@ public sealed class DesktopApplication : IApplicationServices
     /// <inheritdoc />
     public bool HasFlag(string name) => flags.Contains(name);
 
+    /// <summary>Tells whether the window has the focus; without it the window counts as focused.</summary>
+    public Func<bool>? FocusSource { get; set; }
+
+    /// <inheritdoc />
+    public bool IsFocused => FocusSource?.Invoke() ?? true;
+
+    /// <summary>True once the game asked to end; the host then closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <inheritdoc />
+    public void Quit() => QuitRequested = true;
+
     /// <inheritdoc />
     public void OpenUrl(string url)
     {

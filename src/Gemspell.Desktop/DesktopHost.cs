@@ -22,6 +22,7 @@ public sealed class DesktopHost
     private readonly InputPoller poller = new();
     private int targetFrameRate = 60;
     private readonly List<string> shots = new();
+    private readonly WindowPlacement placement = new();
 
     /// <summary>Prepares a windowed run.</summary>
     public DesktopHost(CommandLine options, InputScript? script, IDebugLog log)
@@ -38,7 +39,8 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLevel);
-        if (!GameWindow.Open(options.WindowWidth, options.WindowHeight, "Gemspell"))
+        var remembered = WindowPlacement.Peek(DataDirectory.Prepare(options.DataDir));
+        if (!GameWindow.Open(options.WindowWidth, options.WindowHeight, "Gemspell", remembered, placement))
         {
             log.Log("The window could not be opened (is there a display?).");
             return 3;
@@ -69,6 +71,8 @@ public sealed class DesktopHost
         _ = Task.Run(() => Gemspell.Scenes.Audio.SoundBank.Music);
         var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
 
+        var app = (DesktopApplication)services.App;
+        app.FocusSource = () => Raylib.IsWindowFocused();
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;
@@ -81,8 +85,9 @@ public sealed class DesktopHost
         try
         {
             double lastStart = Raylib.GetTime(), lastDrawn = double.NegativeInfinity;
-            for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+            for (int frame = 1; !Raylib.WindowShouldClose() && !app.QuitRequested; frame++)
             {
+                placement.Track();
                 double frameStart = Raylib.GetTime();
                 float elapsed = (float)(frameStart - lastStart);
                 lastStart = frameStart;
@@ -125,6 +130,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            placement.Remember(engine);
+            GameHost.Close(engine);
             DesktopServices.Shutdown(services);
             SpriteTexture.UnloadAll();
             if (canvas is RenderTexture2D c) Raylib.UnloadRenderTexture(c);

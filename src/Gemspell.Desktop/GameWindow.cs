@@ -4,8 +4,9 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// Opens the game's window, the one place that decides its size and position: the size the command line asks for,
-/// else <see cref="DefaultSize"/> for the monitor it opens on, centred there. The window opens hidden and shows
-/// once placed, so it never flashes at another size.
+/// else the remembered placement where it still fits a monitor (<see cref="WindowPlacement"/>), else
+/// <see cref="DefaultSize"/> for the monitor it opens on, centred there. The window opens hidden and shows once
+/// placed, so it never flashes at another size.
 /// </summary>
 public static class GameWindow
 {
@@ -26,7 +27,7 @@ public static class GameWindow
     }
 
     /// <summary>Opens the window (resizable, no multisampling, no vertical sync); false when none could be opened.</summary>
-    public static bool Open(int? width, int? height, string title)
+    public static bool Open(int? width, int? height, string title, Gemspell.Shell.Preferences? remembered = null, WindowPlacement? placement = null)
     {
         // No multisampling: it costs much on software renderers, and edges are already smooth through the painted
         // coverage and texture filtering. No vertical sync either: the host paces frames itself, reading input
@@ -34,7 +35,15 @@ public static class GameWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width ?? 540, height ?? 960, title);
         if (!Raylib.IsWindowReady()) return false;
-        if (width == null || height == null)
+        // Escape is the game's back key; only the window's close button ends the run at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var restored = width == null && height == null && remembered != null ? WindowPlacement.Fitting(remembered, WindowPlacement.Monitors()) : null;
+        if (restored is WindowPlacement.Box box)
+        {
+            Raylib.SetWindowSize(box.Width, box.Height);
+            Raylib.SetWindowPosition(box.X, box.Y);
+        }
+        else if (width == null || height == null)
         {
             int monitor = Raylib.GetCurrentMonitor();
             int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
@@ -47,6 +56,9 @@ public static class GameWindow
             }
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // The windowed placement is noted before a remembered full screen covers it, so it is kept for next time.
+        placement?.Track();
+        if (width == null && height == null && remembered?.fullScreen == true) Raylib.ToggleBorderlessWindowed();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return true;
     }

@@ -26,6 +26,27 @@ public sealed class SmokeTests : IDisposable
             Assert.DoesNotContain("No sound device", run.Stderr);
     }
 
+    [SkippableTheory]
+    [InlineData(40, 30, true)]
+    [InlineData(5000, 30, false)]
+    public void AWindowOpensWhereItWasLeftWhenThatStillFitsAMonitor(int x, int y, bool fits)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        var prefs = Path.Combine(data, "preferences.json");
+        File.WriteAllText(prefs, "{\"windowX\": " + x + ", \"windowY\": " + y + ", \"windowWidth\": 450, \"windowHeight\": 800, \"soundVolume\": 35}");
+
+        var run = GameProcess.Run(Timeout, "--data-dir", data, "--fixed-dt", "--frames", "30", "--quiet");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        // At the end of the run the game writes down where the real window stood.
+        var text = File.ReadAllText(prefs);
+        Assert.Equal(fits, text.Contains("\"windowX\": " + x + ",", StringComparison.Ordinal));
+        Assert.Equal(fits, text.Contains("\"windowWidth\": 450,", StringComparison.Ordinal));
+        Assert.Contains("\"soundVolume\": 35,", text);
+    }
+
     [Fact]
     public void AHeadlessRunNeedsNoDisplayAndKeepsThePlayerFile()
     {
