@@ -1,8 +1,13 @@
+using System.Globalization;
 using System.Text;
 
 namespace Gemspell.Platform;
 
-/// <summary>Files on the local disk. Whole-file writes go through a flushed temporary file and a rename.</summary>
+/// <summary>
+/// Files on the local disk. A whole-file write goes through a flushed temporary file of its own (a name no other
+/// writer, in this process or another, can share) and a rename, so a crash leaves the old or the new content; the
+/// same content then replaces the last-good copy beside the file ("<c>name</c>.bak").
+/// </summary>
 public sealed class DiskFileStorage : IFileStorage
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
@@ -20,16 +25,42 @@ public sealed class DiskFileStorage : IFileStorage
     /// <inheritdoc />
     public void WriteAllText(string path, string text)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var full = Path.GetFullPath(path);
+        var bytes = Utf8NoBom.GetBytes(text);
+        Replace(full, bytes);
+        Replace(LastGoodCopy.PathOf(full), bytes);
+    }
+
+    /// <summary>The name of a fresh temporary file beside <paramref name="path"/>: hidden, and unique to this write.</summary>
+    public static string TemporaryPathFor(string path) =>
+        Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + "." +
+            Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+
+    private static void Replace(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = TemporaryPathFor(path);
+        try
         {
-            var bytes = Utf8NoBom.GetBytes(text);
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <inheritdoc />
@@ -45,4 +76,7 @@ public sealed class DiskFileStorage : IFileStorage
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
     }
+
+    /// <inheritdoc />
+    public void Flush() { }
 }

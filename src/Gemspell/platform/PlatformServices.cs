@@ -25,4 +25,6 @@ public sealed class PlatformServices
     public required IContent Content { get; init; }
     /// <summary>Today's date (the machine's clock unless a host gives another).</summary>
     public ICalendar Calendar { get; init; } = new SystemCalendar();
+    /// <summary>Whether saves reach the data folder, and why not.</summary>
+    public SaveStatus Saves { get; init; } = new();
 }

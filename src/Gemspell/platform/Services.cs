@@ -37,6 +37,9 @@ public interface IFileStorage
 
     /// <summary>Reads a whole file when it exists; null otherwise.</summary>
     string? TryReadAllText(string path);
+
+    /// <summary>Returns once every write asked for so far is on disk (or has failed and been logged).</summary>
+    void Flush();
 }
 
 /// <summary>Application-level services of the platform.</summary>

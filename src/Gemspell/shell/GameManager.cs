@@ -86,7 +86,10 @@ public sealed partial class GameManager : Component
     /// <inheritdoc />
     public override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        // The game is ending: what it saved last must be on disk before anything else goes.
+        Engine.Services.Files.Flush();
     }
 
     private void ReadContent(string json, object record, string what)

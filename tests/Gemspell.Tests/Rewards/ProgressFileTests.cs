@@ -37,8 +37,8 @@ public class ProgressFileTests
                 game.Shell.Progress.bonusWords.Clear();
                 game.Shell.Progress.relaxedMode = true;
                 game.Shell.SaveProgress();
-                // The atomic write leaves no temporary file behind.
-                Assert.DoesNotContain(Directory.GetFiles(dir), f => !f.EndsWith(".dta", StringComparison.Ordinal) && !f.EndsWith(".json", StringComparison.Ordinal));
+                // The atomic write leaves no temporary file behind, only the files and their last-good copies.
+                Assert.DoesNotContain(Directory.GetFiles(dir), f => !f.EndsWith(".dta", StringComparison.Ordinal) && !f.EndsWith(".json", StringComparison.Ordinal) && !f.EndsWith(".bak", StringComparison.Ordinal));
             }
             using (var again = new TestGame(dataDir: dir).BootToMainMenu())
             {

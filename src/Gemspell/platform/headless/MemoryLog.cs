@@ -1,6 +1,6 @@
 namespace Gemspell.Platform.Headless;
 
-/// <summary>A debug log that keeps its messages, optionally passing them on.</summary>
+/// <summary>A debug log that keeps its messages, optionally passing them on. Messages may come from any thread.</summary>
 public sealed class MemoryLog : IDebugLog
 {
     private readonly IDebugLog? next;
@@ -14,7 +14,7 @@ public sealed class MemoryLog : IDebugLog
     /// <inheritdoc />
     public void Log(string message)
     {
-        Messages.Add(message);
+        lock (Messages) Messages.Add(message);
         next?.Log(message);
     }
 }
