@@ -18,11 +18,22 @@ public static class DataDirectory
     }
 
     /// <summary>The directory for this machine's environment, created when missing.</summary>
-    public static string Prepare(string? fromCommandLine)
+    public static string Prepare(string? fromCommandLine) => Prepare(fromCommandLine, out _);
+
+    /// <summary>
+    /// The directory for this machine's environment, created when missing; when it cannot be created,
+    /// <paramref name="problem"/> says why (the game then runs without saving).
+    /// </summary>
+    public static string Prepare(string? fromCommandLine, out string? problem)
     {
         var dir = Choose(fromCommandLine, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        Directory.CreateDirectory(dir);
+        problem = null;
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = "the data folder " + dir + " can't be created (" + e.Message + ")";
+        }
         return dir;
     }
 }

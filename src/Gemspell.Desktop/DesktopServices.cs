@@ -13,12 +13,21 @@ public static class DesktopServices
     /// </summary>
     public static PlatformServices Create(CommandLine options, IDebugLog log, IAudioDevice audio, ITextMeasurer text, Action<int>? applyFrameRate)
     {
-        var dataDir = DataDirectory.Prepare(options.DataDir);
-        return new PlatformServices
+        var dataDir = DataDirectory.Prepare(options.DataDir, out var problem);
+        var saves = new SaveStatus();
+        var held = problem == null ? InstanceLock.TryAcquire(dataDir, out problem) : null;
+        if (problem != null)
+        {
+            // A second copy plays on without saving: writing beside the first would lose one copy's progress.
+            saves.RefuseWrites(problem);
+            log.Log("Progress can't be saved: " + problem + ".");
+        }
+        var services = new PlatformServices
         {
             Random = new SeededRandom(options.Seed),
             Json = new JsonRecordCoder(),
-            Files = new DiskFileStorage(),
+            Files = new QueuedFileStorage(new DiskFileStorage(), log, saves),
+            Saves = saves,
             App = new DesktopApplication(dataDir, options.Flags, log, applyFrameRate),
             Analytics = new JsonlAnalytics(dataDir, log),
             Ads = new HouseAdService(),
@@ -27,12 +36,25 @@ public static class DesktopServices
             Text = text,
             Content = FolderContent.BesideProgram(),
         };
+        if (held != null) Locks.Add(services, held);
+        return services;
     }
 
-    /// <summary>Lets the services that work in the background finish: the analytics file is written out.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PlatformServices, InstanceLock> Locks = new();
+
+    /// <summary>
+    /// Lets the services that work in the background finish: every queued save and the analytics file are written
+    /// out; then the data folder's lock is released.
+    /// </summary>
     public static void Shutdown(PlatformServices services)
     {
+        (services.Files as IDisposable)?.Dispose();
         (services.Analytics as IDisposable)?.Dispose();
         (services.Ads as IDisposable)?.Dispose();
+        if (Locks.TryGetValue(services, out var held))
+        {
+            held.Dispose();
+            Locks.Remove(services);
+        }
     }
 }

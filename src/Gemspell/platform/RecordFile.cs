@@ -46,12 +46,23 @@ public sealed class RecordFile<T> where T : class, new()
             return record;
         }
         readFailed = false;
-        if (string.IsNullOrWhiteSpace(text)) return record;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            // Empty after once holding a save: damaged, so the last good save comes back.
+            if (TryRestore(path, record)) services.Log.Log(FileName + " is empty; its last good copy " + FileName + LastGoodCopy.kSuffix + " was restored.");
+            return record;
+        }
         if (services.Json.Overwrite(text, record)) return record;
 
         try
         {
             services.Files.Copy(path, path + ".bad");
+            var restored = new T();
+            if (TryRestore(path, restored))
+            {
+                services.Log.Log(FileName + " is not valid JSON; it was kept as " + FileName + ".bad and its last good copy " + FileName + LastGoodCopy.kSuffix + " was restored.");
+                return restored;
+            }
             services.Log.Log(FileName + " is not valid JSON; it was kept as " + FileName + ".bad and the defaults are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,6 +70,12 @@ public sealed class RecordFile<T> where T : class, new()
             services.Log.Log(FileName + " is not valid JSON and could not be kept (" + e.Message + "); the defaults are used.");
         }
         return new T();
+    }
+
+    private bool TryRestore(string path, T record)
+    {
+        var copy = LastGoodCopy.TryRead(services.Files, path);
+        return copy != null && services.Json.Overwrite(copy, record);
     }
 
     /// <summary>Writes the record, replacing the file whole. Returns false (one log line) when it could not.</summary>

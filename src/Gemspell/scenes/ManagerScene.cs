@@ -39,6 +39,22 @@ public static class ManagerScene
         gm.bgmSource = bgm;
 
         gm.loadingBg = BuildCurtain(scene);
+        BuildSaveNotice(scene);
+    }
+
+    // Above the curtain: the reason must be readable whatever scene is changing under it.
+    private static void BuildSaveNotice(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "SaveNoticeCanvas", sortOrder: 1100);
+        var w = scene.Engine.ScreenWidth;
+        var panel = UiKit.Panel(canvas, "SaveNotice", new Vector2(w * 0.5f, 250f), new Vector2(w - 80f, 170f), Palette.PanelDark.WithAlpha(0.94f), Sprites.RoundedBox, 40f);
+        var label = UiKit.Label(panel, "Text", "", Vector2.Zero, 40f, Palette.Gold);
+        label.WrapWidth = w - 150f;
+        var notice = canvas.AddComponent<SaveNoticeScript>();
+        notice.panel = panel.GetComponent<SpriteRenderer>();
+        notice.label = label;
+        canvas.SetActive(true);
+        panel.SetActive(false);
     }
 
     private static LoadingBgScript BuildCurtain(Scene scene)

@@ -8,31 +8,58 @@ public sealed partial class GameManager
     /// <summary>Full path of the player file.</summary>
     public string PlayerFilePath => Engine.Services.App.PersistentDataPath + "/player.dta";
 
-    /// <summary>Reads the player file into <see cref="PlayerData"/>; writes the defaults on a first start.</summary>
+    // Set when the player file exists but could not be read: it may still hold the player's progress, so it is
+    // never written over in this run.
+    private bool playerFileUnreadable;
+
+    /// <summary>
+    /// Reads the player file into <see cref="PlayerData"/>; writes the defaults on a first start. An empty or damaged
+    /// file is restored from its last-good copy when there is one; a file that cannot be read is never overwritten.
+    /// </summary>
     public void LoadPlayerData()
     {
         int rememberedVersion = PlayerData.version;
         string path = PlayerFilePath;
+        var files = Engine.Services.Files;
         string content;
         try
         {
-            content = Engine.Services.Files.ReadAllTextCreating(path);
+            content = files.ReadAllTextCreating(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Log("The player file could not be opened (" + e.Message + "); the defaults are used.");
+            playerFileUnreadable = true;
+            bool restored = TryRestore(path);
+            PlayerData.version = rememberedVersion;
+            Engine.Log.Log("The player file could not be read (" + e.Message + "); it is left untouched and the game plays on in memory with "
+                + (restored ? "its last good copy" : "the defaults") + ", saving nothing.");
+            Engine.Services.Saves.Report("the player file can't be read (" + e.Message + ")");
             return;
         }
 
         if (content.Trim().Length == 0)
         {
+            // Empty after once holding progress: damaged, not a first start.
+            if (TryRestore(path))
+            {
+                Engine.Log.Log("The player file is empty; its last good copy player.dta.bak was restored.");
+                PlayerData.version = rememberedVersion;
+            }
             SavePlayerData();
         }
         else if (!Engine.Services.Json.Overwrite(content, PlayerData))
         {
-            // Keep the unreadable file so nothing of the player's is lost, then start from the defaults.
+            // Keep the unreadable file so nothing of the player's is lost, then start from the last good save.
             TryCopy(path, path + ".bad");
-            Engine.Log.Log("The player file is not valid JSON; it was kept as player.dta.bad and the defaults were saved.");
+            if (TryRestore(path))
+            {
+                Engine.Log.Log("The player file was damaged; it was kept as player.dta.bad and its last good copy player.dta.bak was restored.");
+                PlayerData.version = rememberedVersion;
+            }
+            else
+            {
+                Engine.Log.Log("The player file is not valid JSON; it was kept as player.dta.bad and the defaults were saved.");
+            }
             SavePlayerData();
         }
         else if (PlayerData.version != rememberedVersion)
@@ -43,9 +70,16 @@ public sealed partial class GameManager
         Engine.Log.Log("JSON LOADED:\npath: " + path + "\n\n" + content);
     }
 
+    private bool TryRestore(string path)
+    {
+        var copy = LastGoodCopy.TryRead(Engine.Services.Files, path);
+        return copy != null && Engine.Services.Json.Overwrite(copy, PlayerData);
+    }
+
     /// <summary>Writes <see cref="PlayerData"/> to the player file, replacing it whole.</summary>
     public void SavePlayerData()
     {
+        if (playerFileUnreadable) return;
         string text = Engine.Services.Json.Encode(PlayerData, pretty: true) + "\n";
         try
         {

@@ -19,9 +19,9 @@ public sealed partial class TestGame : IDisposable
     /// <summary>
     /// Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next. A given <paramref name="random"/>
     /// replaces the seeded source for the game; a given <paramref name="analytics"/> receives the reports in place
-    /// of <see cref="Analytics"/>.
+    /// of <see cref="Analytics"/>; given <paramref name="files"/> replace the disk.
     /// </summary>
-    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null, DateOnly? today = null)
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null, DateOnly? today = null, IFileStorage? files = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
@@ -37,7 +37,7 @@ public sealed partial class TestGame : IDisposable
         {
             Random = random ?? Random,
             Json = new JsonRecordCoder(),
-            Files = new DiskFileStorage(),
+            Files = files ?? new DiskFileStorage(),
             App = App,
             Analytics = analytics ?? Analytics,
             Ads = Ads,
