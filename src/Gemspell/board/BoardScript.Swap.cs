@@ -28,7 +28,7 @@ public sealed partial class BoardScript
         if (levelManager.LevelNo == 1)
         {
             var step = levelManager.tutorial.CurrentStep;
-            if (step != null && step.type == "match")
+            if (step != null && step.Kind == TutorialStepKind.Match)
             {
                 bool forward = slotA.col == step.colFrom && slotA.row == step.rowFrom && slotB.col == step.colTo && slotB.row == step.rowTo;
                 bool backward = slotB.col == step.colFrom && slotB.row == step.rowFrom && slotA.col == step.colTo && slotA.row == step.rowTo;
@@ -101,7 +101,7 @@ public sealed partial class BoardScript
     /// <summary>Recomputes <see cref="allowInput"/>: off during a riddle, otherwise whether the bowl has an open slot.</summary>
     public void InvalidateAllowInput()
     {
-        if (goalBar.CurrentType == "riddle") allowInput = false;
+        if (goalBar.CurrentKind == GoalKind.Riddle) allowInput = false;
         else allowInput = BowlHasOpenSlot();
     }
 

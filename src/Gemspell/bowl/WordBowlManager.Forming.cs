@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gemspell.Platform;
+using Gemspell.Shell;
 
 namespace Gemspell.Bowl;
 
@@ -188,7 +189,7 @@ public sealed partial class WordBowlManager
     {
         var step = levelManager.tutorial.GuidingStep;
         if (step == null) return goalBar.RefusalOf(word);
-        if (step.type != "formword") return null;
+        if (step.Kind != TutorialStepKind.FormWord) return null;
         return word.Length != step.word.Length ? Goals.GoalBarScript.NeedsLetters(step.word.Length) : Goals.GoalBarScript.kNotTheAnswer;
     }
 
@@ -201,7 +202,7 @@ public sealed partial class WordBowlManager
         if (levelManager.tutorial.IsGuiding)
         {
             var step = levelManager.tutorial.CurrentStep;
-            accepted = step != null && step.type == "formword" && string.Equals(w, step.word, StringComparison.OrdinalIgnoreCase);
+            accepted = step != null && step.Kind == TutorialStepKind.FormWord && string.Equals(w, step.word, StringComparison.OrdinalIgnoreCase);
             if (accepted) levelManager.tutorial.ShowNext();
             levelManager.WordsFormed.Add(w);
         }

@@ -8,8 +8,6 @@ namespace Gemspell.Bowl;
 /// <summary>How letters come into the bowl and leave it outside word forming, and the game-over hooks.</summary>
 public sealed partial class WordBowlManager
 {
-    private const string kGoalTypeFormWord = "formword";
-    private const string kGoalTypeRiddle = "riddle";
 
     private readonly List<SceneObject> shuffleSlots = new(kMaxLettersInBowl);
     private readonly StringBuilder letterBuilder = new(kMaxLettersInBowl);
@@ -24,7 +22,7 @@ public sealed partial class WordBowlManager
         if (!WouldAccept(bowlSlot)) return;
         GenerateGem(letter, bowlSlot.SceneObject);
         string letters = GetCurrentLetters();
-        if (letters.Length < kMaxLettersInBowl || goalBar.CurrentType != kGoalTypeFormWord) return;
+        if (letters.Length < kMaxLettersInBowl || goalBar.CurrentKind != GoalKind.FormWord) return;
         var words = wordFinder.FindWords(letters, goalBar.CurrentLetterCount);
         var log = new StringBuilder("Words found: ");
         foreach (var word in words) log.Append(word).Append(", ");
@@ -208,7 +206,7 @@ public sealed partial class WordBowlManager
     /// </summary>
     public void Shuffle()
     {
-        bool riddle = goalBar.CurrentType == kGoalTypeRiddle;
+        bool riddle = goalBar.CurrentKind == GoalKind.Riddle;
         if (!riddle)
         {
             foreach (var s in wordBowl.slots)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gemspell.Bowl;
 using Gemspell.Platform;
+using Gemspell.Shell;
 
 namespace Gemspell.Goals;
 
@@ -14,9 +15,12 @@ public sealed partial class GoalBarScript
     public bool ValidateWord(string word)
     {
         if (IsAnswered) return false;
-        if (currentType == kTypeFormWord) return word.Length == currentLetterCount;
-        if (currentType == kTypeRiddle) return string.Equals(word, currentAnswer, StringComparison.Ordinal);
-        return false;
+        return currentKind switch
+        {
+            GoalKind.FormWord => word.Length == currentLetterCount,
+            GoalKind.Riddle => string.Equals(word, currentAnswer, StringComparison.Ordinal),
+            _ => false,
+        };
     }
 
     /// <summary>
@@ -26,9 +30,12 @@ public sealed partial class GoalBarScript
     public string? RefusalOf(string word)
     {
         if (IsAnswered) return null;
-        if (currentType == kTypeFormWord && word.Length != currentLetterCount) return NeedsLetters(currentLetterCount);
-        if (currentType == kTypeRiddle && !string.Equals(word, currentAnswer, StringComparison.Ordinal)) return kNotTheAnswer;
-        return null;
+        return currentKind switch
+        {
+            GoalKind.FormWord when word.Length != currentLetterCount => NeedsLetters(currentLetterCount),
+            GoalKind.Riddle when !string.Equals(word, currentAnswer, StringComparison.Ordinal) => kNotTheAnswer,
+            _ => null,
+        };
     }
 
     /// <summary>The refusal of a riddle's wrong answer.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Gemspell.Shell;
 
 namespace Gemspell.Goals;
 
@@ -33,7 +34,7 @@ public sealed partial class GoalBarScript
 
         if (currentHint == "")
         {
-            string[] candidates = currentType == kTypeRiddle
+            string[] candidates = currentKind == GoalKind.Riddle
                 ? new[] { currentAnswer }
                 : wordFinder.FindOfferedWords(letters, currentLetterCount);
             if (candidates.Length == 0) return;

@@ -22,12 +22,6 @@ public sealed partial class GoalBarScript : Component
     /// <summary>Duration of the bar's own slide, in seconds.</summary>
     public const float kMoveDuration = 1.0f;
 
-    /// <summary>Goal type that accepts any dictionary word of the goal's letter count.</summary>
-    public const string kTypeFormWord = "formword";
-
-    /// <summary>Goal type that accepts only its answer, with preset bowl letters and no board.</summary>
-    public const string kTypeRiddle = "riddle";
-
     private const float kItemEnterX = -20.15f;
     private const float kItemLeaveX = 20.15f;
     private const float kBarLeaveX = 27.15f;
@@ -66,6 +60,7 @@ public sealed partial class GoalBarScript : Component
     internal int currentGoal;
     internal GoalItemScript? currentGoalItem;
     internal string currentType = "";
+    private GoalKind currentKind;
     internal int currentLetterCount;
     internal string currentAnswer = "";
     internal List<SceneObject> currentLetters = new();
@@ -81,6 +76,9 @@ public sealed partial class GoalBarScript : Component
 
     /// <summary>Type of the current goal; "" before the first.</summary>
     public string CurrentType => currentType;
+
+    /// <summary>The kind of the current goal; <see cref="GoalKind.Unknown"/> before the first.</summary>
+    public GoalKind CurrentKind => currentKind;
 
     /// <summary>Letters the current goal asks for.</summary>
     public int CurrentLetterCount => currentLetterCount;
@@ -118,8 +116,8 @@ public sealed partial class GoalBarScript : Component
         var goals = levelManager.currentLevel?.goals;
         if (goals == null) return false;
 
-        bool leavingRiddle = currentGoal > 0 && currentGoal - 1 < goals.Count && goals[currentGoal - 1].type == kTypeRiddle
-            && currentGoal < goals.Count && goals[currentGoal].type != kTypeRiddle;
+        bool leavingRiddle = currentGoal > 0 && currentGoal - 1 < goals.Count && goals[currentGoal - 1].Kind == GoalKind.Riddle
+            && currentGoal < goals.Count && goals[currentGoal].Kind != GoalKind.Riddle;
         if (leavingRiddle)
         {
             wordBowlManager.ClearLettersAfterRiddle();
@@ -133,6 +131,7 @@ public sealed partial class GoalBarScript : Component
             txtGoalCount.Text = currentGoal.ToString(CultureInfo.InvariantCulture) + "/" + goals.Count.ToString(CultureInfo.InvariantCulture);
         var goal = goals[currentGoal - 1];
         currentType = goal.type;
+        currentKind = goal.Kind;
 
         MoveExistingGoalsRight(true);
 
@@ -146,14 +145,14 @@ public sealed partial class GoalBarScript : Component
         if (currentGoal >= 2) PlaySound(sfxSlide, kSlideVolume);
         currentGoalItem = item;
 
-        switch (goal.type)
+        switch (goal.Kind)
         {
-            case kTypeFormWord:
+            case GoalKind.FormWord:
                 currentLetterCount = goal.letterCount;
                 item?.SetAnswerLength(goal.letterCount);
                 board.Show();
                 break;
-            case kTypeRiddle:
+            case GoalKind.Riddle:
                 currentAnswer = goal.answer.ToUpperInvariant();
                 currentLetterCount = currentAnswer.Length;
                 item?.SetAnswerLength(goal.answer.Length);

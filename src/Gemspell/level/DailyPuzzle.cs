@@ -91,7 +91,7 @@ public static class DailyPuzzle
         var answers = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var level in levels.data)
             foreach (var goal in level.goals)
-                if (goal.type == "riddle" && answers.Add(goal.answer)) pool.Add(goal);
+                if (goal.Kind == GoalKind.Riddle && answers.Add(goal.answer)) pool.Add(goal);
         if (pool.Count == 0) return null;
         var chosen = pool[random.Range(0, pool.Count)];
         return new LevelGoal { type = chosen.type, label = chosen.label, answer = chosen.answer, preset = chosen.preset };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemspell.Bowl;
 using Gemspell.Goals;
 using Gemspell.Platform;
+using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
@@ -35,7 +36,7 @@ public sealed class BowlSlotGlowScript : Component
     {
         time += dt;
         bool awaited = slot.taken && !slot.HasLetter
-            && goalBar.CurrentType != GoalBarScript.kTypeRiddle;
+            && goalBar.CurrentKind != GoalKind.Riddle;
         level = awaited ? MathF.Min(1f, level + dt / kFadeInSeconds) : 0f;
         Apply();
     }

@@ -125,7 +125,7 @@ public static class LevelTutorialBuilder
     private static float FirstSwapCenterX()
     {
         var steps = GameManager.Instance?.TutorialData.steps;
-        var swap = steps?.FirstOrDefault(s => s.type == "match");
+        var swap = steps?.FirstOrDefault(s => s.Kind == TutorialStepKind.Match);
         if (swap == null) return 0f;
         var a = TutorialCellCenter(swap.colFrom, swap.rowFrom);
         var b = TutorialCellCenter(swap.colTo, swap.rowTo);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gemspell.Goals;
 using Gemspell.Platform;
+using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
@@ -37,7 +38,7 @@ public sealed class RiddleEmblemScript : Component
     public override void Update(float dt)
     {
         time += dt;
-        bool riddle = goalBar.CurrentType == GoalBarScript.kTypeRiddle;
+        bool riddle = goalBar.CurrentKind == GoalKind.Riddle;
         level = Math.Clamp(level + (riddle ? dt : -dt) / kFadeSeconds, 0f, 1f);
         Apply();
     }

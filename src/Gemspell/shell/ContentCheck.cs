@@ -48,6 +48,9 @@ public sealed class ContentCheck
         log.Log(file + ", " + place + ": " + what);
     }
 
+    /// <summary>A file's text as a log line quotes it: at most 40 characters; "" for a null.</summary>
+    public static string Clip(string? value) => value == null ? "" : value.Length <= 40 ? value : value[..40] + "…";
+
     /// <summary>The text, or its first <paramref name="max"/> characters (logged) when longer; "" for a null.</summary>
     public string Text(string? value, int max, string place, string field)
     {

@@ -42,6 +42,11 @@ public static class LevelDataCheck
         {
             var goal = level.goals[g];
             string at = place + ", goal " + (g + 1).ToString(CultureInfo.InvariantCulture);
+            if (goal.Kind == GoalKind.Unknown)
+            {
+                check.Fault(at, "the goal type \"" + ContentCheck.Clip(goal.type) + "\" is unknown; the goal is skipped.");
+                continue;
+            }
             if (!Servable(goal, at, check)) continue;
             goal.label = check.Text(goal.label, ContentCheck.kMaxLabel, at, "label");
             goal.type = check.Text(goal.type, ContentCheck.kMaxName, at, "type");
@@ -55,12 +60,12 @@ public static class LevelDataCheck
     // letters the goal can never be met, and a huge or negative length would stall the game.
     private static bool Servable(LevelGoal goal, string at, ContentCheck check)
     {
-        switch (goal.type)
+        switch (goal.Kind)
         {
-            case "formword" when goal.letterCount is < 1 or > ContentCheck.kMaxWordLetters:
+            case GoalKind.FormWord when goal.letterCount is < 1 or > ContentCheck.kMaxWordLetters:
                 check.Fault(at, "letterCount " + goal.letterCount + " is outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
                 return false;
-            case "riddle" when goal.answer == null || goal.answer.Length is < 1 or > ContentCheck.kMaxWordLetters:
+            case GoalKind.Riddle when goal.answer == null || goal.answer.Length is < 1 or > ContentCheck.kMaxWordLetters:
                 check.Fault(at, "the answer has " + (goal.answer?.Length ?? 0) + " letters, outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
                 return false;
             default:

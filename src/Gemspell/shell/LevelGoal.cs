@@ -5,6 +5,22 @@ public sealed class LevelGoal
 {
     /// <summary>"riddle", "formword", "contains", "count" or "score".</summary>
     public string type = "<type>";
+    /// <summary>
+    /// The kind <see cref="type"/> names: read when the levels file loads (or, for a goal made in code, when first
+    /// asked), and again only if <see cref="type"/> is given another text.
+    /// </summary>
+    public GoalKind Kind
+    {
+        get
+        {
+            if (!ReferenceEquals(kindReadFrom, type))
+            {
+                kind = GoalKinds.Names.Parse(type);
+                kindReadFrom = type;
+            }
+            return kind;
+        }
+    }
     /// <summary>The riddle's question or the word goal's instruction.</summary>
     public string label = "<label>";
     /// <summary>For "formword": the number of letters the word must have.</summary>
@@ -19,4 +35,7 @@ public sealed class LevelGoal
     public int wordCount = -1;
     /// <summary>For "score": the letter score the word must reach.</summary>
     public int score = -1;
+
+    private GoalKind kind;
+    private string? kindReadFrom;
 }

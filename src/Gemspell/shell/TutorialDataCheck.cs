@@ -26,8 +26,12 @@ public static class TutorialDataCheck
         {
             var step = data.steps[i];
             string at = "step " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            // A step of a type the tutorial does not know still runs: it leaves the input gates as they are and ends
+            // only by its voice-over's automatic next.
+            if (step.Kind == TutorialStepKind.Unknown)
+                check.Fault(at, "the step type \"" + ContentCheck.Clip(step.type) + "\" is unknown; the step only shows and waits for its voice-over.");
             step.word = check.Text(step.word, ContentCheck.kMaxName, at, "word");
-            if (step.type == "formword" && step.word.Length > ContentCheck.kMaxWordLetters)
+            if (step.Kind == TutorialStepKind.FormWord && step.word.Length > ContentCheck.kMaxWordLetters)
             {
                 check.Fault(at, "the word \"" + step.word + "\" has more letters than the bowl holds; the step is skipped.");
                 continue;

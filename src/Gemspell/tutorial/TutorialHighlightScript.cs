@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gemspell.Platform;
+using Gemspell.Shell;
 
 namespace Gemspell.Tutorial;
 
@@ -58,7 +59,7 @@ public sealed class TutorialHighlightScript : Component
     private void Follow()
     {
         var step = followMatchOf?.CurrentStep;
-        if (step == null || step.type != "match" || cellCenter == null) return;
+        if (step == null || step.Kind != TutorialStepKind.Match || cellCenter == null) return;
         var a = cellCenter(step.colFrom, step.rowFrom);
         var b = cellCenter(step.colTo, step.rowTo);
         if (a == null || b == null) return;

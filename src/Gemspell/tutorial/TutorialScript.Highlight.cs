@@ -1,3 +1,5 @@
+using Gemspell.Shell;
+
 namespace Gemspell.Tutorial;
 
 /// <summary>The highlights and the placing of the speech bubble.</summary>
@@ -5,10 +7,10 @@ public sealed partial class TutorialScript
 {
     /// <summary>
     /// Shows the backdrop and the highlight of <paramref name="part"/>, shows the bubble with
-    /// <paramref name="label"/> unless it is "#" or the step is "nobubble", and moves the bubble to the part's
+    /// <paramref name="label"/> unless it is "#" or the step's <paramref name="kind"/> shows no bubble, and moves the bubble to the part's
     /// anchor (for "none" and "all", to the anchor named by <paramref name="bubblePosition"/>).
     /// </summary>
-    public void SetHighlight(string part, string label, string bubblePosition, string type)
+    public void SetHighlight(string part, string label, string bubblePosition, TutorialStepKind kind)
     {
         ShowDim(true);
         SetShown(highlightGoal, false);
@@ -16,7 +18,7 @@ public sealed partial class TutorialScript
         SetShown(highlightBoardGem, false);
         SetShown(highlightWordbowl, false);
         SetShown(bubble.SceneObject, false);
-        if (label != "#" && type != "nobubble")
+        if (label != "#" && kind != TutorialStepKind.NoBubble)
         {
             SetShown(bubble.SceneObject, true);
             bubble.SetText(label);

@@ -21,7 +21,7 @@ public sealed partial class TutorialScript
     public TutorialDataStep? GuidingStep => IsGuiding ? CurrentStep : null;
 
     /// <summary>True while a tap anywhere would end the current step.</summary>
-    public bool WaitsForTap => IsGuiding && CurrentStep?.type == "show" && allowNext && Engine.FrameCount >= tapArmedFrame;
+    public bool WaitsForTap => IsGuiding && CurrentStep?.Kind == TutorialStepKind.Show && allowNext && Engine.FrameCount >= tapArmedFrame;
 
     /// <summary>
     /// Ends the tutorial at once: the highlights, bubble and cue go, board and bowl take input, the bowl's shuffle

@@ -81,15 +81,15 @@ public sealed partial class TutorialScript : Component
         var step = steps[currentIndex];
         CurrentStep = step;
         tapArmedFrame = 0;
-        SetHighlight(step.highlight, step.label, step.bubblePosition, step.type);
+        SetHighlight(step.highlight, step.label, step.bubblePosition, step.Kind);
         bool finishedAtOnce = PlayVoiceOver(step.voiceover, step.autonext);
-        switch (step.type)
+        switch (step.Kind)
         {
-            case "delay":
+            case TutorialStepKind.Delay:
                 timeDuration = step.duration;
                 SetInput(boardOn: false, bowlOn: false);
                 break;
-            case "show":
+            case TutorialStepKind.Show:
                 SetInput(boardOn: false, bowlOn: false);
                 allowNext = false;
                 if (step.voiceover == "#" || finishedAtOnce)
@@ -99,13 +99,13 @@ public sealed partial class TutorialScript : Component
                     tapArmedFrame = Engine.IsInTick ? Engine.FrameCount + 1 : Engine.FrameCount;
                 }
                 break;
-            case "formword":
+            case TutorialStepKind.FormWord:
                 SetInput(boardOn: false, bowlOn: true);
                 break;
-            case "match":
+            case TutorialStepKind.Match:
                 SetInput(boardOn: true, bowlOn: false);
                 break;
-            case "nobubble":
+            case TutorialStepKind.NoBubble:
                 SetInput(boardOn: false, bowlOn: false);
                 break;
         }
@@ -118,7 +118,7 @@ public sealed partial class TutorialScript : Component
     {
         var step = CurrentStep;
         if (step == null) return;
-        if (step.type == "delay")
+        if (step.Kind == TutorialStepKind.Delay)
         {
             timeDuration -= dt;
             if (timeDuration <= 0f) ShowNext();
@@ -128,7 +128,7 @@ public sealed partial class TutorialScript : Component
         {
             if (input.GetTouch(i).Phase != TouchPhase.Began) continue;
             var current = CurrentStep;
-            if (current == null || current.type != "show" || !allowNext) continue;
+            if (current == null || current.Kind != TutorialStepKind.Show || !allowNext) continue;
             if (Engine.FrameCount < tapArmedFrame) continue;
             ShowNext();
         }

@@ -1,4 +1,5 @@
 using Gemspell.Goals;
+using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 
 namespace Gemspell.Tests.Goals;
@@ -24,7 +25,7 @@ public class GoalStagingTests
         using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("Star", "tsar")), Words);
         var bar = game.GoalBar;
         game.Seconds(2f);
-        Assert.Equal(GoalBarScript.kTypeRiddle, bar.CurrentType);
+        Assert.Equal(GoalKind.Riddle, bar.CurrentKind);
         Assert.Equal(4, bar.CurrentLetterCount);
         Assert.Equal(4, game.CubeTexts().Count);
         Assert.Equal(Sorted("tsar"), Sorted(game.Bowl.GetCurrentLetters()));
@@ -41,7 +42,7 @@ public class GoalStagingTests
         CompleteWith(game, "GO");
         game.Seconds(1.5f);
         var bar = game.GoalBar;
-        Assert.Equal(GoalBarScript.kTypeFormWord, bar.CurrentType);
+        Assert.Equal(GoalKind.FormWord, bar.CurrentKind);
         Assert.Equal("", game.Bowl.GetCurrentLetters());
         Assert.True(bar.board!.allowInput);
         Assert.True(bar.board.IsShown);

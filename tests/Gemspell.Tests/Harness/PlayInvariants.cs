@@ -1,6 +1,7 @@
 using Gemspell.Board;
 using Gemspell.Bowl;
 using Gemspell.Goals;
+using Gemspell.Shell;
 
 namespace Gemspell.Tests.Harness;
 
@@ -84,7 +85,7 @@ public sealed class PlayInvariants
         if (!IsQuiet(bowl)) return;
         QuietFramesChecked++;
         var goalBar = bowl.goalBar;
-        bool riddle = goalBar != null && goalBar.CurrentType == GoalBarScript.kTypeRiddle;
+        bool riddle = goalBar != null && goalBar.CurrentKind == GoalKind.Riddle;
         foreach (var slot in slots)
         {
             var letter = slot.Letter;

@@ -6,6 +6,7 @@ using Gemspell.Dictionary;
 using Gemspell.Goals;
 using Gemspell.Level;
 using Gemspell.Platform;
+using Gemspell.Shell;
 using Gemspell.Widgets;
 
 namespace Gemspell.Tests.Harness;
@@ -143,13 +144,13 @@ public sealed partial class TestGame
         var goals = Find<LevelManager>().currentLevel?.goals;
         if (bowl.GameOver || !bowl.allowInputForModal || !bowl.allowInputForTutorial || goals == null) return null;
         if (bar.currentGoal < 1 || bar.currentGoal > goals.Count || bar.IsAnswered) return null;
-        if (bar.CurrentType == GoalBarScript.kTypeRiddle)
+        if (bar.CurrentKind == GoalKind.Riddle)
         {
             // Wait until the riddle's letters have all come in.
             if (bowl.ClearingGemForPreset == "" || bowl.gems.Any(g => !g.IsPresetLetter || g.IsMoving)) return null;
             return SpellFromBowl(bar.currentAnswer) != null ? bar.currentAnswer : null;
         }
-        if (bar.CurrentType != GoalBarScript.kTypeFormWord) return null;
+        if (bar.CurrentKind != GoalKind.FormWord) return null;
         string letters = string.Concat(bowl.gems.Where(g => !g.IsDestroyed && !g.IsMoving).Select(g => g.Letter));
         if (letters.Length < bar.CurrentLetterCount) return null;
         if (bar.currentHint != "" && SpellFromBowl(bar.currentHint) != null) return bar.currentHint.ToUpperInvariant();
@@ -219,7 +220,7 @@ public sealed partial class TestGame
     {
         var bar = GoalBar;
         int free = Bowl.wordBowl.slots.Count(s => s.GetComponent<WordBowlSlotScript>() is { taken: false });
-        if (bar.CurrentType != GoalBarScript.kTypeFormWord || swap.Letters.Length == 0 || free == 0) return swap.Score;
+        if (bar.CurrentKind != GoalKind.FormWord || swap.Letters.Length == 0 || free == 0) return swap.Score;
         string now = Bowl.GetCurrentLetters();
         string after = now + swap.Letters[..Math.Min(free, swap.Letters.Length)];
         var finder = Find<WordFinder>();

@@ -84,7 +84,7 @@ public class PlayerDataTests
     [Fact]
     public void Find_level_returns_the_first_record_of_a_number_or_none()
     {
-        using var game = Boot(levels: "{\"data\":[{\"levelNo\":1},{\"levelNo\":3,\"goals\":[{\"label\":\"first\"}]},{\"levelNo\":3,\"goals\":[{\"label\":\"second\"}]}]}");
+        using var game = Boot(levels: "{\"data\":[{\"levelNo\":1},{\"levelNo\":3,\"goals\":[{\"type\":\"formword\",\"letterCount\":3,\"label\":\"first\"}]},{\"levelNo\":3,\"goals\":[{\"type\":\"formword\",\"letterCount\":3,\"label\":\"second\"}]}]}");
         var gm = GameManager.Instance!;
         Assert.Null(gm.FindLevel(2));
         Assert.Equal("first", gm.FindLevel(3)!.goals[0].label);

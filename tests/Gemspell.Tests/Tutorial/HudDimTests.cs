@@ -1,4 +1,5 @@
 using Gemspell.Platform;
+using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 using Gemspell.Tutorial;
 
@@ -30,7 +31,7 @@ public class HudDimTests
                 && Math.Abs(c.Position.X - p.X) <= sr.Size.X / 2 && Math.Abs(c.Position.Y - p.Y) <= sr.Size.Y / 2);
         }
 
-        tutorial.SetHighlight("hide", "#", "#", "show");
+        tutorial.SetHighlight("hide", "#", "#", TutorialStepKind.Show);
         Assert.False(tutorial.highlightBg!.ActiveSelf);
         Assert.False(hud.ActiveSelf);
     }

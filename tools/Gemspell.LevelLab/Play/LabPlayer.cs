@@ -2,6 +2,7 @@ using Gemspell.Bowl;
 using Gemspell.Dictionary;
 using Gemspell.Goals;
 using Gemspell.Level;
+using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 
 namespace Gemspell.LevelLab;
@@ -68,7 +69,7 @@ public static class LabPlayer
     private static string? NextWord(TestGame game, PlayerModel model, Random rnd, ref int rescues)
     {
         var bar = game.GoalBar;
-        if (bar.CurrentType != GoalBarScript.kTypeFormWord) return game.WordForGoal(rnd);
+        if (bar.CurrentKind != GoalKind.FormWord) return game.WordForGoal(rnd);
         var bowl = game.Bowl;
         var goals = game.Find<LevelManager>().currentLevel?.goals;
         if (bowl.GameOver || !bowl.allowInputForModal || !bowl.allowInputForTutorial || goals == null) return null;
@@ -94,7 +95,7 @@ public static class LabPlayer
         var bar = game.GoalBar;
         var bowl = game.Bowl;
         int free = bowl.wordBowl.slots.Count(s => s.GetComponent<WordBowlSlotScript>() is { taken: false });
-        if (bar.CurrentType != GoalBarScript.kTypeFormWord || swap.Letters.Length == 0 || free == 0) return swap.Score;
+        if (bar.CurrentKind != GoalKind.FormWord || swap.Letters.Length == 0 || free == 0) return swap.Score;
         string now = bowl.GetCurrentLetters();
         string after = now + swap.Letters[..Math.Min(free, swap.Letters.Length)];
         bool knownAfter = model.Spellable(after, bar.CurrentLetterCount, 1).Count > 0;

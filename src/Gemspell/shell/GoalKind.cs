@@ -1,0 +1,12 @@
+namespace Gemspell.Shell;
+
+/// <summary>What a level goal asks for; the levels file names each kind as <see cref="GoalKinds.Names"/> lists.</summary>
+public enum GoalKind
+{
+    /// <summary>Not read from a file, or a name the game does not play.</summary>
+    Unknown = 0,
+    /// <summary>"formword": any dictionary word of the goal's letter count.</summary>
+    FormWord,
+    /// <summary>"riddle": only the answer, from preset bowl letters, with the board away.</summary>
+    Riddle,
+}
