@@ -77,6 +77,7 @@ public sealed class DesktopHost
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;
         var renderer = new RaylibRenderer(font, w, h);
+        SpriteTexture.SetSmoothFiltering(false, font.Texture);
         var overlay = new RaylibDebugGui(renderer, font);
         engine.DebugGui = overlay;
         var director = new RunDirector(options, script, log);
@@ -167,10 +168,12 @@ public sealed class DesktopHost
     private static void RenderCanvas(Engine engine, RaylibRenderer renderer, RaylibDebugGui overlay, RenderTexture2D canvas)
     {
         var size = new Vector2(canvas.Texture.Width, canvas.Texture.Height);
+        SpriteTexture.SetSmoothFiltering(true, renderer.Font.Texture);
         Raylib.BeginTextureMode(canvas);
         renderer.Draw(engine.DrawList, Letterbox.Identity(size.X, size.Y), size.X, size.Y, BarColor);
         DrawOverlay(renderer, overlay);
         Raylib.EndTextureMode();
+        SpriteTexture.SetSmoothFiltering(false, renderer.Font.Texture);
     }
 
     private static void DrawOverlay(RaylibRenderer renderer, RaylibDebugGui overlay)

@@ -26,6 +26,9 @@ public sealed class RaylibRenderer
         view = Letterbox.Identity(canvasWidth, canvasHeight);
     }
 
+    /// <summary>The font text is drawn with.</summary>
+    public RaylibFont Font => font;
+
     /// <summary>
     /// Draws every item of the list into a target <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
     /// pixels, the canvas placed by <paramref name="placement"/> and the rest of the target filled with

@@ -13,6 +13,8 @@ public sealed unsafe class SpriteTexture
 {
     private static readonly Dictionary<string, SpriteTexture> ByKey = new();
     private static readonly List<Sprite> Assigned = new();
+    private const int MinFilter = 0x2801; // GL_TEXTURE_MIN_FILTER
+    private static bool smooth = true;
 
     private SpriteTexture(Texture2D texture, bool isOpaque)
     {
@@ -53,6 +55,7 @@ public sealed unsafe class SpriteTexture
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (!smooth) ApplyFiltering(texture.Id, false);
         return new SpriteTexture(texture, AllOpaque(bytes));
     }
 
@@ -62,6 +65,22 @@ public sealed unsafe class SpriteTexture
             if (rgba[i] != 255) return false;
         return true;
     }
+
+    /// <summary>
+    /// Chooses how textures are shrunk: smooth (blending the two nearest mipmap levels, as screenshots are drawn) or
+    /// fast (filtering within the nearest level only, which costs software renderers about a third less per pixel
+    /// and is how the window is drawn). Applies to every uploaded texture and every later one.
+    /// </summary>
+    public static void SetSmoothFiltering(bool on, params Texture2D[] others)
+    {
+        if (smooth == on) return;
+        smooth = on;
+        foreach (var t in ByKey.Values) ApplyFiltering(t.Texture.Id, on);
+        foreach (var t in others) ApplyFiltering(t.Id, on);
+    }
+
+    private static void ApplyFiltering(uint id, bool on) =>
+        Rlgl.TextureParameters(id, MinFilter, (int)(on ? TextureFilters.MipLinear : TextureFilters.LinearMipNearest));
 
     /// <summary>Multiplies each texel's colour by its alpha, in place (RGBA bytes).</summary>
     public static void Premultiply(byte[] rgba)
