@@ -5,7 +5,8 @@ namespace Gemspell.Platform;
 /// <summary>
 /// Local placement of a scene object: position, Euler angles in degrees and scale. Euler angles rotate about
 /// z first, then x, then y, each about the fixed axes. World values are products of local matrices
-/// (row vectors: v · Local · Parent).
+/// (row vectors: v · Local · Parent). Both matrices are kept and recomputed only after this transform or one of
+/// its parents changed.
 /// </summary>
 public sealed class Transform
 {
@@ -13,6 +14,12 @@ public sealed class Transform
     private Vector3 localPosition;
     private Vector3 localEulerAngles;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private bool localDirty;
+    // Set on this transform and every transform below it together, and cleared from the root down, so a
+    // transform whose world matrix is current has current parents and a stale one has stale children.
+    private bool worldDirty;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -32,26 +39,66 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            LocalChanged();
+        }
+    }
 
     /// <summary>Euler angles in degrees relative to the parent.</summary>
-    public Vector3 LocalEulerAngles { get => localEulerAngles; set => localEulerAngles = value; }
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set
+        {
+            if (localEulerAngles == value) return;
+            localEulerAngles = value;
+            LocalChanged();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            LocalChanged();
+        }
+    }
 
     /// <summary>The local matrix: scale, then rotation about z, x, y, then translation.</summary>
-    public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(localScale) * Rotation(localEulerAngles) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (localDirty)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Rotation(localEulerAngles) * Matrix4x4.CreateTranslation(localPosition);
+                localDirty = false;
+            }
+            return localMatrix;
+        }
+    }
 
-    /// <summary>The world matrix of this transform.</summary>
+    /// <summary>The world matrix of this transform: its local matrix times its parent's world matrix.</summary>
     public Matrix4x4 WorldMatrix
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = Parent; p != null; p = p.Parent)
-                m *= p.LocalMatrix;
-            return m;
+            if (worldDirty)
+            {
+                worldMatrix = Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                worldDirty = false;
+            }
+            return worldMatrix;
         }
     }
 
@@ -59,7 +106,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => WorldMatrix.Translation;
-        set => localPosition = Parent == null ? value : ToParentSpace(Parent, value);
+        set => LocalPosition = Parent == null ? value : ToParentSpace(Parent, value);
     }
 
     /// <summary>Scale relative to the world (product of the local scales; exact without rotation).</summary>
@@ -102,6 +149,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkWorldDirty();
         Owner.OnParentChanged();
         if (!keepWorldPlacement) return;
         Matrix4x4 local = world;
@@ -117,6 +165,7 @@ public sealed class Transform
         {
             localPosition = local.Translation;
         }
+        LocalChanged();
     }
 
     /// <summary>Moves a child to the last place among its siblings (drawn last on a canvas).</summary>
@@ -131,6 +180,20 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkWorldDirty();
+    }
+
+    private void LocalChanged()
+    {
+        localDirty = true;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     private static Vector3 ToParentSpace(Transform parent, Vector3 world) => ToParentSpaceOf(parent.WorldMatrix, world);
