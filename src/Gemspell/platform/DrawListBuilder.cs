@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Gemspell.Platform;
 
-/// <summary>Walks the loaded scenes and fills the draw list; reuses its buffers so a frame allocates nothing.</summary>
+/// <summary>
+/// Walks the loaded scenes and fills the draw list and the interface's hit targets; reuses its buffers so a frame
+/// allocates nothing.
+/// </summary>
 internal sealed class DrawListBuilder
 {
     private readonly Engine engine;
@@ -10,18 +13,47 @@ internal sealed class DrawListBuilder
     private readonly List<(Canvas Canvas, int Index)> canvases = new();
     private readonly List<DrawItem> screen = new(512);
     private int sequence;
+    private UiHitTester ui = null!;
+    // False while only the interface's hit targets are wanted: the canvases are walked, nothing is listed.
+    private bool listItems;
     // Sorting through an IComparer makes a new delegate per call; a cached Comparison does not.
     private static readonly Comparison<DrawItem> OrderComparison = new WorldOrder().Compare;
+    private static readonly Comparison<(Canvas Canvas, int Index)> CanvasComparison = static (a, b) =>
+        a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index);
 
     public DrawListBuilder(Engine engine) => this.engine = engine;
 
-    public void Build(DrawList list)
+    /// <summary>Fills the draw list and, from the same walk, the interface's hit targets.</summary>
+    public void Build(DrawList list, UiHitTester hits)
+    {
+        listItems = true;
+        Collect(hits);
+        world.Sort(OrderComparison);
+        foreach (var (canvas, _) in canvases)
+            Walk(canvas.SceneObject, true, default, false);
+        list.Items.Clear();
+        list.Items.AddRange(world);
+        list.Items.AddRange(screen);
+    }
+
+    /// <summary>Fills only the interface's hit targets, walking the canvases alone.</summary>
+    public void BuildUi(UiHitTester hits)
+    {
+        listItems = false;
+        Collect(hits);
+        foreach (var (canvas, _) in canvases)
+            Walk(canvas.SceneObject, true, default, false);
+    }
+
+    // Finds the canvases in drawing order and, when items are listed, walks the world.
+    private void Collect(UiHitTester hits)
     {
         world.Clear();
         screen.Clear();
         canvases.Clear();
         sequence = 0;
-        engine.Ui.Clear();
+        ui = hits;
+        ui.Clear();
         // Index loops: enumerating the read-only list views would box an enumerator every frame.
         var scenes = engine.Scenes.Loaded;
         for (int s = 0; s < scenes.Count; s++)
@@ -33,21 +65,15 @@ internal sealed class DrawListBuilder
                 if (!root.ActiveSelf || root.IsDestroyed) continue;
                 var canvas = root.GetComponent<Canvas>();
                 if (canvas != null) canvases.Add((canvas, canvases.Count));
-                else Walk(root, Matrix4x4.Identity, false, default, false);
+                else if (listItems) Walk(root, false, default, false);
             }
         }
-        world.Sort(OrderComparison);
-        canvases.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
-        foreach (var (canvas, _) in canvases)
-            Walk(canvas.SceneObject, Matrix4x4.Identity, true, default, false);
-        list.Items.Clear();
-        list.Items.AddRange(world);
-        list.Items.AddRange(screen);
+        canvases.Sort(CanvasComparison);
     }
 
-    private void Walk(SceneObject o, Matrix4x4 parent, bool screenSpace, RectF clip, bool hasClip)
+    private void Walk(SceneObject o, bool screenSpace, RectF clip, bool hasClip)
     {
-        var m = o.Transform.LocalMatrix * parent;
+        var m = o.Transform.WorldMatrix;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -55,16 +81,16 @@ internal sealed class DrawListBuilder
             if (!c.Enabled || c.IsDestroyed) continue;
             switch (c)
             {
-                case SpriteRenderer sr when sr.Sprite != null && sr.Color.A > 0f:
+                case SpriteRenderer sr when listItems && sr.Sprite != null && sr.Color.A > 0f:
                     AddSprite(o, sr, m, screenSpace, clip, hasClip);
                     break;
-                case TextLabel tl when tl.Text.Length > 0 && tl.Color.A > 0f:
+                case TextLabel tl when listItems && tl.Text.Length > 0 && tl.Color.A > 0f:
                     AddText(o, tl, m, screenSpace, clip, hasClip);
                     break;
                 case RectElement re when screenSpace:
                     var rect = re.ScreenRect;
                     // A button blocks touches from its first shown frame, before its own set-up has run.
-                    if (re.BlocksTouches || o.GetComponent<UiButton>() != null) engine.Ui.Add(re, hasClip ? rect.Intersect(clip) : rect);
+                    if (re.BlocksTouches || o.GetComponent<UiButton>() != null) ui.Add(re, hasClip ? rect.Intersect(clip) : rect);
                     if (re.ClipsChildren)
                     {
                         clip = hasClip ? clip.Intersect(rect) : rect;
@@ -77,7 +103,7 @@ internal sealed class DrawListBuilder
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, m, screenSpace, clip, hasClip);
+            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, screenSpace, clip, hasClip);
         }
     }
 

@@ -5,8 +5,9 @@ namespace Gemspell.Platform;
 /// <summary>
 /// Runs the scenes one frame at a time. <see cref="Tick(float, float)"/> does, in order: finish pending loads and unloads →
 /// <see cref="Component.Start"/> for new components → <see cref="Component.Update"/> for every active, enabled
-/// component → resume deferred sequences whose wait is over → end-of-frame sequences → destroy queue → build the
-/// draw list. No behaviour may rely on the order of the frame ticks.
+/// component → resume deferred sequences whose wait is over → end-of-frame sequences → destroy queue. The draw
+/// list and the interface's hit targets describe the scenes as a frame left them; each is built only when asked
+/// for (a headless run that draws nothing never builds one). No behaviour may rely on the order of the frame ticks.
 /// </summary>
 public sealed class Engine
 {
@@ -16,7 +17,11 @@ public sealed class Engine
     private readonly List<Sequence> endOfFrame = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly DrawListBuilder drawListBuilder;
+    private readonly DrawList drawList = new();
+    private readonly UiHitTester ui = new();
     private bool componentsDirty;
+    private bool drawListStale = true;
+    private bool uiStale = true;
 
     /// <summary>Creates an engine over a set of platform services.</summary>
     public Engine(PlatformServices services)
@@ -25,8 +30,6 @@ public sealed class Engine
         Scenes = new SceneService(this);
         Input = new InputState();
         Camera = new Camera(this);
-        DrawList = new DrawList();
-        Ui = new UiHitTester();
         Mixer = new AudioMixer();
         drawListBuilder = new DrawListBuilder(this);
         Current = this;
@@ -56,11 +59,31 @@ public sealed class Engine
     /// <summary>The orthographic main camera.</summary>
     public Camera Camera { get; }
 
-    /// <summary>The draw list built at the end of the last frame.</summary>
-    public DrawList DrawList { get; }
+    /// <summary>
+    /// The draw list of the scenes as the last frame left them, built on the first read after that frame (a
+    /// renderer, a screenshot or a test); frames that nobody draws build none.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (drawListStale) BuildDrawList();
+            return drawList;
+        }
+    }
 
-    /// <summary>Hit testing of the screen-space interface (which control is on top at a point).</summary>
-    public UiHitTester Ui { get; }
+    /// <summary>
+    /// Hit testing of the screen-space interface (which control is on top at a point), in the drawing order of the
+    /// last frame's draw list. Built with the draw list, or at the start of a frame that has touches.
+    /// </summary>
+    public UiHitTester Ui
+    {
+        get
+        {
+            if (uiStale) BuildUi();
+            return ui;
+        }
+    }
 
     /// <summary>The gains of the music and effects buses and the master mute.</summary>
     public AudioMixer Mixer { get; }
@@ -199,6 +222,8 @@ public sealed class Engine
     public void Tick(float dt, float unscaledDt)
     {
         Current = this;
+        // Controls hit-test touches against the interface as the last frame left it, so take that picture first.
+        if (uiStale && Input.TouchCount > 0) BuildUi();
         IsInTick = true;
         DeltaTime = dt;
         UnscaledDeltaTime = unscaledDt;
@@ -211,10 +236,24 @@ public sealed class Engine
         RunEndOfFrame();
         RunDestroyQueue();
         Compact();
-        drawListBuilder.Build(DrawList);
+        drawListStale = true;
+        uiStale = true;
         FrameCount++;
         Input.EndFrame();
         IsInTick = false;
+    }
+
+    private void BuildDrawList()
+    {
+        drawListBuilder.Build(drawList, ui);
+        drawListStale = false;
+        uiStale = false;
+    }
+
+    private void BuildUi()
+    {
+        drawListBuilder.BuildUi(ui);
+        uiStale = false;
     }
 
     private void RunStarts()

@@ -195,4 +195,28 @@ public class RuntimeTests
         Assert.Equal(new[] { "far", "near", "button" }, names);
         Assert.True(game.Engine.DrawList.Items[2].ScreenSpace);
     }
+
+    [Fact]
+    public void The_draw_list_read_after_frames_that_nobody_drew_shows_the_scene_as_the_last_frame_left_it()
+    {
+        var (game, scene) = NewEngine();
+        using var _ = game;
+        var o = scene.CreateObject("mover");
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Gemspell.Scenes.Art.Sprites.White;
+        sr.Size = new Vector2(1, 1);
+        game.Step();
+        Assert.True(game.Engine.DrawList.Shows(o));
+        for (int i = 1; i <= 3; i++)
+        {
+            o.Transform.LocalPosition = new Vector3(i, 0, 0);
+            game.Step();
+        }
+        var item = game.Engine.DrawList.Items.Single(d => d.Source == o);
+        Assert.Equal(game.ScreenOf(new Vector3(2.5f, -0.5f, 0)), item.Origin);
+        o.SetActive(false);
+        Assert.True(game.Engine.DrawList.Shows(o), "read again before a frame: still the last frame's list");
+        game.Step(2);
+        Assert.False(game.Engine.DrawList.Shows(o));
+    }
 }
