@@ -12,6 +12,7 @@ namespace Gemspell.Platform;
 public sealed class Engine
 {
     private readonly List<Component> components = new();
+    private readonly List<Component> updating = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Sequence> sequences = new();
     private readonly List<Sequence> endOfFrame = new();
@@ -126,6 +127,7 @@ public sealed class Engine
     {
         var o = new SceneObject(this, scene, name);
         scene.AddRoot(o);
+        HierarchyChanged();
         return o;
     }
 
@@ -179,13 +181,24 @@ public sealed class Engine
         }
         o.MarkDestroyed();
         componentsDirty = true;
+        HierarchyChanged();
     }
 
     internal void Register(Component c)
     {
+        HierarchyChanged();
         components.Add(c);
+        if (ComponentHooks.HasUpdate(c.GetType())) updating.Add(c);
         pendingStart.Add(c);
     }
+
+    /// <summary>
+    /// Counts changes of the scenes' shape: objects and components made or destroyed, active flags, parents, scenes
+    /// loaded or unloaded. Answers worked out from that shape are kept until it moves.
+    /// </summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Starts a deferred sequence; its first step runs at once.</summary>
     public Sequence StartSequence(Component owner, IEnumerator<Wait> routine)
@@ -259,25 +272,28 @@ public sealed class Engine
     private void RunStarts()
     {
         // Components added by a Start run in the same pass; those on inactive objects wait.
+        int taken = 0;
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
-            if (c.IsDestroyed) { pendingStart[i] = null!; continue; }
+            if (c.IsDestroyed) { pendingStart[i] = null!; taken++; continue; }
             if (!c.IsActiveAndEnabled || c.SceneObject.IsPaused) continue;
             pendingStart[i] = null!;
+            taken++;
             c.HasStarted = true;
             try { c.Start(); }
             catch (Exception e) { Log.Log("Start of " + c.GetType().Name + " failed: " + e); }
         }
-        pendingStart.RemoveAll(static c => c == null);
+        if (taken > 0) pendingStart.RemoveAll(static c => c == null);
     }
 
     private void RunUpdates(float dt)
     {
-        int n = components.Count;
+        // Only components that have a frame tick of their own are in this list.
+        int n = updating.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = updating[i];
             if (!c.HasStarted || c.IsDestroyed || !c.IsActiveAndEnabled || c.SceneObject.IsPaused) continue;
             try { c.Update(dt); }
             catch (Exception e) { Log.Log("Update of " + c.GetType().Name + " failed: " + e); }
@@ -341,6 +357,7 @@ public sealed class Engine
         if (!componentsDirty) return;
         componentsDirty = false;
         components.RemoveAll(static c => c.IsDestroyed);
+        updating.RemoveAll(static c => c.IsDestroyed);
     }
 
     /// <summary>Runs every enabled component's debug overlay through <see cref="DebugGui"/>.</summary>

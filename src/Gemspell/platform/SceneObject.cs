@@ -5,6 +5,9 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // This object and its ancestors all active, as of the engine's hierarchy version in activeVersion.
+    private bool activeChain;
+    private long activeVersion = -1;
 
     internal SceneObject(Engine engine, Scene scene, string name)
     {
@@ -42,13 +45,21 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True when this object and all its ancestors are active.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => ActiveChain && !IsDestroyed;
+
+    // Asked of every component every frame: kept until an active flag or a parent changes anywhere in the engine.
+    private bool ActiveChain
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.Owner.activeSelf) return false;
-            return !IsDestroyed;
+            long version = Engine.HierarchyVersion;
+            if (activeVersion != version)
+            {
+                var parent = Transform.Parent;
+                activeChain = activeSelf && (parent == null || parent.Owner.ActiveChain);
+                activeVersion = version;
+            }
+            return activeChain;
         }
     }
 
@@ -68,7 +79,12 @@ public sealed class SceneObject
     }
 
     /// <summary>Sets the object's own active flag.</summary>
-    public void SetActive(bool value) => activeSelf = value;
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        Engine.HierarchyChanged();
+    }
 
     /// <summary>Attaches a new component of type T.</summary>
     public T AddComponent<T>() where T : Component, new()
@@ -136,6 +152,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        Engine.HierarchyChanged();
         var p = Transform.Parent;
         if (p != null && p.Owner.Scene != Scene) MoveToScene(p.Owner.Scene);
         if (p == null) Scene.AddRoot(this); else Scene.RemoveRoot(this);

@@ -12,6 +12,7 @@ public sealed class SceneService
     private readonly List<PendingLoad> pendingLoads = new();
     private readonly List<Scene> pendingUnloads = new();
     private string? pendingSingle;
+    private readonly Dictionary<Type, (long Version, object? Found)> foundByType = new();
 
     internal SceneService(Engine engine) => this.engine = engine;
 
@@ -66,8 +67,20 @@ public sealed class SceneService
         return list;
     }
 
-    /// <summary>The first component of type T on an active object of the loaded scenes, or null.</summary>
+    /// <summary>
+    /// The first component of type T on an active object of the loaded scenes, or null. The answer is kept until
+    /// an object, a component, an active flag or a parent changes anywhere, so asking every frame costs little.
+    /// </summary>
     public T? FindComponent<T>() where T : class
+    {
+        long version = engine.HierarchyVersion;
+        if (foundByType.TryGetValue(typeof(T), out var kept) && kept.Version == version) return (T?)kept.Found;
+        var found = SearchComponent<T>();
+        foundByType[typeof(T)] = (version, found);
+        return found;
+    }
+
+    private T? SearchComponent<T>() where T : class
     {
         foreach (var s in loaded)
             foreach (var root in s.Roots)
@@ -87,6 +100,7 @@ public sealed class SceneService
         else engine.Log.Log("No scene is registered under the name " + name + ".");
         scene.IsLoaded = true;
         loaded.Add(scene);
+        engine.HierarchyChanged();
         return scene;
     }
 
@@ -125,6 +139,7 @@ public sealed class SceneService
     {
         if (!loaded.Remove(scene)) return;
         scene.IsLoaded = false;
+        engine.HierarchyChanged();
         foreach (var root in scene.Roots.ToArray()) engine.DestroyImmediate(root);
     }
 }

@@ -174,6 +174,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        Owner.Engine.HierarchyChanged();
     }
 
     internal void DetachFromParent()
@@ -181,6 +182,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
         MarkWorldDirty();
+        Owner.Engine.HierarchyChanged();
     }
 
     private void LocalChanged()
