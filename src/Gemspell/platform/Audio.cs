@@ -3,13 +3,27 @@ namespace Gemspell.Platform;
 /// <summary>A sound: a name, a length, and either synthesised samples or a content file.</summary>
 public sealed class SoundClip
 {
+    private readonly Lazy<float[]>? samples;
+    private readonly float fileLength;
+
     /// <summary>A clip of mono samples in −1..1.</summary>
     public SoundClip(string name, float[] samples, int sampleRate)
     {
         Name = name;
-        Samples = samples;
+        this.samples = new Lazy<float[]>(samples);
         SampleRate = sampleRate;
-        Length = samples.Length / (float)sampleRate;
+    }
+
+    /// <summary>
+    /// A clip whose mono samples are made by <paramref name="synthesise"/> when first needed (a device that plays
+    /// them, or a read of <see cref="Length"/>), once, even when engines on several threads ask together. A device
+    /// that only records what was played never makes them.
+    /// </summary>
+    public SoundClip(string name, Func<float[]> synthesise, int sampleRate)
+    {
+        Name = name;
+        samples = new Lazy<float[]>(synthesise, LazyThreadSafetyMode.ExecutionAndPublication);
+        SampleRate = sampleRate;
     }
 
     /// <summary>A clip stored in a content file (the device decodes it).</summary>
@@ -17,17 +31,23 @@ public sealed class SoundClip
     {
         Name = name;
         FilePath = filePath;
-        Length = length;
+        fileLength = length;
     }
 
     /// <summary>The clip's name.</summary>
     public string Name { get; }
 
     /// <summary>Length in seconds.</summary>
-    public float Length { get; }
+    public float Length => samples != null ? samples.Value.Length / (float)SampleRate : fileLength;
 
     /// <summary>Mono samples, or null for a file clip.</summary>
-    public float[]? Samples { get; }
+    public float[]? Samples => samples?.Value;
+
+    /// <summary>True for a clip of samples, synthesised or not yet (false for a file clip).</summary>
+    public bool HasSamples => samples != null;
+
+    /// <summary>True once the samples exist (a synthesised clip that nothing has needed yet has none).</summary>
+    internal bool IsMade => samples?.IsValueCreated == true;
 
     /// <summary>Samples per second of <see cref="Samples"/>.</summary>
     public int SampleRate { get; }

@@ -3,9 +3,9 @@ using Gemspell.Platform;
 namespace Gemspell.Scenes.Audio;
 
 /// <summary>
-/// The game's synthesised sounds, each made once, on first use or ahead of it, and kept between runs where a
-/// <see cref="Store"/> is given. Subsystems add their sounds in their own part of
-/// this class.
+/// The game's synthesised sounds, each made once and kept between runs where a <see cref="Store"/> is given;
+/// without one a sound is made only when a device first needs its samples (a device that only records what was
+/// played never makes them). Subsystems add their sounds in their own part of this class.
 /// </summary>
 public static partial class SoundBank
 {
@@ -13,14 +13,14 @@ public static partial class SoundBank
     private static readonly object Gate = new();
 
     /// <summary>
-    /// Where the sounds are kept between runs; null makes every sound at its first use in each run. Set before the
-    /// first sound is asked for.
+    /// Where the sounds are kept between runs; null makes every sound when its samples are first needed in each
+    /// run. Set before the first sound is asked for.
     /// </summary>
     public static ISoundStore? Store { get; set; }
 
     /// <summary>
-    /// Returns the clip of that name: the first time, read from <see cref="Store"/> or else made with
-    /// <paramref name="make"/>.
+    /// Returns the clip of that name: the first time, read from <see cref="Store"/> or else a clip that
+    /// <paramref name="make"/> fills when its samples are first needed.
     /// </summary>
     public static SoundClip Get(string name, Func<float[]> make)
     {
@@ -28,7 +28,7 @@ public static partial class SoundBank
         {
             if (!Cache.TryGetValue(name, out var clip))
             {
-                clip = Store is { } store ? store.GetOrMake(name, Recipe(name, make), Synth.SampleRate, make) : Synth.Clip(name, make());
+                clip = Store is { } store ? store.GetOrMake(name, Recipe(name, make), Synth.SampleRate, make) : Synth.Clip(name, make);
                 Cache[name] = clip;
             }
             return clip;

@@ -91,4 +91,7 @@ public static class Synth
 
     /// <summary>Wraps a buffer as a clip.</summary>
     public static SoundClip Clip(string name, float[] buffer) => new(name, buffer, SampleRate);
+
+    /// <summary>A clip whose samples <paramref name="make"/> makes when a device first needs them.</summary>
+    public static SoundClip Clip(string name, Func<float[]> make) => new(name, make, SampleRate);
 }
