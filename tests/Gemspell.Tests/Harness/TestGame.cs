@@ -6,95 +6,70 @@ using GameManagerAlias = Gemspell.Shell.GameManager;
 namespace Gemspell.Tests.Harness;
 
 /// <summary>
-/// A headless game for tests: a temporary data directory, a seeded random source and recording audio, analytics
-/// and ads. Steps frames at a fixed dt, injects touches, finds components and reads the draw list.
+/// A headless game for tests (a <see cref="HeadlessGame"/>: a temporary data directory, a seeded random source and
+/// recording audio, analytics and ads). Steps frames at a fixed dt, injects touches, finds components and reads
+/// the draw list.
 /// </summary>
 public sealed partial class TestGame : IDisposable
 {
     /// <summary>Frame time used by <see cref="Step"/>.</summary>
-    public const float Dt = 1f / 60f;
-
-    private readonly bool ownsDir;
+    public const float Dt = HeadlessGame.Dt;
 
     /// <summary>
     /// Creates the services; call <see cref="Boot"/> or <see cref="Start"/> next. A given <paramref name="random"/>
     /// replaces the seeded source for the game; a given <paramref name="analytics"/> receives the reports in place
     /// of <see cref="Analytics"/>; given <paramref name="files"/> replace the disk.
     /// </summary>
-    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null, DateOnly? today = null, IFileStorage? files = null)
-    {
-        ownsDir = dataDir == null;
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("gemspell-test-").FullName;
-        Log = new MemoryLog();
-        Audio = new RecordingAudioDevice(() => Engine?.FrameCount ?? 0);
-        Analytics = new RecordingAnalytics();
-        Ads = new HeadlessAds();
-        App = new HeadlessApplication(DataDir, flags);
-        Random = new SeededRandom(seed);
-        Content = content ?? FolderContent.BesideProgram();
-        Calendar = new FixedCalendar(today ?? DefaultToday);
-        Services = new PlatformServices
-        {
-            Random = random ?? Random,
-            Json = new JsonRecordCoder(),
-            Files = files ?? new DiskFileStorage(),
-            App = App,
-            Analytics = analytics ?? Analytics,
-            Ads = Ads,
-            Log = Log,
-            Audio = Audio,
-            Text = new ApproximateTextMeasurer(),
-            Content = Content,
-            Calendar = Calendar,
-        };
-    }
+    public TestGame(int seed = 1234, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null, DateOnly? today = null, IFileStorage? files = null) =>
+        Host = new HeadlessGame(seed, dataDir, content, flags, random, analytics, today ?? DefaultToday, files);
+
+    /// <summary>Tests a headless game made elsewhere (for example by <see cref="HeadlessGame.ForLevel"/>).</summary>
+    public TestGame(HeadlessGame host) => Host = host;
 
     /// <summary>The date the harness's calendar shows unless a test gives another.</summary>
-    public static readonly DateOnly DefaultToday = new(2026, 3, 14);
+    public static readonly DateOnly DefaultToday = HeadlessGame.DefaultToday;
 
+    /// <summary>The headless game under test.</summary>
+    public HeadlessGame Host { get; }
     /// <summary>The calendar the game reads today's date from; tests may move it.</summary>
-    public FixedCalendar Calendar { get; }
-
+    public FixedCalendar Calendar => Host.Calendar;
     /// <summary>The data directory (deleted on dispose when the harness made it).</summary>
-    public string DataDir { get; }
+    public string DataDir => Host.DataDir;
     /// <summary>The services handed to the engine.</summary>
-    public PlatformServices Services { get; }
+    public PlatformServices Services => Host.Services;
     /// <summary>The debug log's messages.</summary>
-    public MemoryLog Log { get; }
+    public MemoryLog Log => Host.Log;
     /// <summary>What was played.</summary>
-    public RecordingAudioDevice Audio { get; }
+    public RecordingAudioDevice Audio => Host.Audio;
     /// <summary>What was reported.</summary>
-    public RecordingAnalytics Analytics { get; }
+    public RecordingAnalytics Analytics => Host.Analytics;
     /// <summary>What the ad service was asked.</summary>
-    public HeadlessAds Ads { get; }
+    public HeadlessAds Ads => Host.Ads;
     /// <summary>Application services (frame rate, opened addresses).</summary>
-    public HeadlessApplication App { get; }
+    public HeadlessApplication App => Host.App;
     /// <summary>The seeded random source.</summary>
-    public SeededRandom Random { get; }
+    public SeededRandom Random => Host.Random;
     /// <summary>The content folder.</summary>
-    public IContent Content { get; }
+    public IContent Content => Host.Content;
     /// <summary>The engine, once booted.</summary>
-    public Engine Engine { get; private set; } = null!;
+    public Engine Engine => Host.Engine;
 
     /// <summary>Boots the game from a scene (the splash screen by default).</summary>
     public TestGame Boot(string firstScene = "SplashScene")
     {
-        Engine = GameHost.Boot(Services, firstScene);
+        Host.Boot(firstScene);
         return this;
     }
 
     /// <summary>Creates an engine with the scenes registered but nothing loaded, for hand-built scenes.</summary>
     public TestGame Start()
     {
-        Engine = GameHost.Create(Services);
+        Host.Create();
         return this;
     }
 
     /// <summary>Runs frames.</summary>
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++) Engine.Tick(dt);
-    }
+    public void Step(int frames = 1, float dt = Dt) => Host.Step(frames, dt);
 
     /// <summary>Runs frames for a number of seconds of game time.</summary>
     public void Seconds(float seconds, float dt = Dt) => Step((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
@@ -102,13 +77,7 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Runs frames until the condition holds; fails with its description after <paramref name="maxSeconds"/>.</summary>
     public void RunUntil(Func<bool> condition, float maxSeconds, string description)
     {
-        int frames = (int)(maxSeconds / Dt);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Engine.Tick(Dt);
-        }
-        if (!condition()) Assert.Fail("Not reached within " + maxSeconds + " s: " + description);
+        if (!Host.RunUntil(condition, maxSeconds)) Assert.Fail("Not reached within " + maxSeconds + " s: " + description);
     }
 
     /// <summary>Boots from the splash screen and runs until the main menu is loaded and the curtain is idle.</summary>
@@ -200,10 +169,5 @@ public sealed partial class TestGame : IDisposable
     public List<string> PlayedClips => Audio.Played.Select(p => p.Clip).ToList();
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        if (!ownsDir) return;
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }
