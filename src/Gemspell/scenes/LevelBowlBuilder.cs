@@ -63,6 +63,11 @@ public static class LevelBowlBuilder
         manager.sfxSlide = SoundBank.BowlSlide;
         manager.sfxSelect = SoundBank.BowlSelect;
 
+        // Why a word was refused, just above the ring where the player's eyes are.
+        var notice = c.Scene.CreateObject("BowlNotice");
+        notice.Transform.LocalPosition = new Vector3(LevelLayout.BowlCenter.X, LevelLayout.BowlCenter.Y + LevelLayout.BowlDishRadius + 0.15f, LevelKit.NoticeZ);
+        manager.refusalNotice = LevelKit.Notice(notice, 0.36f);
+
         var shuffle = BuildShuffleButton(c.Scene);
         shuffle.GetComponent<ButtonScript>()!.OnPress += manager.Shuffle;
         bowl.buttonShuffle = shuffle.GetComponent<ShowHideScript>()!;

@@ -37,6 +37,7 @@ public static class LevelFlowBuilder
         var hint = BuildHintButton(c, lm);
         var postLevel = LevelPanelsBuilder.BuildPostLevelScreen(c, lm);
         var options = LevelPanelsBuilder.BuildOptions(c, lm, ads);
+        LevelPanelsBuilder.BuildPause(c, lm, options);
         return new LevelFlowParts(lm, events, ads, hint, options, postLevel);
     }
 
@@ -53,6 +54,8 @@ public static class LevelFlowBuilder
         r.Bowl.View.buttonHint = r.Flow.HintButton.GetComponent<ShowHideScript>()!;
         var goalBar = r.GoalBar;
         r.Flow.HintButton.GetComponent<ButtonScript>()!.OnPress += goalBar.ShowHint;
+        goalBar.hintNotice = r.Flow.HintButton.FindChild("HintNotice")!.GetComponent<NoticeScript>()!;
+        goalBar.coinsPulse = lm.buttonCoins!.GetComponent<Animator>()!;
     }
 
     private static void BuildHud(LevelSceneContext c, LevelManager lm)
@@ -74,6 +77,23 @@ public static class LevelFlowBuilder
         lm.coinsLabel = UiKit.Label(coins, "CoinsLabel", "0", new Vector2(22, 2), 48f, Palette.Text);
         lm.coinsLabel.Outline = Palette.PanelDark;
         lm.buttonCoins = LevelKit.Slide(coins, ShowHideScript.Direction.Right, canvas: true);
+        AddCoinsPulse(coins, lm.coinsLabel);
+    }
+
+    // Twice a swell and a coral flush of the balance: the counter says "not enough" where the coins are kept.
+    private static void AddCoinsPulse(SceneObject coins, TextLabel count)
+    {
+        const float beat = 0.32f, beats = 2f;
+        var rest = count.Color;
+        var pulse = coins.AddComponent<Animator>();
+        pulse.AddState(new AnimationClip("pulse", beat * beats, t =>
+        {
+            float wave = t >= beat * beats ? 0f : MathF.Sin(MathF.PI * (t % beat) / beat);
+            float s = coins.Engine.ReducedMotion ? 1f : 1f + 0.16f * wave;
+            coins.Transform.LocalScale = new Vector3(s, s, 1f);
+            count.Color = Color.Lerp(rest, Palette.Coral, wave);
+        }));
+        pulse.SetDefaultState(null);
     }
 
     private static SceneObject BuildHintButton(LevelSceneContext c, LevelManager lm)
@@ -100,6 +120,10 @@ public static class LevelFlowBuilder
         priceLabel.Size = 0.3f;
         priceLabel.Color = Palette.Gold;
         LevelKit.Slide(hint, ShowHideScript.Direction.Left, canvas: false);
+        // Above the button, reaching right towards the bowl; it slides away with the button.
+        var notice = hint.CreateChild("HintNotice");
+        notice.Transform.LocalPosition = new Vector3(0.95f, 1.25f, LevelKit.NoticeZ - hint.Transform.LocalPosition.Z);
+        LevelKit.Notice(notice, 0.32f);
         return hint;
     }
 }

@@ -109,4 +109,31 @@ internal static class LevelKit
             o.Transform.LocalScale = new Vector3(s, s, 1f);
         }), isDefault: true);
     }
+
+    /// <summary>
+    /// A world-space notice: a gold-rimmed indigo plaque sized to its text, inactive until it is given a message.
+    /// It stands in front of the tutorial's dimming, so a refusal is seen even while a step is highlighted.
+    /// </summary>
+    internal static NoticeScript Notice(SceneObject o, float textSize)
+    {
+        var plaque = o.AddComponent<SpriteRenderer>();
+        plaque.Sprite = Sprites.HudPlaque;
+        plaque.BorderSize = textSize * 0.9f;
+        plaque.Size = new Vector2(3f, textSize * 2.2f);
+        var textObject = o.CreateChild("Text");
+        textObject.Transform.LocalPosition = new Vector3(0f, textSize * 0.04f, -0.01f);
+        var label = textObject.AddComponent<TextLabel>();
+        label.Size = textSize;
+        label.Color = Palette.Tile;
+        label.Outline = Palette.PanelDark;
+        var notice = o.AddComponent<NoticeScript>();
+        notice.label = label;
+        notice.plaque = plaque;
+        notice.padding = new Vector2(textSize * 1.2f, textSize * 0.55f);
+        o.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>Depth of the notices: in front of the tutorial's bubble.</summary>
+    internal const float NoticeZ = LevelTutorialBuilder.TutorialBubbleZ - 1f;
 }

@@ -12,6 +12,9 @@ namespace Gemspell.Scenes;
 /// <summary>The level flow's panels: the post-level screen, the options button and the options panel.</summary>
 internal static class LevelPanelsBuilder
 {
+    /// <summary>Back-key layer of the options panel: above the pause panel it may be opened from.</summary>
+    private const int kOptionsBackLayer = ModalKit.kPanelBackLayer + 10;
+
     /// <summary>Height of the post-level card's centre relative to the screen's middle, in canvas pixels.</summary>
     private const float kPostCardY = -220f;
 
@@ -42,6 +45,7 @@ internal static class LevelPanelsBuilder
         mood.rays = rays;
         mood.sparkles.AddRange(sparkles);
         var idle = logo.AddComponent<Animator>();
+        idle.Decorative = true;
         idle.AddState(new AnimationClip("idle", 12f, t =>
         {
             rays.Transform.LocalEulerAngles = new Vector3(0, 0, -t * 30f);
@@ -121,22 +125,66 @@ internal static class LevelPanelsBuilder
         panel.Transform.SetAsLastSibling();
 
         panel.GetComponent<RectElement>()!.BlocksTouches = true;
+        // The panel is also opened from the pause panel, over a level that stands still.
+        panel.RunsWhilePaused = true;
         var dim = panel.AddComponent<SpriteRenderer>();
         dim.Sprite = Sprites.White;
         dim.Size = new Vector2(w, h);
         dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.72f);
-        var card = UiKit.Panel(panel, "Card", new Vector2(0, 40), new Vector2(820, 800), Color.White, Sprites.GoalCard, 80f);
+        const float head = 190f, foot = 240f;
+        float cardHeight = head + OptionsPanel.RowsHeight + foot;
+        var card = UiKit.Panel(panel, "Card", new Vector2(0, 20), new Vector2(820, cardHeight), Color.White, Sprites.GoalCard, 80f);
         LevelKit.PopIn(card);
-        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, 258), 88f, Palette.Gold);
+        var title = UiKit.Label(card, "Title", "Options", new Vector2(0, cardHeight / 2 - 112), 88f, Palette.Gold);
         title.Outline = Palette.PanelDark;
-        var close = LevelKit.RoundButton(card, "CloseButton", new Vector2(364, 372), 110f, Palette.Coral, Sprites.IconClose, Close);
-        OptionsPanel.AddSwitches(panel, card, new Vector2(0, 98), new Vector2(0, -34));
-        var resume = LevelKit.Plaque(card, "ResumeButton", new Vector2(0, -234), new Vector2(460, 140), Palette.Teal);
+        var close = LevelKit.RoundButton(card, "CloseButton", new Vector2(364, cardHeight / 2 - 28), 110f, Palette.Coral, Sprites.IconClose, Close);
+        OptionsPanel.AddRows(panel, card, cardHeight / 2 - head);
+        var resume = LevelKit.Plaque(card, "ResumeButton", new Vector2(0, -cardHeight / 2 + 126), new Vector2(460, 140), Palette.Teal);
         var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
         resume.AddComponent<UiButton>().Clicked += Close;
+        ModalKit.OnBack(panel, kOptionsBackLayer, Close);
         close.Name = "OptionsCloseButton";
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// Builds the pause: a controller that the back key and a lost focus reach, and its panel over a dimmed level
+    /// with Resume, Retry, Options, Levels and Main menu. The panel lies on the options canvas, over the heads-up
+    /// options button and under the options panel.
+    /// </summary>
+    internal static PauseScript BuildPause(LevelSceneContext c, LevelManager lm, SceneObject optionsPanel)
+    {
+        var root = c.Scene.CreateObject("Pause");
+        root.RunsWhilePaused = true;
+        var pause = root.AddComponent<PauseScript>();
+        pause.levelManager = lm;
+        pause.optionsButton = lm.buttonOptions.GetComponent<UiButton>()!;
+        ModalKit.OnBack(root, 0, pause.OnBackKey);
+        var canvas = optionsPanel.Parent!;
+
+        const float buttonHeight = 128f, gap = 22f;
+        (string Name, string Caption, Color Tint, Action Act)[] buttons =
+        {
+            ("PauseResumeButton", "Resume", Palette.Teal, pause.Resume),
+            ("PauseRetryButton", "Retry", Palette.Panel, pause.Retry),
+            ("PauseOptionsButton", "Options", Palette.Panel, pause.OpenOptions),
+            ("PauseLevelsButton", "Levels", Palette.Panel, pause.ToLevels),
+            ("PauseMenuButton", "Main menu", Palette.Coral, pause.ToMainMenu),
+        };
+        float cardHeight = 200f + buttons.Length * (buttonHeight + gap) + 40f;
+        var (panel, card) = ModalKit.Build(canvas, "PausePanel", new Vector2(720, cardHeight), "Paused");
+        float y = cardHeight / 2 - 200f - buttonHeight / 2;
+        foreach (var b in buttons)
+        {
+            UiKit.Button(card, b.Name, b.Caption, new Vector2(0, y), new Vector2(480, buttonHeight), b.Tint, b.Act, 58f);
+            y -= buttonHeight + gap;
+        }
+        panel.RunsWhilePaused = true;
+        optionsPanel.Transform.SetAsLastSibling();
+        pause.panel = panel;
+        pause.onShow = () => ModalKit.Open(panel);
+        return pause;
     }
 }

@@ -51,6 +51,7 @@ public static class LevelTutorialBuilder
         dim.viewSize = new Vector2(11f, stripBottom - viewBottom);
         dim.highlights.AddRange(new[] { board, goal, bowl, gem });
         var hudDim = BuildHudDim(c, flow.OptionsPanel, dim.highlights);
+        tutorial.skipButton = BuildSkipButton(c, flow.OptionsPanel, tutorial);
 
         tutorial.highlightBg = dimObject;
         tutorial.highlightHudBg.Add(hudDim);
@@ -61,6 +62,7 @@ public static class LevelTutorialBuilder
 
         var bubble = BuildTutorialBubble(root);
         tutorial.bubble = bubble;
+        tutorial.tapCue = BuildTapCue(bubble);
         var tail = bubble.SceneObject.FindChild("Tail")!.GetComponent<BubbleTailScript>()!;
         float boardBottom = LevelLayout.BoardCenter.Y - boardSide / 2f;
         float gemTailX = FirstSwapCenterX() / BubbleScale;
@@ -96,6 +98,44 @@ public static class LevelTutorialBuilder
         dim.viewSize = new Vector2(w, h - HudDimBottomPixels);
         dim.highlights.AddRange(highlights);
         optionsPanel.Transform.SetAsLastSibling();
+        return o;
+    }
+
+    /// <summary>
+    /// "Skip tutorial", at the foot of the screen (the tutorial level shows no banner), on the options canvas so it
+    /// lies over the dimming and under the options panel.
+    /// </summary>
+    private static SceneObject BuildSkipButton(LevelSceneContext c, SceneObject optionsPanel, TutorialScript tutorial)
+    {
+        var canvas = optionsPanel.Parent!;
+        var button = LevelKit.Plaque(canvas, "SkipTutorialButton", new Vector2(c.ScreenWidth * 0.5f, 84f), new Vector2(380, 96), Palette.PanelDark);
+        var caption = UiKit.Label(button, "Caption", "Skip tutorial", new Vector2(0, 3), 44f, Palette.Text);
+        caption.Outline = Palette.PanelDark;
+        button.AddComponent<UiButton>().Clicked += tutorial.Skip;
+        button.SetActive(false);
+        optionsPanel.Transform.SetAsLastSibling();
+        return button;
+    }
+
+    /// <summary>A small gold "tap to continue" under the bubble that breathes gently (not with reduced motion).</summary>
+    private static SceneObject BuildTapCue(BubbleScript bubble)
+    {
+        var o = bubble.SceneObject.CreateChild("TapCue");
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
+        var label = o.AddComponent<TextLabel>();
+        label.Text = "tap to continue";
+        label.Size = 0.3f / BubbleScale;
+        label.Color = Palette.Gold;
+        label.Outline = Palette.PanelDark;
+        var cue = o.AddComponent<TapCueScript>();
+        cue.bubbleSprite = bubble.spriteRenderer!;
+        cue.gap = 0.36f / BubbleScale;
+        var breathe = o.AddComponent<Animator>();
+        breathe.Decorative = true;
+        const float period = 1.4f;
+        breathe.AddState(new AnimationClip("breathe", period, t =>
+            label.Color = Palette.Gold.WithAlpha(0.65f + 0.35f * MathF.Cos(t / period * MathF.Tau)), loop: true), isDefault: true);
+        o.SetActive(false);
         return o;
     }
 

@@ -58,7 +58,6 @@ public static class ModalKit
     public static void Open(SceneObject panel)
     {
         panel.SetActive(true);
-        panel.Transform.SetAsLastSibling();
         var pop = panel.FindChild("Card")?.GetComponent<Animator>();
         if (pop == null) return;
         // With reduced motion the card is simply there.

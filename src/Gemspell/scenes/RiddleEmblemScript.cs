@@ -48,7 +48,7 @@ public sealed class RiddleEmblemScript : Component
         float ease = level * level * (3f - 2f * level);
         emblem.Enabled = ease > 0f;
         emblem.Color = Color.White.WithAlpha(maxAlpha * ease);
-        float bob = 0.12f * MathF.Sin(time / kBobSeconds * MathF.Tau);
+        float bob = Engine.ReducedMotion ? 0f : 0.12f * MathF.Sin(time / kBobSeconds * MathF.Tau);
         Transform.LocalPosition = new Vector3(home.X, home.Y + bob - 0.6f * (1f - ease), home.Z);
     }
 }

@@ -43,7 +43,10 @@ public sealed partial class TutorialScript
 
     private void RefreshGuides()
     {
-        tapCue?.SetActive(WaitsForTap);
+        bool cue = WaitsForTap;
+        // Placed before it is first drawn, so it never shows where it stood last.
+        if (cue && tapCue != null && !tapCue.ActiveSelf) tapCue.GetComponent<TapCueScript>()?.Follow();
+        tapCue?.SetActive(cue);
         skipButton?.SetActive(IsGuiding);
     }
 }

@@ -1,0 +1,64 @@
+using Gemspell.Bowl;
+using Gemspell.Level;
+using Gemspell.Tests.Harness;
+using Gemspell.Widgets;
+
+namespace Gemspell.Tests.Level;
+
+public class RefusalReasonTests
+{
+    private static NoticeScript BowlNotice(TestGame game) => game.FindObject("BowlNotice").GetComponent<NoticeScript>()!;
+
+    [Theory]
+    [InlineData("formword", "TCA", "TCA", "not in the word list")]
+    [InlineData("formword", "CATS", "CATS", "needs 3 letters")]
+    [InlineData("riddle", "DOGCAT", "CAT", "not the answer")]
+    public void A_refused_word_says_why_near_the_bowl_for_about_a_second_and_leaves_the_bowl_as_it_was(string goal, string ring, string drag, string reason)
+    {
+        using var game = TestGame.ForBowl(goal == "riddle" ? TestGame.RiddleGoal("dog", "dogcat") : TestGame.FormWordGoal(3));
+        game.StartLevel();
+        var letters = goal == "riddle" ? game.Bowl.gems.ToList() : game.PutLettersInOrder(ring);
+        game.Step(30);
+        string before = game.RingLetters();
+        var chain = drag.Select(c => letters.First(g => g.Letter == c)).ToArray();
+
+        game.DragLetters(chain);
+
+        var notice = BowlNotice(game);
+        Assert.True(notice.IsShowing);
+        Assert.Equal(reason, notice.Text);
+        Assert.True(game.Engine.DrawList.ShowsText(reason));
+        Assert.Contains(Gemspell.Scenes.Audio.SoundBank.WrongWord.Name, game.PlayedClips);
+        game.Seconds(0.9f);
+        Assert.True(notice.IsShowing);
+        game.Seconds(NoticeScript.Duration - 0.9f + 0.05f);
+        Assert.False(notice.IsShowing);
+        Assert.False(game.Engine.DrawList.ShowsText(reason));
+        Assert.Equal(before, game.RingLetters());
+        Assert.All(game.Bowl.gems, g => Assert.False(g.IsSelected));
+        Assert.Equal(letters.Count, game.Bowl.gems.Count);
+    }
+
+    [Fact]
+    public void A_hint_without_the_coins_names_the_levels_price_and_pulses_the_coin_counter()
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("dog", "dog")), "dog\ngod\n", coins: 40);
+        game.Seconds(2f);
+        var level = game.Find<LevelManager>();
+        level.hintPrice = 90;
+        var coins = game.FindObject("CoinsPlaque");
+
+        game.TapOn(game.FindObject("HintButton"));
+        game.Step(5);
+
+        var notice = game.FindObject("HintNotice").GetComponent<NoticeScript>()!;
+        Assert.True(notice.IsShowing);
+        Assert.Equal("needs 90 coins", notice.Text);
+        Assert.True(game.Engine.DrawList.ShowsText("needs 90 coins"));
+        Assert.True(coins.Transform.LocalScale.X > 1.02f, "the coin counter swells");
+        Assert.Equal(40, game.Player.coins);
+        game.Seconds(1.5f);
+        Assert.Equal(1f, coins.Transform.LocalScale.X);
+        Assert.Equal(Gemspell.Scenes.Art.Palette.Text, level.coinsLabel.Color);
+    }
+}
