@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -8,9 +7,11 @@ namespace Gemspell.Platform;
 /// <summary>
 /// Analytics written to a local file, one JSON object per line (time, kind, name, data), in the data directory.
 /// Reports are encoded on the caller's thread and appended by a background writer, so a report never waits for
-/// the disk: when the writer falls behind and its queue is full, reports are dropped. The file is rotated to one
-/// older copy ("analytics.jsonl.1") once it would grow past <see cref="MaxBytes"/>. Disk errors never reach the
-/// game: the first one is written to the debug log on the next report, later ones are dropped silently.
+/// the disk: when the writer falls behind and its queue is full, the newest reports are dropped. Each line is
+/// appended at the file's end as it is at that moment (see <see cref="AppendOnlyFile"/>), so two writers of one
+/// file interleave whole lines. The file is rotated to one older copy ("analytics.jsonl.1") once it would grow
+/// past <see cref="MaxBytes"/>. Disk errors never reach the game: the first one is written to the debug log on
+/// the next report, later ones are dropped silently.
 /// </summary>
 public sealed class JsonlAnalytics : IAnalytics, IDisposable
 {
@@ -20,12 +21,9 @@ public sealed class JsonlAnalytics : IAnalytics, IDisposable
     public const long kDefaultMaxBytes = 1024 * 1024;
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private readonly BlockingCollection<byte[]> queue;
+    private readonly QueueWorker<byte[]> writer;
     private readonly IDebugLog log;
     private readonly Func<DateTime> clock;
-    private readonly Thread writer;
-    private readonly object idle = new();
-    private int pending;
     private readonly object errorGate = new();
     private string? firstError;
     private bool errorLogged;
@@ -38,9 +36,7 @@ public sealed class JsonlAnalytics : IAnalytics, IDisposable
         MaxBytes = maxBytes;
         this.log = log;
         this.clock = clock ?? UtcNow;
-        queue = new BlockingCollection<byte[]>(queueCapacity);
-        writer = new Thread(RunWriter) { IsBackground = true, Name = "analytics-writer" };
-        writer.Start();
+        writer = new QueueWorker<byte[]>(queueCapacity, Append, RecordError);
     }
 
     /// <summary>Full path of the file.</summary>
@@ -50,11 +46,9 @@ public sealed class JsonlAnalytics : IAnalytics, IDisposable
     public long MaxBytes { get; }
 
     /// <summary>Reports dropped because the writer's queue was full.</summary>
-    public int Dropped => dropped;
-    private int dropped;
+    public int Dropped => writer.Dropped;
 
-    // The wall clock is what an analytics record is for; the game's own timing never reads it.
-#pragma warning disable RS0030
+#pragma warning disable RS0030 // the wall clock is what an analytics record is for; the game's own timing never reads it
     private static DateTime UtcNow() => DateTime.UtcNow;
 #pragma warning restore RS0030
 
@@ -69,15 +63,7 @@ public sealed class JsonlAnalytics : IAnalytics, IDisposable
             log.Log("An analytics report could not be encoded: " + e.Message);
             return;
         }
-        Interlocked.Increment(ref pending);
-        bool added;
-        try { added = queue.TryAdd(line); }
-        catch (InvalidOperationException) { added = false; }
-        if (!added)
-        {
-            Interlocked.Increment(ref dropped);
-            Done();
-        }
+        writer.TryPost(line);
     }
 
     /// <summary>One report as a line of JSON, line feed included.</summary>
@@ -118,37 +104,19 @@ public sealed class JsonlAnalytics : IAnalytics, IDisposable
     /// <summary>Waits until every report made so far has been written (or dropped); false on time-out.</summary>
     public bool Flush(TimeSpan timeout)
     {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (idle)
-        {
-            while (Volatile.Read(ref pending) > 0)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) return false;
-                Monitor.Wait(idle, (int)left);
-            }
-        }
+        bool done = writer.Flush(timeout);
         LogFirstError();
-        return true;
+        return done;
     }
 
-    private void RunWriter()
+    // Writer thread: the first failure waits for the frame thread to log it.
+    private void RecordError(Exception e)
     {
-        foreach (var line in queue.GetConsumingEnumerable())
+        lock (errorGate)
         {
-            try { Append(line); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-            {
-                lock (errorGate)
-                {
-                    if (firstError == null && !errorLogged)
-                    {
-                        firstError = e.Message;
-                        errorWaiting = true;
-                    }
-                }
-            }
-            Done();
+            if (firstError != null || errorLogged) return;
+            firstError = e.Message;
+            errorWaiting = true;
         }
     }
 
@@ -159,14 +127,7 @@ public sealed class JsonlAnalytics : IAnalytics, IDisposable
             File.Move(Path, Path + ".1", overwrite: true);
         var dir = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        stream.Write(line, 0, line.Length);
-    }
-
-    private void Done()
-    {
-        if (Interlocked.Decrement(ref pending) > 0) return;
-        lock (idle) Monitor.PulseAll(idle);
+        AppendOnlyFile.Append(Path, line);
     }
 
     // The debug log belongs to the frame thread, so the writer only records its error for the next report.
@@ -184,11 +145,10 @@ public sealed class JsonlAnalytics : IAnalytics, IDisposable
         log.Log("Analytics could not be written to " + Path + " (" + message + "); further errors are not reported.");
     }
 
-    /// <summary>Writes what is queued (waiting at most two seconds) and stops the writer.</summary>
+    /// <summary>Takes no more reports, writes what is queued (waiting at most two seconds) and stops the writer.</summary>
     public void Dispose()
     {
-        queue.CompleteAdding();
-        writer.Join(TimeSpan.FromSeconds(2));
+        writer.Dispose();
         LogFirstError();
     }
 }

@@ -57,6 +57,35 @@ public class JsonlAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Two_writers_of_one_file_interleave_whole_lines_and_lose_none()
+    {
+        const int perWriter = 3000;
+        var log = new MemoryLog();
+        var writers = new[] { new JsonlAnalytics(dir, log, queueCapacity: perWriter), new JsonlAnalytics(dir, log, queueCapacity: perWriter) };
+        using var go = new ManualResetEventSlim();
+        var threads = writers.Select((w, n) => new Thread(() =>
+        {
+            go.Wait();
+            for (int i = 0; i < perWriter; i++)
+                w.Report(AnalyticsKind.Custom, "writer" + n, new Dictionary<string, object> { ["i"] = i, ["pad"] = new string('x', 40 + i % 50) });
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        go.Set();
+        threads.ForEach(t => t.Join());
+        foreach (var w in writers) FlushAndStop(w);
+
+        var lines = File.ReadAllLines(Path.Combine(dir, JsonlAnalytics.kFileName));
+        var seen = lines.Select(l =>
+        {
+            using var doc = JsonDocument.Parse(l);
+            return doc.RootElement.GetProperty("name").GetString() + ":" + doc.RootElement.GetProperty("data").GetProperty("i").GetInt32();
+        }).ToHashSet();
+        Assert.Equal(2 * perWriter, lines.Length);
+        Assert.Equal(2 * perWriter, seen.Count);
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
     public void The_file_rotates_to_one_older_copy_past_its_size_limit()
     {
         const long limit = 1000;
