@@ -167,8 +167,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return null;
     }
 
+    /// <summary>Longest wait for the sound device to close: a lost sound server can keep it from ever closing.</summary>
+    public static readonly TimeSpan kCloseLimit = TimeSpan.FromSeconds(2);
+
     /// <inheritdoc />
-    public void Dispose()
+    public void Dispose() => BoundedStep.Run("Closing the sound device", Close, kCloseLimit, log);
+
+    private void Close()
     {
         foreach (var v in voices.Values)
             if (v != null) Raylib.UnloadMusicStream(v.Music);
