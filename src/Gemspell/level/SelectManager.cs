@@ -37,8 +37,21 @@ public sealed class SelectManager : Component
     /// <summary>The levels shown, in display order.</summary>
     public List<SingleLevel> Levels { get; } = new();
 
-    /// <summary>The icons shown, index for index with <see cref="Levels"/>.</summary>
-    public List<SceneObject> Icons { get; } = new();
+    /// <summary>Called once the levels are listed, with all of them, for the scene's header.</summary>
+    public Action<IReadOnlyList<SingleLevel>>? onLevelsListed;
+
+    // Only the rows on screen (and one more each side, so a fast scroll never shows a gap) have icons: ten thousand
+    // levels cost a frame no more than forty.
+    private const int MarginRows = 1;
+    private readonly Dictionary<int, SceneObject> shownIcons = new();
+    private int firstShownRow;
+    private int lastShownRow = -1;
+
+    /// <summary>The icon now showing <see cref="Levels"/>[<paramref name="index"/>]; null while its row is off screen.</summary>
+    public SceneObject? IconOf(int index) => shownIcons.GetValueOrDefault(index);
+
+    /// <summary>The icons on screen now (with a row of margin each side).</summary>
+    public IEnumerable<SceneObject> ShownIcons => shownIcons.Values;
 
     /// <summary>The side margin and gap between icons on a screen <paramref name="screenWidth"/> pixels wide.</summary>
     public static float Margin(float screenWidth) => (screenWidth - kIconsPerRow * kIconWidth) / (kIconsPerRow + 1);
@@ -72,49 +85,82 @@ public sealed class SelectManager : Component
             Engine.Log.Log("The level select screen was set up without the levels record, so it shows no level.");
             return;
         }
-        var working = new List<SingleLevel>(LevelData.data);
-        int records = working.Count;
-        for (int i = 0; i < records; i++)
-        {
-            var next = GetNextLevel(working);
-            if (next != null) Levels.Add(next);
-        }
-        foreach (var left in working)
-            Engine.Log.Log("Level " + left.levelNo + " is numbered above " + kMaxLevelNo + " and is not shown.");
-        int bad;
-        while ((bad = Levels.FindIndex(static l => l.levelNo <= 0)) >= 0) Levels.RemoveAt(bad);
-
+        ListLevels(LevelData.data, Levels, Engine.Log);
+        onLevelsListed?.Invoke(Levels);
+        int rows = (Levels.Count + kIconsPerRow - 1) / kIconsPerRow;
+        // The content is as tall as the rows filled so far: a part row counts only once it is followed by another.
         float b = Margin(Engine.ScreenWidth);
-        float x = b + kIconWidth / 2f, y = -(b + kIconHeight / 2f);
-        int counter = 0;
-        foreach (var level in Levels)
-        {
-            if (scrollRoot != null && levelIconTemplate != null) AddIcon(level, x, y);
-            counter++;
-            if (counter % kIconsPerRow == 0)
-            {
-                y -= b + kIconHeight;
-                x = b + kIconWidth / 2f;
-            }
-            else
-            {
-                x += b + kIconWidth;
-            }
-        }
+        float y = -(b + kIconHeight / 2f) - (Levels.Count / kIconsPerRow) * (b + kIconHeight);
         scrollRoot?.AnchorToParentTop(kContentPadding - y);
         scrollView?.ResetBase();
+        if (rows > 0) ShowRows(0, Math.Min(rows - 1, VisibleRows() + MarginRows));
     }
 
-    private void AddIcon(SingleLevel level, float x, float y)
+    /// <summary>Keeps icons on exactly the rows that are on screen, as the list scrolls.</summary>
+    public override void Update(float dt)
     {
+        if (Levels.Count == 0 || scrollRoot == null || levelIconTemplate == null) return;
+        float pitch = Margin(Engine.ScreenWidth) + kIconHeight;
+        float offset = scrollView?.Offset ?? 0f;
+        int rows = (Levels.Count + kIconsPerRow - 1) / kIconsPerRow;
+        int first = Math.Clamp((int)MathF.Floor(offset / pitch) - MarginRows, 0, rows - 1);
+        int last = Math.Clamp(first + VisibleRows() + 2 * MarginRows, 0, rows - 1);
+        if (first != firstShownRow || last != lastShownRow) ShowRows(first, last);
+    }
+
+    private int VisibleRows()
+    {
+        var viewport = scrollView?.GetComponent<RectElement>();
+        float height = viewport?.Size.Y ?? Engine.ScreenHeight;
+        return (int)MathF.Ceiling(height / (Margin(Engine.ScreenWidth) + kIconHeight)) + 1;
+    }
+
+    private void ShowRows(int first, int last)
+    {
+        for (int row = firstShownRow; row <= lastShownRow; row++)
+            if (row < first || row > last)
+                for (int i = row * kIconsPerRow; i < Math.Min(Levels.Count, (row + 1) * kIconsPerRow); i++)
+                    if (shownIcons.Remove(i, out var icon)) icon.Destroy();
+        for (int row = first; row <= last; row++)
+            if (row < firstShownRow || row > lastShownRow)
+                for (int i = row * kIconsPerRow; i < Math.Min(Levels.Count, (row + 1) * kIconsPerRow); i++)
+                    if (scrollRoot != null && levelIconTemplate != null) AddIcon(i);
+        firstShownRow = first;
+        lastShownRow = last;
+    }
+
+    private void AddIcon(int index)
+    {
+        var level = Levels[index];
+        float b = Margin(Engine.ScreenWidth);
+        float x = b + kIconWidth / 2f + (index % kIconsPerRow) * (b + kIconWidth);
+        float y = -(b + kIconHeight / 2f) - (index / kIconsPerRow) * (b + kIconHeight);
         var icon = Engine.Instantiate(levelIconTemplate!, scrollRoot!.Transform, keepWorldPlacement: false);
         icon.Transform.LocalPosition = new Vector3(x, y, 0f);
         var label = icon.GetComponentInChildren<TextLabel>();
         if (label != null) label.Text = level.levelNo.ToString(CultureInfo.InvariantCulture);
         var button = icon.GetComponent<UiButton>();
         if (button != null) button.Clicked += () => OnIconTapped(level);
-        Icons.Add(icon);
+        shownIcons[index] = icon;
         onIconShown?.Invoke(icon, level);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="shown"/> with the records numbered 1 to <see cref="kMaxLevelNo"/> in ascending order,
+    /// equal numbers in file order; records numbered higher are logged and left out.
+    /// </summary>
+    internal static void ListLevels(List<SingleLevel> records, List<SingleLevel> shown, IDebugLog log)
+    {
+        shown.Clear();
+        foreach (var level in records)
+        {
+            if (level.levelNo > kMaxLevelNo) log.Log("Level " + level.levelNo + " is numbered above " + kMaxLevelNo + " and is not shown.");
+            else if (level.levelNo > 0) shown.Add(level);
+        }
+        // A stable sort: the same order as taking out the lowest number, first of equals, again and again.
+        var sorted = shown.OrderBy(static l => l.levelNo).ToList();
+        shown.Clear();
+        shown.AddRange(sorted);
     }
 
     private void OnIconTapped(SingleLevel level)
@@ -141,7 +187,8 @@ public sealed class SelectManager : Component
     {
         int index = Levels.FindIndex(l => l.levelNo == levelNo);
         if (index < 0 || scrollView == null) return;
-        StartSequence(ScrollTo(-Icons[index].Transform.LocalPosition.Y));
+        float b = Margin(Engine.ScreenWidth);
+        StartSequence(ScrollTo(b + kIconHeight / 2f + (index / kIconsPerRow) * (b + kIconHeight)));
     }
 
     private IEnumerator<Wait> ScrollTo(float depth)

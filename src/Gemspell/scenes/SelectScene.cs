@@ -49,14 +49,16 @@ public static class SelectScene
         SpriteChild(canvas, "Divider", Sprites.GoldDivider, new Vector2(w / 2, h - 184), new Vector2(440, 24));
 
         var starTotal = AddStarTotal(canvas, new Vector2(w - 150, h - 128));
-        int shown = 0, done = 0;
-        manager.onIconShown = (icon, level) =>
+        manager.onIconShown = (icon, level) => LevelIconTemplate.ApplyProgress(icon, level);
+        manager.onLevelsListed = levels =>
         {
-            shown++;
-            if (LevelIconTemplate.ApplyProgress(icon, level) == LevelIconTemplate.Look.Done) done++;
-            progress.Text = done.ToString(CultureInfo.InvariantCulture) + " of " + shown.ToString(CultureInfo.InvariantCulture) + " completed";
+            int current = Shell.GameManager.Instance?.PlayerData.currentLevel ?? 1;
+            int done = 0;
+            foreach (var level in levels)
+                if (LevelIconTemplate.LookOf(level.levelNo, current) == LevelIconTemplate.Look.Done) done++;
+            progress.Text = done.ToString(CultureInfo.InvariantCulture) + " of " + levels.Count.ToString(CultureInfo.InvariantCulture) + " completed";
             int stars = Shell.GameManager.Instance?.TotalStars ?? 0;
-            starTotal.Text = stars.ToString(CultureInfo.InvariantCulture) + "/" + (3 * shown).ToString(CultureInfo.InvariantCulture);
+            starTotal.Text = stars.ToString(CultureInfo.InvariantCulture) + "/" + (3 * levels.Count).ToString(CultureInfo.InvariantCulture);
         };
 
         var back = UiKit.Element(canvas, "BackButton", new Vector2(110, h - 128), new Vector2(136, 136));

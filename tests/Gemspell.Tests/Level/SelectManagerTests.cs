@@ -46,7 +46,7 @@ public class SelectManagerTests
         var select = game.Select;
         float[] xs = [151.5f, 410.5f, 669.5f, 928.5f];
         for (int i = 0; i < count; i++)
-            Assert.Equal(new Vector3(xs[i % 4], -166f - 288f * (i / 4), 0f), select.Icons[i].Transform.LocalPosition);
+            Assert.Equal(new Vector3(xs[i % 4], -166f - 288f * (i / 4), 0f), select.IconOf(i)!.Transform.LocalPosition);
         Assert.Equal(height, select.scrollRoot!.Size.Y);
         Assert.Equal(1080f, select.scrollRoot.Size.X);
     }
@@ -55,7 +55,7 @@ public class SelectManagerTests
     public void Tapping_level_12_asks_the_shell_for_the_level_scene_with_12_whatever_the_progress()
     {
         using var game = TestGame.BootToSelect(FixtureContent.Levels(Enumerable.Range(1, 14).ToArray()), currentLevel: 2);
-        var icon = game.Select.Icons[11];
+        var icon = game.Select.IconOf(11)!;
         game.TapOn(icon);
         var gm = GameManager.Instance!;
         Assert.Equal("LevelScene", gm.toBeLoadedScene);
@@ -67,11 +67,11 @@ public class SelectManagerTests
     {
         using var game = TestGame.BootToSelect(FixtureContent.Levels(Enumerable.Range(1, 40).ToArray()));
         var select = game.Select;
-        var rect = select.Icons[5].GetComponent<RectElement>()!.ScreenRect;
+        var rect = select.IconOf(5)!.GetComponent<RectElement>()!.ScreenRect;
         var start = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         game.DragScreen(start, start + new Vector2(0, 60), start + new Vector2(0, 120));
         Assert.True(select.scrollView!.Offset > 100f);
-        Assert.Equal(select.Icons[5], IconUnder(select, start + new Vector2(0, 120)));
+        Assert.Equal(select.IconOf(5), IconUnder(select, start + new Vector2(0, 120)));
         Assert.Equal("SelectScene", GameManager.Instance!.toBeLoadedScene);
         Assert.Equal(GameManager.SceneFlowState.Idle, GameManager.Instance.FlowState);
     }
@@ -100,13 +100,34 @@ public class SelectManagerTests
     {
         using var game = TestGame.BootToSelect(FixtureContent.Levels(Enumerable.Range(1, 40).ToArray()), currentLevel: 30);
         var select = game.Select;
-        Assert.True(select.Icons[28].FindChild("Body")!.FindChild("Badge")!.ActiveSelf);
-        Assert.True(select.Icons[29].FindChild("Highlight")!.ActiveSelf);
-        Assert.False(select.Icons[30].FindChild("Highlight")!.ActiveSelf || select.Icons[30].FindChild("Body")!.FindChild("Badge")!.ActiveSelf);
+        Assert.True(select.IconOf(28)!.FindChild("Body")!.FindChild("Badge")!.ActiveSelf);
+        Assert.True(select.IconOf(29)!.FindChild("Highlight")!.ActiveSelf);
+        Assert.False(select.IconOf(30)!.FindChild("Highlight")!.ActiveSelf || select.IconOf(30)!.FindChild("Body")!.FindChild("Badge")!.ActiveSelf);
         var viewport = select.scrollView!.GetComponent<RectElement>()!.ScreenRect;
-        var current = select.Icons[29].GetComponent<RectElement>()!.ScreenRect;
+        var current = select.IconOf(29)!.GetComponent<RectElement>()!.ScreenRect;
         Assert.True(current.Y > viewport.Y && current.Y + current.Height < viewport.Y + viewport.Height, "the current level is on screen");
         Assert.Equal("29 of 40 completed", game.FindObject("Progress").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void Ten_thousand_levels_keep_icons_only_on_the_rows_on_screen_as_forty_do()
+    {
+        int forty;
+        using (var small = TestGame.BootToSelect(FixtureContent.Levels(Enumerable.Range(1, 40).ToArray())))
+            forty = small.Engine.ComponentCount;
+        using var game = TestGame.BootToSelect(FixtureContent.Levels(Enumerable.Range(1, 9999).Append(9999).ToArray()));
+        var select = game.Select;
+        Assert.Equal(forty, game.Engine.ComponentCount);
+
+        select.scrollView!.ScrollTo(select.scrollView.MaxOffset);
+        game.Step(3);
+
+        Assert.InRange(game.Engine.ComponentCount, 1, forty);
+        Assert.Null(select.IconOf(0));
+        Assert.Equal("9999", select.IconOf(9999)!.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.True(game.Engine.DrawList.ShowsText("9998"));
+        Assert.False(game.Engine.DrawList.ShowsText("1"));
+        Assert.Equal("0 of 10000 completed", game.FindObject("Progress").GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]
@@ -119,5 +140,5 @@ public class SelectManagerTests
     }
 
     private static SceneObject? IconUnder(SelectManager select, Vector2 point) =>
-        select.Icons.FirstOrDefault(i => i.GetComponent<RectElement>()!.ScreenRect.Contains(point));
+        select.ShownIcons.FirstOrDefault(i => i.GetComponent<RectElement>()!.ScreenRect.Contains(point));
 }

@@ -17,9 +17,9 @@ public class SelectStarsTests
         game.Shell.LoadScene(GameManager.kSceneNameSelectScene, -1);
         game.RunUntilScene(GameManager.kSceneNameSelectScene);
 
-        var icons = game.Select.Icons;
-        StarRowScript? Stars(int i) => icons[i].FindChild("Body")!.FindChild("Stars") is { ActiveSelf: true } row ? row.GetComponent<StarRowScript>() : null;
-        bool Relaxed(int i) => icons[i].FindChild("Body")!.FindChild("RelaxedMark")!.ActiveSelf;
+        var select = game.Select;
+        StarRowScript? Stars(int i) => select.IconOf(i)!.FindChild("Body")!.FindChild("Stars") is { ActiveSelf: true } row ? row.GetComponent<StarRowScript>() : null;
+        bool Relaxed(int i) => select.IconOf(i)!.FindChild("Body")!.FindChild("RelaxedMark")!.ActiveSelf;
 
         Assert.Equal(3, Stars(0)!.Shown);
         Assert.Equal(2, Stars(1)!.Shown);
@@ -31,6 +31,6 @@ public class SelectStarsTests
         Assert.Null(Stars(3));
         Assert.Null(Stars(8));
         // The total counts every kept level on offer.
-        Assert.True(game.Engine.DrawList.ShowsText("8/" + 3 * icons.Count));
+        Assert.True(game.Engine.DrawList.ShowsText("8/" + 3 * select.Levels.Count));
     }
 }
