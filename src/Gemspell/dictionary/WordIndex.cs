@@ -8,7 +8,10 @@ namespace Gemspell.Dictionary;
 public sealed class WordIndex
 {
     private const int CacheCapacity = 4;
-    private static readonly Dictionary<string, WordIndex> Cache = new(StringComparer.Ordinal);
+    // Every index still in use is found by its text (weakly held, so unused ones may go); the few parsed last are
+    // also held strongly, so a level scene loaded again after a pause finds its index.
+    private static readonly Dictionary<string, WeakReference<WordIndex>> Cache = new(StringComparer.Ordinal);
+    private static readonly Queue<WordIndex> Recent = new();
     private static readonly object CacheGate = new();
 
     private readonly Dictionary<int, LengthBucket> byLength = new();
@@ -68,13 +71,18 @@ public sealed class WordIndex
     {
         lock (CacheGate)
         {
-            if (Cache.TryGetValue(text, out var cached)) return cached;
+            if (Cache.TryGetValue(text, out var weak) && weak.TryGetTarget(out var cached)) return cached;
         }
         var index = new WordIndex(text);
         lock (CacheGate)
         {
-            if (Cache.Count >= CacheCapacity) Cache.Clear();
-            Cache[text] = index;
+            // Another thread may have parsed the same text meanwhile: every caller gets one index.
+            if (Cache.TryGetValue(text, out var weak) && weak.TryGetTarget(out var first)) return first;
+            foreach (var dead in Cache.Where(static e => !e.Value.TryGetTarget(out _)).Select(static e => e.Key).ToList())
+                Cache.Remove(dead);
+            Cache[text] = new WeakReference<WordIndex>(index);
+            Recent.Enqueue(index);
+            if (Recent.Count > CacheCapacity) Recent.Dequeue();
         }
         return index;
     }
