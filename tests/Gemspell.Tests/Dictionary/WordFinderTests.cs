@@ -167,9 +167,12 @@ public class WordFinderTests
     {
         string list = "act\ncat\nat\nta\ntac";
         var first = Finder(list);
+        // Other lists parsed meanwhile (as tests running beside this one do) must not make the text parse again.
+        var others = Enumerable.Range(0, 8).Select(i => Finder("word" + i)).ToList();
         var second = Finder(new string(list.AsSpan()));
         Assert.Same(first.Index, second.Index);
         Assert.NotSame(first.Index, Finder(list + "\n").Index);
+        Assert.All(others, o => Assert.NotSame(first.Index, o.Index));
     }
 
     [Fact]
