@@ -82,7 +82,7 @@ public class TutorialSkipTests
         game.TapOn(game.FindObject("LevelsButton"));
         game.RunUntilScene(GameManager.kSceneNameSelectScene);
         game.Step(30);
-        game.TapOn(game.Find<SelectManager>().Icons[0]);
+        game.TapOn(game.Find<SelectManager>().IconOf(0)!);
         game.RunUntilScene(GameManager.kSceneNameLevelScene);
 
         var again = game.Find<TutorialScript>();
