@@ -1,5 +1,6 @@
 using Gemspell.Ads;
 using Gemspell.Platform;
+using Gemspell.Scenes;
 
 namespace Gemspell.Desktop;
 
@@ -30,7 +31,7 @@ public static class DesktopServices
             Saves = saves,
             App = new DesktopApplication(dataDir, options.Flags, log, applyFrameRate),
             Analytics = new JsonlAnalytics(dataDir, log),
-            Ads = new HouseAdService(),
+            Ads = new HouseAdService(new HouseAdScene()),
             Log = log,
             Audio = audio,
             Text = text,

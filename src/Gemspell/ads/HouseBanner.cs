@@ -11,8 +11,8 @@ public sealed class HouseBanner : IBannerView
     internal HouseBanner(HouseAdService service, float widthPixels, float heightPixels, AdPosition position)
     {
         this.service = service;
-        var scene = HouseAdService.TargetScene();
-        if (scene != null) View = HouseBannerView.Create(scene, service, new Vector2(widthPixels, heightPixels), position);
+        var scene = service.TargetScene();
+        if (scene != null) View = service.Views.BuildBanner(scene, service, new Vector2(widthPixels, heightPixels), position);
     }
 
     /// <summary>The banner's view in the running engine; null when no engine was running.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Gemspell.Platform;
-using Gemspell.Scenes;
-using Gemspell.Scenes.Art;
 
 namespace Gemspell.Ads;
 
@@ -34,33 +31,19 @@ public sealed class HouseBannerView : Component
     /// <summary>The promotion on show.</summary>
     public HousePromo? Promo { get; private set; }
 
-    /// <summary>Builds the banner's canvas in a scene; the strip stays hidden until it has loaded.</summary>
-    internal static HouseBannerView Create(Scene scene, HouseAdService service, Vector2 size, AdPosition position)
+    /// <summary>Takes the banner's built parts; the strip stays hidden until the banner has loaded.</summary>
+    internal void Init(HouseAdService adService, SceneObject bannerStrip, SpriteRenderer promoIcon, TextLabel promoHeadline, TextLabel promoDetail)
     {
-        var canvas = UiKit.Canvas(scene, "HouseBanner", sortOrder: 800);
-        var view = canvas.AddComponent<HouseBannerView>();
-        view.service = service;
-        float w = scene.Engine.ScreenWidth, h = scene.Engine.ScreenHeight;
-        float y = position == AdPosition.Bottom ? size.Y * 0.5f + 2f : h - size.Y * 0.5f - 2f;
-        var strip = UiKit.Panel(canvas, "Strip", new Vector2(w * 0.5f, y), size, Palette.Tile, Sprites.ShadowBox, 30f);
-        strip.GetComponent<RectElement>()!.BlocksTouches = true;
-        view.strip = strip;
-        var iconObject = UiKit.Element(strip, "Icon", new Vector2(-size.X * 0.5f + size.Y * 0.55f, 0), new Vector2(size.Y * 0.78f, size.Y * 0.78f));
-        view.icon = iconObject.AddComponent<SpriteRenderer>();
-        view.icon.Size = new Vector2(size.Y * 0.78f, size.Y * 0.78f);
-        float textX = -size.X * 0.5f + size.Y * 1.08f;
-        float textWidth = size.X - size.Y * 1.08f - 24f;
-        view.headline = UiKit.Label(strip, "Headline", "", new Vector2(textX, size.Y * 0.14f), size.Y * 0.27f, Palette.Ink, TextAlign.Left);
-        view.detail = UiKit.Label(strip, "Detail", "Gemspell tip", new Vector2(textX, -size.Y * 0.22f), size.Y * 0.19f, Palette.Ink.WithAlpha(0.65f), TextAlign.Left);
-        view.headline.WrapWidth = textWidth;
-        var badge = UiKit.Panel(strip, "AdBadge", new Vector2(size.X * 0.5f - 34f, size.Y * 0.5f - 20f), new Vector2(46, 26), Palette.Ink.WithAlpha(0.55f), Sprites.RoundedBox, 10f);
-        UiKit.Label(badge, "Caption", "AD", Vector2.Zero, 18f, Palette.Tile);
-        strip.GetComponentsInChildren(view.sprites);
-        strip.GetComponentsInChildren(view.labels);
-        foreach (var sr in view.sprites) view.spriteAlpha.Add(sr.Color.A);
-        foreach (var label in view.labels) view.labelAlpha.Add(label.Color.A);
+        service = adService;
+        strip = bannerStrip;
+        icon = promoIcon;
+        headline = promoHeadline;
+        detail = promoDetail;
+        strip.GetComponentsInChildren(sprites);
+        strip.GetComponentsInChildren(labels);
+        foreach (var sr in sprites) spriteAlpha.Add(sr.Color.A);
+        foreach (var label in labels) labelAlpha.Add(label.Color.A);
         strip.SetActive(false);
-        return view;
     }
 
     /// <summary>Starts loading; the banner becomes ready after <paramref name="seconds"/> of game time.</summary>

@@ -2,7 +2,7 @@ namespace Gemspell.Ads;
 
 /// <summary>
 /// A house interstitial: a full-screen promotion with a close button. It is ready a short while after its
-/// request; closing it raises <see cref="Closed"/> on the ad service's own thread.
+/// request; closing it raises <see cref="Closed"/> on the ad service's own worker.
 /// </summary>
 public sealed class HouseInterstitial : Platform.IInterstitialAd
 {
@@ -13,8 +13,8 @@ public sealed class HouseInterstitial : Platform.IInterstitialAd
     internal HouseInterstitial(HouseAdService service)
     {
         this.service = service;
-        var scene = HouseAdService.TargetScene();
-        if (scene != null) View = HouseInterstitialView.Create(scene, this);
+        var scene = service.TargetScene();
+        if (scene != null) View = service.Views.BuildInterstitial(scene, this);
     }
 
     /// <summary>The interstitial's view in the running engine; null when no engine was running.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Gemspell.Platform;
-using Gemspell.Scenes;
-using Gemspell.Scenes.Art;
 
 namespace Gemspell.Ads;
 
@@ -29,54 +27,20 @@ public sealed class HouseInterstitialView : Component
     /// <summary>The close button (for tests and tools).</summary>
     public UiButton CloseButton { get; private set; } = null!;
 
-    /// <summary>Builds the hidden interstitial in a scene.</summary>
-    internal static HouseInterstitialView Create(Scene scene, HouseInterstitial ad)
+    /// <summary>Takes the interstitial's built parts; it stays hidden until it is opened.</summary>
+    internal void Init(HouseInterstitial interstitial, SceneObject cover, SceneObject promoCard, SpriteRenderer coverDim, SpriteRenderer promoRays, SpriteRenderer promoEmblem, TextLabel promoHeadline, TextLabel promoDetail, UiButton close)
     {
-        float w = scene.Engine.ScreenWidth, h = scene.Engine.ScreenHeight;
-        var canvas = UiKit.Canvas(scene, "HouseInterstitial", sortOrder: 900);
-        var view = canvas.AddComponent<HouseInterstitialView>();
-        view.ad = ad;
-        var content = UiKit.Element(canvas, "Content", new Vector2(w / 2, h / 2), new Vector2(w, h));
-        content.GetComponent<RectElement>()!.BlocksTouches = true;
-        view.content = content;
-        view.dim = content.AddComponent<SpriteRenderer>();
-        view.dim.Sprite = Sprites.White;
-        view.dim.Size = new Vector2(w, h);
-        view.dim.Color = new Color(0.03f, 0.03f, 0.1f, 0.82f);
-
-        var card = UiKit.Panel(content, "Card", Vector2.Zero, new Vector2(900, 1140), Palette.Panel, Sprites.ShadowBox, 48f);
-        view.card = card;
-        var header = UiKit.Panel(card, "Header", new Vector2(0, 290), new Vector2(840, 500), Palette.PanelDark, Sprites.RoundedBox, 40f);
-        var raysObject = UiKit.Element(header, "Rays", Vector2.Zero, new Vector2(620, 620));
-        view.rays = raysObject.AddComponent<SpriteRenderer>();
-        view.rays.Sprite = Sprites.Rays;
-        view.rays.Size = new Vector2(620, 620);
-        var emblemObject = UiKit.Element(header, "Emblem", Vector2.Zero, new Vector2(300, 300));
-        view.emblem = emblemObject.AddComponent<SpriteRenderer>();
-        view.emblem.Size = new Vector2(300, 300);
-        UiKit.Label(card, "Tag", "GEMSPELL TIP", new Vector2(0, 500), 30f, Palette.TextMuted);
-
-        view.headline = UiKit.Label(card, "Headline", "", new Vector2(0, -40), 64f, Palette.Gold);
-        view.headline.WrapWidth = 780f;
-        view.headline.Outline = Palette.PanelDark;
-        view.detail = UiKit.Label(card, "Detail", "", new Vector2(0, -190), 42f, Palette.Text);
-        view.detail.WrapWidth = 760f;
-
-        var play = UiKit.Button(card, "PlayOnButton", "Play on", new Vector2(0, -410), new Vector2(520, 150), Palette.Teal, view.Close, 60f);
-        play.SceneObject.GetComponent<SpriteRenderer>()!.Sprite = Sprites.HudPill;
-        play.SceneObject.GetComponent<SpriteRenderer>()!.BorderSize = 74f;
-        var close = UiKit.Element(card, "CloseButton", new Vector2(400, 520), new Vector2(120, 120));
-        var closeSprite = close.AddComponent<SpriteRenderer>();
-        closeSprite.Sprite = Sprites.HudRoundButton;
-        closeSprite.Size = new Vector2(120, 120);
-        closeSprite.Color = Palette.Coral;
-        var x = UiKit.Element(close, "Cross", new Vector2(0, 4), new Vector2(64, 64)).AddComponent<SpriteRenderer>();
-        x.Sprite = Sprites.IconClose;
-        x.Size = new Vector2(64, 64);
-        view.CloseButton = close.AddComponent<UiButton>();
-        view.CloseButton.Clicked += view.Close;
+        ad = interstitial;
+        content = cover;
+        card = promoCard;
+        dim = coverDim;
+        rays = promoRays;
+        emblem = promoEmblem;
+        headline = promoHeadline;
+        detail = promoDetail;
+        CloseButton = close;
+        CloseButton.Clicked += Close;
         content.SetActive(false);
-        return view;
     }
 
     /// <summary>Starts loading; the ad is ready after <paramref name="seconds"/> of game time.</summary>
@@ -98,7 +62,8 @@ public sealed class HouseInterstitialView : Component
         Animate();
     }
 
-    private void Close()
+    /// <summary>Closes the ad and reports it; nothing when it is not open.</summary>
+    internal void Close()
     {
         if (!content.ActiveSelf) return;
         content.SetActive(false);

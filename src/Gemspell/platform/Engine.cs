@@ -34,6 +34,7 @@ public sealed class Engine
         Mixer = new AudioMixer();
         drawListBuilder = new DrawListBuilder(this);
         Current = this;
+        (services.Ads as IEngineBound)?.Attach(this);
     }
 
     /// <summary>The engine most recently created on this thread.</summary>

@@ -1,5 +1,6 @@
 using Gemspell.Ads;
 using Gemspell.Platform;
+using Gemspell.Scenes;
 using Gemspell.Tests.Harness;
 
 namespace Gemspell.Tests.Ads;
@@ -7,6 +8,14 @@ namespace Gemspell.Tests.Ads;
 public class HouseAdServiceTests
 {
     private static readonly string[] Keywords = { GoogleMobileAdsScript.kKeyword };
+
+    /// <summary>The house ads with the game's look, attached to a running engine.</summary>
+    private static HouseAdService Attached(TestGame game, float loadSeconds)
+    {
+        var service = new HouseAdService(new HouseAdScene(), loadSeconds);
+        service.Attach(game.Engine);
+        return service;
+    }
 
     /// <summary>An engine with one empty scene loaded, for the house ads to draw in.</summary>
     private static TestGame EmptyScene()
@@ -21,7 +30,7 @@ public class HouseAdServiceTests
     public void A_banner_appears_at_the_bottom_once_loaded_scaled_to_canvas_pixels()
     {
         using var game = EmptyScene();
-        using var service = new HouseAdService(loadSeconds: 0.5f);
+        using var service = Attached(game, loadSeconds: 0.5f);
         var banner = (HouseBanner)service.CreateBanner("unit", 250, 50, AdPosition.Bottom);
         banner.LoadAd(Keywords);
         game.Seconds(0.45f);
@@ -48,7 +57,7 @@ public class HouseAdServiceTests
     public void A_banner_hidden_before_it_loads_stays_hidden()
     {
         using var game = EmptyScene();
-        using var service = new HouseAdService(loadSeconds: 0.2f);
+        using var service = Attached(game, loadSeconds: 0.2f);
         var banner = (HouseBanner)service.CreateBanner("unit", 250, 50, AdPosition.Bottom);
         banner.LoadAd(Keywords);
         banner.Hide();
@@ -61,7 +70,7 @@ public class HouseAdServiceTests
     public void An_interstitial_loads_shows_and_reports_its_closing_on_the_service_thread()
     {
         using var game = EmptyScene();
-        using var service = new HouseAdService(loadSeconds: 0.3f);
+        using var service = Attached(game, loadSeconds: 0.3f);
         var ad = (HouseInterstitial)service.CreateInterstitial("unit");
         using var closed = new ManualResetEventSlim();
         int closedOn = -1;
@@ -88,10 +97,10 @@ public class HouseAdServiceTests
     public void Without_a_running_engine_the_ads_do_nothing()
     {
         bool? loaded = null;
-        // A fresh thread has no current engine.
+        // A service that no engine was handed to, on a thread without a running engine.
         var thread = new Thread(() =>
         {
-            using var service = new HouseAdService();
+            using var service = new HouseAdService(new HouseAdScene());
             var banner = service.CreateBanner("unit", 250, 50, AdPosition.Bottom);
             banner.LoadAd(Keywords);
             banner.Show();
