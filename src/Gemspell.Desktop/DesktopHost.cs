@@ -55,7 +55,7 @@ public sealed class DesktopHost
         WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
-        using var font = fontPath != null ? RaylibFont.Load(fontPath) : null;
+        using var font = fontPath != null ? RaylibFont.Load(fontPath, SpriteCache.ForUser(log)) : null;
         if (font == null)
         {
             log.Log("The font fonts/Quicksand-Bold.ttf could not be loaded from the content folder.");
@@ -77,7 +77,7 @@ public sealed class DesktopHost
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;
         var renderer = new RaylibRenderer(font, w, h);
-        SpriteTexture.SetSmoothFiltering(false, font.Texture);
+        SpriteTexture.SetSmoothFiltering(false, font.Textures);
         var overlay = new RaylibDebugGui(renderer, font);
         engine.DebugGui = overlay;
         var director = new RunDirector(options, script, log);
@@ -168,12 +168,12 @@ public sealed class DesktopHost
     private static void RenderCanvas(Engine engine, RaylibRenderer renderer, RaylibDebugGui overlay, RenderTexture2D canvas)
     {
         var size = new Vector2(canvas.Texture.Width, canvas.Texture.Height);
-        SpriteTexture.SetSmoothFiltering(true, renderer.Font.Texture);
+        SpriteTexture.SetSmoothFiltering(true, renderer.Font.Textures);
         Raylib.BeginTextureMode(canvas);
-        renderer.Draw(engine.DrawList, Letterbox.Identity(size.X, size.Y), size.X, size.Y, BarColor);
+        renderer.Draw(engine.DrawList, Letterbox.Identity(size.X, size.Y), size.X, size.Y, BarColor, screenshot: true);
         DrawOverlay(renderer, overlay);
         Raylib.EndTextureMode();
-        SpriteTexture.SetSmoothFiltering(false, renderer.Font.Texture);
+        SpriteTexture.SetSmoothFiltering(false, renderer.Font.Textures);
     }
 
     private static void DrawOverlay(RaylibRenderer renderer, RaylibDebugGui overlay)

@@ -21,6 +21,8 @@ public sealed unsafe class RaylibFont : IDisposable
     private readonly Dictionary<int, Glyph> glyphs = new();
     private readonly Glyph fallback;
     private Font font;
+    private Task<OutlinedGlyphs.Texels>? outlinedTexels;
+    private OutlinedGlyphs? outlined;
 
     /// <summary>One glyph: where it lies in the atlas (padding included) and how it sits on the line.</summary>
     public readonly record struct Glyph(float SrcX, float SrcY, float SrcW, float SrcH, float OffsetX, float OffsetY, float Advance);
@@ -55,23 +57,48 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>True when the character is in the atlas (others are drawn as '?').</summary>
     public static bool IsRasterised(char c) => c is >= ' ' and <= '~' || c is >= (char)160 and <= (char)255 || Array.IndexOf(ExtraCharacters, (int)c) >= 0;
 
-    /// <summary>Loads the font file; null when it cannot be read.</summary>
-    public static RaylibFont? Load(string path)
+    /// <summary>Loads the font file; null when it cannot be read. The outlined atlas is kept in <paramref name="cache"/>.</summary>
+    public static RaylibFont? Load(string path, SpriteCache? cache = null)
     {
         if (!File.Exists(path)) return null;
         var cps = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
-        font.Texture = PremultipliedMipmapped(font.Texture);
-        return new RaylibFont(font);
+        font.Texture = PremultipliedMipmapped(font.Texture, out var coverage, out int width, out int height);
+        var loaded = new RaylibFont(font);
+        loaded.outlinedTexels = OutlinedGlyphs.Prepare(coverage, width, height, loaded.glyphs, cache);
+        return loaded;
     }
 
+    /// <summary>
+    /// The atlas of outlined glyphs, drawn in one pass, once it is ready (it is made or read in the background);
+    /// null until then, or where its shader cannot run. With <paramref name="wait"/> it waits for it.
+    /// </summary>
+    public OutlinedGlyphs? Outlined(bool wait = false)
+    {
+        if (outlined != null || outlinedTexels == null) return outlined;
+        if (!wait && !outlinedTexels.IsCompleted) return null;
+        var texels = outlinedTexels;
+        outlinedTexels = null;
+        outlined = OutlinedGlyphs.Upload(texels.GetAwaiter().GetResult());
+        if (outlined != null) SpriteTexture.MatchFiltering(outlined.Texture);
+        return outlined;
+    }
+
+    /// <summary>Every texture of the font: the plain atlas and, once it is ready, the outlined one.</summary>
+    public Texture2D[] Textures => outlined != null ? [font.Texture, outlined.Texture] : [font.Texture];
+
     // The atlas comes as white with coverage in alpha; premultiplying it lets text share the sprites' blending,
-    // and mipmaps keep small text from shimmering.
-    private static Texture2D PremultipliedMipmapped(Texture2D atlas)
+    // and mipmaps keep small text from shimmering. The coverage is handed back for the outlined atlas.
+    private static Texture2D PremultipliedMipmapped(Texture2D atlas, out byte[] coverage, out int width, out int height)
     {
         var image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        width = image.Width;
+        height = image.Height;
+        coverage = new byte[width * height];
+        var rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4);
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -114,6 +141,8 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        outlined?.Dispose();
+        outlined = null;
         if (font.Texture.Id != 0) Raylib.UnloadFont(font);
         font = default;
     }

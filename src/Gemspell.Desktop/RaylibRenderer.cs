@@ -16,6 +16,7 @@ public sealed class RaylibRenderer
 {
     private readonly RaylibFont font;
     private Letterbox view;
+    private bool waitForOutlined;
     private bool clipping;
     private RectF clip;
 
@@ -32,12 +33,15 @@ public sealed class RaylibRenderer
     /// <summary>
     /// Draws every item of the list into a target <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
     /// pixels, the canvas placed by <paramref name="placement"/> and the rest of the target filled with
-    /// <paramref name="bars"/>. Items under an opaque sprite that covers the whole canvas (a full-screen backdrop)
+    /// <paramref name="bars"/>; a <paramref name="screenshot"/> waits for anything still being prepared. Items under an opaque sprite that covers the whole canvas (a full-screen backdrop)
     /// are hidden, so they are skipped, and so is the clear.
     /// </summary>
-    public void Draw(DrawList list, Letterbox placement, float targetWidth, float targetHeight, Raylib_cs.Color bars)
+    public void Draw(DrawList list, Letterbox placement, float targetWidth, float targetHeight, Raylib_cs.Color bars, bool screenshot = false)
     {
         view = placement;
+        // Screenshots wait for the outlined glyphs, so that every one shows the same text; the window draws
+        // outlines the slower way until they are ready.
+        waitForOutlined = screenshot;
         var items = CollectionsMarshal.AsSpan(list.Items);
         int first = LastCoveringItem(items);
         Begin();
@@ -174,6 +178,17 @@ public sealed class RaylibRenderer
     {
         if (item.FontSize <= 0f || string.IsNullOrEmpty(item.Text)) return;
         var dir = item.AxisX.LengthSquared() > 0f ? item.AxisX : Vector2.UnitX;
+        if (item.Outline.A > 0f && font.Outlined(waitForOutlined) is { } outlined)
+        {
+            var o = item.Outline;
+            float a = Math.Clamp(o.A * item.Color.A, 0f, 1f);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginShaderMode(outlined.Shader);
+            outlined.SetOutlineColor(Math.Clamp(o.R, 0f, 1f) * a, Math.Clamp(o.G, 0f, 1f) * a, Math.Clamp(o.B, 0f, 1f) * a, a);
+            DrawRun(item.Text, item.Origin, dir, item.FontSize, item.LineSpacing, item.Align, item.Color, outlined.Texture, outlined);
+            Raylib.EndShaderMode();
+            return;
+        }
         if (item.Outline.A > 0f)
         {
             float r = MathF.Max(1.5f, item.FontSize * 0.06f);
@@ -191,14 +206,17 @@ public sealed class RaylibRenderer
     /// Draws text whose block of lines is centred vertically on <paramref name="anchor"/> (canvas pixels), each line
     /// aligned about it along <paramref name="dir"/>, lines <paramref name="size"/>·(1 + spacing) apart.
     /// </summary>
-    public void DrawTextRun(string text, Vector2 anchor, Vector2 dir, float size, float spacing, TextAlign align, GColor color)
+    public void DrawTextRun(string text, Vector2 anchor, Vector2 dir, float size, float spacing, TextAlign align, GColor color) =>
+        DrawRun(text, anchor, dir, size, spacing, align, color, font.Texture, null);
+
+    // One run of glyph quads from the plain atlas or, given outlined glyphs, from theirs.
+    private void DrawRun(string text, Vector2 anchor, Vector2 dir, float size, float spacing, TextAlign align, GColor color, Texture2D texture, OutlinedGlyphs? outlined)
     {
         var n = new Vector2(-dir.Y, dir.X);
         float scale = size / RaylibFont.BaseSize;
         int lines = 1;
         foreach (char ch in text) if (ch == '\n') lines++;
         float yTop = (lines * size + (lines - 1) * size * spacing) * 0.5f;
-        var texture = font.Texture;
         float tw = texture.Width, th = texture.Height;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -212,7 +230,7 @@ public sealed class RaylibRenderer
             float x = align switch { TextAlign.Left => 0f, TextAlign.Right => -width, _ => -width * 0.5f };
             for (int i = start; i < end; i++)
             {
-                var g = font.GlyphOf(text[i]);
+                var g = outlined != null ? outlined.GlyphOf(text[i]) : font.GlyphOf(text[i]);
                 if (text[i] != ' ')
                 {
                     float gx = x + g.OffsetX * scale, gy = yTop - g.OffsetY * scale;

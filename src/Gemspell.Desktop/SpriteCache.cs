@@ -10,7 +10,8 @@ namespace Gemspell.Desktop;
 /// Painted sprites kept on disk between runs, so that a start reads texels instead of painting them. Each sprite is
 /// one file named by a hash of its recipe: its key, size and border and the version of the compiled code that
 /// paints it, so that any change to the painting code makes new names and old files are never used. A file holds
-/// the premultiplied RGBA texels followed by a trailer (a tag, the size and a SHA-256 of the texels); a missing,
+/// the premultiplied RGBA texels followed by a trailer (a tag, the bytes per row and the rows, and a SHA-256 of the
+/// texels); a missing,
 /// short or altered file reads as absent and is painted and written again. The disk failing is never an error:
 /// the sprite is then simply painted.
 /// </summary>
@@ -47,15 +48,20 @@ public sealed class SpriteCache
     }
 
     /// <summary>The file that holds a sprite.</summary>
-    public string PathOf(Sprite sprite) => Path.Combine(Folder, RecipeHash(sprite) + ".sprite");
+    public string PathOf(Sprite sprite) => PathOf(RecipeHash(sprite));
+
+    /// <summary>The file that holds the texels of a recipe hash.</summary>
+    public string PathOf(string recipeHash) => Path.Combine(Folder, recipeHash + ".sprite");
 
     /// <summary>A hash of everything that decides a sprite's texels, as 32 hex digits.</summary>
     public static string RecipeHash(Sprite sprite)
     {
         var code = sprite.Paint.Method.Module.ModuleVersionId;
-        var recipe = string.Create(CultureInfo.InvariantCulture, $"{code}|{sprite.Key}|{sprite.Width}x{sprite.Height}|{sprite.Border}");
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(recipe)), 0, 16);
+        return RecipeHash(string.Create(CultureInfo.InvariantCulture, $"{code}|{sprite.Key}|{sprite.Width}x{sprite.Height}|{sprite.Border}"));
     }
+
+    /// <summary>A recipe's hash, as 32 hex digits.</summary>
+    public static string RecipeHash(string recipe) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(recipe)), 0, 16);
 
     /// <summary>True when a file for the sprite exists (it may still turn out damaged when read).</summary>
     public bool Has(Sprite sprite)
@@ -65,9 +71,16 @@ public sealed class SpriteCache
     }
 
     /// <summary>The cached texels of a sprite (the segment of the file before its trailer), or null.</summary>
-    public ArraySegment<byte>? TryLoad(Sprite sprite)
+    public ArraySegment<byte>? TryLoad(Sprite sprite) =>
+        TryLoad(sprite.Key, RecipeHash(sprite), Math.Max(1, sprite.Height), Math.Max(1, sprite.Width) * 4);
+
+    /// <summary>
+    /// The cached bytes of a recipe, expected to be <paramref name="rows"/> rows of <paramref name="rowBytes"/>
+    /// bytes, or null.
+    /// </summary>
+    public ArraySegment<byte>? TryLoad(string name, string recipeHash, int rows, int rowBytes)
     {
-        var path = PathOf(sprite);
+        var path = PathOf(recipeHash);
         byte[] bytes;
         try
         {
@@ -75,33 +88,35 @@ public sealed class SpriteCache
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
-        int length = w * h * 4;
+        int length = rows * rowBytes;
         if (bytes.Length == length + TrailerLength)
         {
             var texels = new ArraySegment<byte>(bytes, 0, length);
             var trailer = bytes.AsSpan(length);
             if (trailer[..4].SequenceEqual(Tag)
-                && BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]) == w
-                && BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]) == h
+                && BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]) == rowBytes
+                && BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]) == rows
                 && trailer[12..].SequenceEqual(SHA256.HashData(texels)))
                 return texels;
         }
-        log?.Log("The cached sprite " + sprite.Key + " was damaged; it is painted again.");
+        log?.Log("The cached sprite " + name + " was damaged; it is painted again.");
         return null;
     }
 
     /// <summary>Writes a sprite's texels, replacing the file whole; a failure only leaves the sprite uncached.</summary>
-    public void Store(Sprite sprite, byte[] texels)
+    public void Store(Sprite sprite, byte[] texels) =>
+        Store(RecipeHash(sprite), Math.Max(1, sprite.Height), Math.Max(1, sprite.Width) * 4, texels);
+
+    /// <summary>Writes the bytes of a recipe, <paramref name="rows"/> rows of <paramref name="rowBytes"/> bytes.</summary>
+    public void Store(string recipeHash, int rows, int rowBytes, byte[] texels)
     {
-        int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
-        if (texels.Length != w * h * 4) return;
+        if (texels.Length != rows * rowBytes) return;
         var trailer = new byte[TrailerLength];
         Tag.CopyTo(trailer);
-        BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(4), w);
-        BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(8), h);
+        BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(4), rowBytes);
+        BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(8), rows);
         SHA256.HashData(texels, trailer.AsSpan(12));
-        var path = PathOf(sprite);
+        var path = PathOf(recipeHash);
         var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {

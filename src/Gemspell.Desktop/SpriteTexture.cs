@@ -79,6 +79,9 @@ public sealed unsafe class SpriteTexture
         foreach (var t in others) ApplyFiltering(t.Id, on);
     }
 
+    /// <summary>Gives a texture made elsewhere (with mipmaps) the filtering chosen for sprites now.</summary>
+    public static void MatchFiltering(Texture2D texture) => ApplyFiltering(texture.Id, smooth);
+
     private static void ApplyFiltering(uint id, bool on) =>
         Rlgl.TextureParameters(id, MinFilter, (int)(on ? TextureFilters.MipLinear : TextureFilters.LinearMipNearest));
 
