@@ -238,6 +238,8 @@ public sealed partial class WordBowlManager
         if (GameOver) return;
         wordBowl.NoMoreWords();
         GameOver = true;
+        levelManager.LossReason = "No " + goalBar.CurrentLetterCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + "-letter word could be made\nfrom the eight letters in the bowl.";
         board.allowInput = false;
         board.boardManager.GameOver = true;
         levelManager.OnGameOver(false);

@@ -16,7 +16,10 @@ internal static class LevelPanelsBuilder
     private const int kOptionsBackLayer = ModalKit.kPanelBackLayer + 10;
 
     /// <summary>Height of the post-level card's centre relative to the screen's middle, in canvas pixels.</summary>
-    private const float kPostCardY = -220f;
+    internal const float kPostCardY = -290f;
+
+    /// <summary>Size of the post-level card, in canvas pixels.</summary>
+    internal static readonly Vector2 PostCardSize = new(880, 1000);
 
     /// <summary>Builds the post-level screen (inactive until the level ends) and returns its canvas.</summary>
     internal static SceneObject BuildPostLevelScreen(LevelSceneContext c, LevelManager lm)
@@ -28,7 +31,7 @@ internal static class LevelPanelsBuilder
         var logo = UiKit.Backdrop(canvas, "PostLevelBackdrop");
         logo.GetComponent<RectElement>()!.BlocksTouches = true;
         // The whole composition sits a little below the middle, balanced between the heads-up strip and the banner.
-        const float gemY = 430f;
+        const float gemY = 540f;
         var rays = LevelKit.Icon(logo, "Rays", new Vector2(0, gemY - 20), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
         var gem = LevelKit.Icon(logo, "LogoGem", new Vector2(0, gemY), 330f, Sprites.LogoGem, Color.White);
         var sparkles = new[]
@@ -40,7 +43,7 @@ internal static class LevelPanelsBuilder
         var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, gemY - 222), 112f, Palette.Gold);
         title.Outline = Palette.PanelDark;
         // The same gold-rimmed indigo card as the goals and the options.
-        UiKit.Panel(logo, "Card", new Vector2(0, kPostCardY), new Vector2(860, 720), Color.White, Sprites.GoalCard, 80f);
+        UiKit.Panel(logo, "Card", new Vector2(0, kPostCardY), PostCardSize, Color.White, Sprites.GoalCard, 80f);
         var mood = logo.AddComponent<PostLevelMoodScript>();
         mood.rays = rays;
         mood.sparkles.AddRange(sparkles);
@@ -59,26 +62,28 @@ internal static class LevelPanelsBuilder
         }, loop: true), isDefault: true);
         lm.canvasLogo = logo;
 
-        float resultY = h / 2 + kPostCardY + 190;
-        lm.labelLevelComplete = UiKit.Label(canvas, "LevelCompleteLabel", "Level\nComplete", new Vector2(w / 2, resultY), 96f, Palette.Text);
+        float cardTop = h / 2 + kPostCardY + PostCardSize.Y / 2;
+        float resultY = cardTop - 120;
+        lm.labelLevelComplete = UiKit.Label(canvas, "LevelCompleteLabel", "Level\nComplete", new Vector2(w / 2, resultY), 80f, Palette.Text);
         lm.labelLevelComplete.Outline = Palette.PanelDark;
         LevelKit.PopIn(lm.labelLevelComplete.SceneObject);
-        lm.labelGameComplete = UiKit.Label(canvas, "GameCompleteLabel", "Every level\ncomplete!", new Vector2(w / 2, resultY), 96f, Palette.Gold);
+        lm.labelGameComplete = UiKit.Label(canvas, "GameCompleteLabel", "Every level\ncomplete!", new Vector2(w / 2, resultY), 80f, Palette.Gold);
         lm.labelGameComplete.Outline = Palette.PanelDark;
         LevelKit.PopIn(lm.labelGameComplete.SceneObject);
 
-        lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, h / 2 + kPostCardY), 68f, Palette.Gold);
+        lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, cardTop - 505), 64f, Palette.Gold);
         lm.labelReward.Outline = Palette.PanelDark;
         LevelKit.Icon(lm.labelReward.SceneObject, "Coin", new Vector2(-95, 2), 76f, Sprites.HudCoin, Color.White);
         LevelKit.PopIn(lm.labelReward.SceneObject);
 
-        float buttonY = h / 2 + kPostCardY - 190;
+        float buttonY = cardTop - 710;
         lm.buttonPlayLevel = PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel);
         lm.playLabel = playLabel;
         lm.buttonPlayLevel.Clicked += lm.OnNextLevelPressed;
         lm.buttonRetryLevel = PillButton(canvas, "RetryLevelButton", "Retry", new Vector2(w / 2, buttonY), Palette.Coral, Sprites.IconRetry, out _);
         lm.buttonRetryLevel.Clicked += lm.OnRetryPressed;
         mood.retryButton = lm.buttonRetryLevel.SceneObject;
+        PostLevelCardBuilder.AddRewards(canvas, lm, new Vector2(w / 2, cardTop));
 
         logo.SetActive(false);
         lm.labelLevelComplete.SceneObject.SetActive(false);

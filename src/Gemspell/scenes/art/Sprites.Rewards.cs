@@ -34,6 +34,15 @@ public static partial class Sprites
         Paint.Fill(c, (x, y) => MathF.Max(MathF.Abs(x + y - 96f) / 1.414f - 3.5f, MathF.Abs(x - y + 78f) / 1.414f - 10f), Color.White);
     });
 
+    /// <summary>A house with a door, for the buttons back to the main menu (white, tint it).</summary>
+    public static readonly Sprite IconHome = new("reward-icon-home", 128, 128, c =>
+    {
+        var roof = Paint.PolygonPoints(new[] { new Vector2(64, 14), new Vector2(116, 62), new Vector2(12, 62) }, 4f);
+        var body = Paint.RoundedRect(64, 84, 38, 30, 6);
+        var door = Paint.RoundedRect(64, 96, 11, 18, 4);
+        Paint.Fill(c, Paint.Subtract(Paint.Union(roof, body), door), Color.White);
+    });
+
     /// <summary>A glass jar with a gold lid and a sparkle inside.</summary>
     public static readonly Sprite BonusJar = new("bonus-jar", 160, 192, c =>
     {

@@ -1,0 +1,59 @@
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Shell;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Rewards;
+
+public class PostLevelCardTests
+{
+    private static bool Active(Component? c) => c != null && c.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void A_win_card_shows_the_stars_their_rule_the_coins_the_bonus_words_and_four_ways_on()
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(3);
+        var lm = game.EnterLevel(3);
+        lm.BonusWords.AddRange(new[] { "CAT", "DOG" });
+        lm.EventManager!.hintsUsed = 1;
+        lm.OnGameOver(true);
+        game.RunUntil(() => lm.canvasLogo!.ActiveSelf, 3f, "post-level card");
+
+        Assert.Equal(2, lm.starsRow!.Shown);
+        Assert.True(Active(lm.starsRow));
+        Assert.Equal(StarRule.kRuleText, lm.labelStarRule!.Text);
+        Assert.Equal("+70", lm.labelReward!.Text);
+        Assert.Equal("Bonus words: CAT, DOG", lm.labelBonusSummary!.Text);
+        Assert.All(new Component?[] { lm.buttonPlayLevel, lm.buttonReplay, lm.buttonCardLevels, lm.buttonHome }, b => Assert.True(Active(b)));
+        Assert.False(Active(lm.labelLossReason));
+        Assert.False(Active(lm.buttonRetryLevel));
+
+        game.TapOn(lm.buttonReplay!.SceneObject);
+        game.RunUntilScene(GameManager.kSceneNameLevelScene);
+        Assert.Equal(3, game.Find<LevelManager>().LevelNo);
+        Assert.Equal(4, game.Shell.PlayerData.currentLevel);
+    }
+
+    [Fact]
+    public void A_loss_card_says_why_and_offers_retry_levels_and_home()
+    {
+        using var game = TestGame.ForBowl(TestGame.FormWordGoal(5));
+        var bowl = game.StartLevel();
+        game.PutLettersInOrder("BCDFGHJK");
+        var lm = game.Find<LevelManager>();
+        game.RunUntil(() => lm.canvasLogo!.ActiveSelf, 4f, "post-level card");
+
+        Assert.Equal("No 5-letter word could be made\nfrom the eight letters in the bowl.", lm.labelLossReason!.Text);
+        Assert.True(Active(lm.labelLossReason));
+        Assert.All(new Component?[] { lm.buttonRetryLevel, lm.buttonCardLevels, lm.buttonHome }, b => Assert.True(Active(b)));
+        Assert.All(new Component?[] { lm.buttonPlayLevel, lm.buttonReplay, lm.starsRow, lm.labelBonusSummary }, b => Assert.False(Active(b)));
+        // Levels and Home close ranks under the retry button.
+        game.Step();
+        Assert.True(lm.buttonCardLevels!.Transform.LocalPosition.X < lm.buttonHome!.Transform.LocalPosition.X);
+        Assert.Equal(272f, lm.buttonHome.Transform.LocalPosition.X - lm.buttonCardLevels.Transform.LocalPosition.X, 1);
+
+        game.TapOn(lm.buttonHome.SceneObject);
+        game.RunUntilScene(GameManager.kSceneNameMainMenuScene);
+        Assert.True(bowl.IsDestroyed);
+    }
+}
