@@ -211,6 +211,18 @@ public sealed partial class WordBowlManager
             levelManager.WordsFormed.Add(w);
             accepted = goalBar.ValidateWord(w);
         }
+        if (!accepted && bonusJar != null && levelManager.LevelNo != 1 && !levelManager.tutorial.IsGuiding)
+        {
+            switch (bonusJar.Offer(w))
+            {
+                case BonusJarScript.Verdict.Accepted:
+                    return false;
+                case BonusJarScript.Verdict.AlreadyFound:
+                    refusalNotice?.Show(BonusJarScript.kAlreadyFound);
+                    PlaySound(sfxWrongWord, 0.5f);
+                    return false;
+            }
+        }
         if (!accepted)
         {
             string? reason = RefusalOf(w);
@@ -237,6 +249,7 @@ public sealed partial class WordBowlManager
         if (selectedGems.Count > 0)
             Engine.Log.Log("Not all selectedGems are in the Formed word. This SHOULD NOT HAPPEN.");
         PlaySound(sfxCorrectWord, 1.0f);
+        levelManager.GoalWords.Add(w);
         goalBar.CompleteGoal(sortedGems);
         return true;
     }

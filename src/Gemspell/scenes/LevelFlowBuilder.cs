@@ -35,10 +35,11 @@ public static class LevelFlowBuilder
 
         BuildHud(c, lm);
         var hint = BuildHintButton(c, lm);
+        var jar = BonusJarBuilder.Build(c, lm);
         var postLevel = LevelPanelsBuilder.BuildPostLevelScreen(c, lm);
         var options = LevelPanelsBuilder.BuildOptions(c, lm, ads);
         LevelPanelsBuilder.BuildPause(c, lm, options);
-        return new LevelFlowParts(lm, events, ads, hint, options, postLevel);
+        return new LevelFlowParts(lm, events, ads, hint, options, postLevel, jar);
     }
 
     /// <summary>Links the level controller to the other managers and the tutorial, and the hint button to the bowl and the goal bar.</summary>
@@ -52,6 +53,8 @@ public static class LevelFlowBuilder
         lm.tutorial = r.Tutorial.Tutorial;
         // The bowl view slides the hint button away with the bowl and hides it on the tutorial level.
         r.Bowl.View.buttonHint = r.Flow.HintButton.GetComponent<ShowHideScript>()!;
+        r.Flow.BonusJar.wordFinder = r.Dictionary;
+        r.Bowl.Controller.bonusJar = r.Flow.BonusJar;
         var goalBar = r.GoalBar;
         r.Flow.HintButton.GetComponent<ButtonScript>()!.OnPress += goalBar.ShowHint;
         goalBar.hintNotice = r.Flow.HintButton.FindChild("HintNotice")!.GetComponent<NoticeScript>()!;

@@ -1,4 +1,5 @@
 using Gemspell.Ads;
+using Gemspell.Bowl;
 using Gemspell.Level;
 using Gemspell.Platform;
 
@@ -11,4 +12,5 @@ namespace Gemspell.Scenes;
 /// <param name="HintButton">The hint button left of the bowl (world object with a tap button and a slide widget).</param>
 /// <param name="OptionsPanel">The options panel (inactive until the options button is pressed).</param>
 /// <param name="PostLevelCanvas">The canvas of the post-level screen.</param>
-public sealed record LevelFlowParts(LevelManager LevelManager, LevelEventManager Events, GoogleMobileAdsScript Ads, SceneObject HintButton, SceneObject OptionsPanel, SceneObject PostLevelCanvas);
+/// <param name="BonusJar">The bonus jar left of the bowl, with its found-words panel.</param>
+public sealed record LevelFlowParts(LevelManager LevelManager, LevelEventManager Events, GoogleMobileAdsScript Ads, SceneObject HintButton, SceneObject OptionsPanel, SceneObject PostLevelCanvas, BonusJarScript BonusJar);

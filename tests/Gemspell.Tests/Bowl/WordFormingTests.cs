@@ -8,9 +8,12 @@ namespace Gemspell.Tests.Bowl;
 
 public class WordFormingTests
 {
-    private static (TestGame Game, List<BowlGemScript> Letters) LevelWith(string ringLetters, string? goals = null)
+    // The bowl words with CATS and DOG moved to the rare end of their lengths, where the bonus jar does not take them.
+    private const string RareCatsAndDog = "cat\nact\ntac\nat\nta\ngod\neye\ntee\nbee\ndog\nvase\ncats\nshade\n";
+
+    private static (TestGame Game, List<BowlGemScript> Letters) LevelWith(string ringLetters, string? goals = null, string words = TestGame.BowlWords)
     {
-        var game = TestGame.ForBowl(goals ?? TestGame.FormWordGoal(3));
+        var game = TestGame.ForBowl(goals ?? TestGame.FormWordGoal(3), words);
         game.StartLevel();
         return (game, game.PutLettersInOrder(ringLetters));
     }
@@ -102,7 +105,7 @@ public class WordFormingTests
     [Fact]
     public void A_dictionary_word_of_the_wrong_length_is_recorded_and_shakes_the_goal_bar_not_the_bowl()
     {
-        var (game, l) = LevelWith("CATS");
+        var (game, l) = LevelWith("CATS", words: RareCatsAndDog);
         using var _ = game;
         game.DragLetters(l[0], l[1], l[2], l[3]);
         Assert.Equal(new[] { "CATS" }, game.Find<LevelManager>().WordsFormed);
@@ -116,7 +119,7 @@ public class WordFormingTests
     [Fact]
     public void A_word_formed_while_the_goal_completes_is_recorded_refused_and_shakes_nothing()
     {
-        var (game, l) = LevelWith("CATDOG", TestGame.FormWordGoal(3) + "," + TestGame.FormWordGoal(3));
+        var (game, l) = LevelWith("CATDOG", TestGame.FormWordGoal(3) + "," + TestGame.FormWordGoal(3), RareCatsAndDog);
         using var _ = game;
         game.DragLetters(l[0], l[1], l[2]);
         Assert.True(game.GoalBar.IsAnswered);

@@ -7,6 +7,9 @@ namespace Gemspell.Tests.Level;
 
 public class RefusalReasonTests
 {
+    // The bowl words with CAT and CATS at the rare end of their lengths, where the bonus jar does not take them.
+    private const string RareCatWords = "dog\ngod\neye\ntee\nbee\nact\ntac\ncat\nat\nta\nvase\ncats\nshade\n";
+
     private static NoticeScript BowlNotice(TestGame game) => game.FindObject("BowlNotice").GetComponent<NoticeScript>()!;
 
     [Theory]
@@ -15,7 +18,7 @@ public class RefusalReasonTests
     [InlineData("riddle", "DOGCAT", "CAT", "not the answer")]
     public void A_refused_word_says_why_near_the_bowl_for_about_a_second_and_leaves_the_bowl_as_it_was(string goal, string ring, string drag, string reason)
     {
-        using var game = TestGame.ForBowl(goal == "riddle" ? TestGame.RiddleGoal("dog", "dogcat") : TestGame.FormWordGoal(3));
+        using var game = TestGame.ForBowl(goal == "riddle" ? TestGame.RiddleGoal("dog", "dogcat") : TestGame.FormWordGoal(3), RareCatWords);
         game.StartLevel();
         var letters = goal == "riddle" ? game.Bowl.gems.ToList() : game.PutLettersInOrder(ring);
         game.Step(30);

@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Numerics;
+using Gemspell.Dictionary;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Shell;
+
+namespace Gemspell.Bowl;
+
+/// <summary>
+/// The bonus jar beside the bowl. A common dictionary word that the goal does not take becomes a bonus word the
+/// first time it is spelled in the game: it flies into the jar, and every ten bonus words pay coins. A word
+/// spelled again is told "already found" (through the bowl's notice). Tapping the jar opens the level's found words.
+/// </summary>
+public sealed class BonusJarScript : Component
+{
+    /// <summary>Bonus words per payment.</summary>
+    public const int kWordsPerPayout = 10;
+    /// <summary>Coins paid for every <see cref="kWordsPerPayout"/> bonus words.</summary>
+    public const int kCoinsPerPayout = 25;
+    /// <summary>Seconds a word takes to fly into the jar.</summary>
+    public const float kFlightDuration = 0.6f;
+    /// <summary>What the bowl says of a word spelled again.</summary>
+    public const string kAlreadyFound = "already found";
+    /// <summary>Seconds a message under the jar stays up.</summary>
+    public const float kToastDuration = 1.4f;
+
+    /// <summary>What the jar made of a word the goal refused.</summary>
+    public enum Verdict
+    {
+        /// <summary>A new bonus word.</summary>
+        Accepted,
+        /// <summary>Spelled before: a bonus word already in the jar, or a word that answered a goal of this level.</summary>
+        AlreadyFound,
+        /// <summary>Not a bonus word (rare or demoted); refused as before.</summary>
+        NotBonus,
+    }
+
+    /// <summary>The level controller: coins, the level's goal and bonus words.</summary>
+    public LevelManager levelManager = null!;
+    /// <summary>The dictionary, which tells the common words.</summary>
+    public WordFinder wordFinder = null!;
+    /// <summary>The jar's counter: words towards the next payment.</summary>
+    public TextLabel countLabel = null!;
+    /// <summary>The message over the jar when a payment is made.</summary>
+    public TextLabel toastLabel = null!;
+    /// <summary>The word on its flight into the jar.</summary>
+    public TextLabel flyingLabel = null!;
+    /// <summary>Where a word starts its flight, in the jar's parent's pixels (the word label shares that parent).</summary>
+    public Vector2 flightStart;
+    /// <summary>The found-words panel (inactive until the jar is tapped).</summary>
+    public SceneObject? foundPanel;
+    /// <summary>The panel's list of the level's goal words.</summary>
+    public TextLabel? foundGoalWords;
+    /// <summary>The panel's list of the level's bonus words.</summary>
+    public TextLabel? foundBonusWords;
+    /// <summary>The panel's line on the jar's total and the next payment.</summary>
+    public TextLabel? foundTotals;
+    /// <summary>Played when a bonus word is accepted, and when a payment is made.</summary>
+    public SoundClip? sfxBonus, sfxPayout;
+
+    private HashSet<string>? found;
+    private float flightTime = -1f;
+    private float toastTime = -1f;
+
+    /// <summary>Bonus words found in the whole game.</summary>
+    public int TotalFound => Progress?.bonusWords.Count ?? 0;
+
+    private static ProgressData? Progress => GameManager.Instance?.Progress;
+
+    /// <inheritdoc />
+    public override void Start()
+    {
+        // The tutorial level judges words by its script alone, so it has no jar.
+        if (levelManager.LevelNo == 1) SceneObject.SetActive(false);
+        ShowCount();
+        flyingLabel.SceneObject.SetActive(false);
+        toastLabel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Judges an upper-case dictionary word that the current goal refused, and acts on the verdict.</summary>
+    public Verdict Offer(string word)
+    {
+        var progress = Progress;
+        if (progress == null) return Verdict.NotBonus;
+        found ??= new HashSet<string>(progress.bonusWords, StringComparer.Ordinal);
+        if (found.Contains(word) || levelManager.GoalWords.Contains(word)) return Verdict.AlreadyFound;
+        if (!wordFinder.IsCommonWord(word)) return Verdict.NotBonus;
+        found.Add(word);
+        progress.bonusWords.Add(word);
+        levelManager.BonusWords.Add(word);
+        GameManager.Instance!.SaveProgress();
+        GameManager.Instance.PlaySoundEffect(sfxBonus, 0.8f);
+        Fly(word);
+        if (progress.bonusWords.Count % kWordsPerPayout == 0)
+        {
+            levelManager.PayCoins(kCoinsPerPayout);
+            GameManager.Instance.PlaySoundEffect(sfxPayout, 1.0f);
+            Toast("+" + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins!");
+        }
+        ShowCount();
+        return Verdict.Accepted;
+    }
+
+    /// <summary>Opens the found-words panel with the level's goal and bonus words; play waits while it is open.</summary>
+    public void OpenFoundWords()
+    {
+        if (foundPanel == null || foundPanel.ActiveSelf) return;
+        levelManager.OnOptionsPressed();
+        if (foundGoalWords != null) foundGoalWords.Text = WordLines(levelManager.GoalWords, "None yet");
+        if (foundBonusWords != null) foundBonusWords.Text = WordLines(levelManager.BonusWords, "None yet: spell any common word");
+        if (foundTotals != null)
+        {
+            int toNext = kWordsPerPayout - TotalFound % kWordsPerPayout;
+            foundTotals.Text = "In the jar: " + TotalFound.ToString(CultureInfo.InvariantCulture) + ". "
+                + toNext.ToString(CultureInfo.InvariantCulture) + " more for " + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins.";
+        }
+        foundPanel.SetActive(true);
+    }
+
+    /// <summary>Closes the found-words panel and gives play back.</summary>
+    public void CloseFoundWords()
+    {
+        if (foundPanel == null || !foundPanel.ActiveSelf) return;
+        foundPanel.SetActive(false);
+        levelManager.OnOptionsExit();
+    }
+
+    /// <summary>The words four to a line, or <paramref name="none"/> when there are none.</summary>
+    internal static string WordLines(IReadOnlyList<string> words, string none)
+    {
+        if (words.Count == 0) return none;
+        var lines = new List<string>();
+        for (int i = 0; i < words.Count; i += 4)
+            lines.Add(string.Join("   ", words.Skip(i).Take(4)));
+        return string.Join("\n", lines);
+    }
+
+    private void ShowCount() =>
+        countLabel.Text = (TotalFound % kWordsPerPayout).ToString(CultureInfo.InvariantCulture) + "/" + kWordsPerPayout.ToString(CultureInfo.InvariantCulture);
+
+    private void Fly(string word)
+    {
+        flyingLabel.Text = word;
+        flightTime = 0f;
+        flyingLabel.SceneObject.SetActive(true);
+        PlaceFlight();
+    }
+
+    private void Toast(string text)
+    {
+        toastLabel.Text = text;
+        toastTime = 0f;
+        toastLabel.SceneObject.SetActive(true);
+    }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        if (flightTime >= 0f)
+        {
+            flightTime = MathF.Min(flightTime + dt, kFlightDuration);
+            PlaceFlight();
+            if (flightTime == kFlightDuration)
+            {
+                flightTime = -1f;
+                flyingLabel.SceneObject.SetActive(false);
+            }
+        }
+        if (toastTime >= 0f)
+        {
+            toastTime = MathF.Min(toastTime + dt, kToastDuration);
+            var c = toastLabel.Color;
+            toastLabel.Color = new Color(c.R, c.G, c.B, toastTime < kToastDuration - 0.3f ? 1f : (kToastDuration - toastTime) / 0.3f);
+            if (toastTime == kToastDuration)
+            {
+                toastTime = -1f;
+                toastLabel.SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    private void PlaceFlight()
+    {
+        float t = flightTime / kFlightDuration;
+        var jar = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        var at = Vector2.Lerp(flightStart, jar, Easing.QuadraticOut(0f, 1f, t, 1f));
+        // An arc over the straight line, so the word is seen to travel into the jar's mouth.
+        at.Y += 120f * MathF.Sin(t * MathF.PI);
+        flyingLabel.Transform.LocalPosition = new Vector3(at, 0f);
+        float s = 1f - 0.6f * t;
+        flyingLabel.Transform.LocalScale = new Vector3(s, s, 1f);
+        var c = flyingLabel.Color;
+        flyingLabel.Color = new Color(c.R, c.G, c.B, 1f - 0.7f * t * t);
+    }
+}

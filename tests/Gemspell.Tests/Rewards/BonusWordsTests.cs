@@ -1,0 +1,117 @@
+using Gemspell.Bowl;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Shell;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Rewards;
+
+public class BonusWordsTests
+{
+    // Three-letter words: CAT, ACT, TAC and DOG are the common half; GOD, EYE, TEE and BEE the rare half.
+    private static (TestGame Game, List<BowlGemScript> Letters) FourLetterGoalWith(string ring, string? progressJson = null, string words = TestGame.BowlWords)
+    {
+        var game = TestGame.ForBowl(TestGame.FormWordGoal(4), words);
+        if (progressJson != null) File.WriteAllText(Path.Combine(game.DataDir, GameManager.kProgressFileName), progressJson);
+        game.StartLevel();
+        return (game, game.PutLettersInOrder(ring));
+    }
+
+    private static Animator BarAnimator(TestGame game) => game.GoalBar.GetComponent<Animator>()!;
+
+    [Fact]
+    public void A_common_word_the_goal_refuses_flies_to_the_jar_once_and_keeps_its_letters_in_the_bowl()
+    {
+        var (game, l) = FourLetterGoalWith("CATDOGE");
+        using var _ = game;
+        var jar = game.Find<BonusJarScript>();
+        game.DragLetters(l[0], l[1], l[2]);
+
+        Assert.Equal(new[] { "CAT" }, game.Shell.Progress.bonusWords);
+        Assert.Equal(new[] { "CAT" }, game.Find<LevelManager>().BonusWords);
+        Assert.Equal(7, game.Bowl.gems.Count);
+        Assert.Null(BarAnimator(game).LastTrigger);
+        Assert.DoesNotContain("bowl-wrong", game.PlayedClips);
+        Assert.Equal("1/10", jar.countLabel.Text);
+        Assert.True(game.Engine.DrawList.ShowsText("CAT"));
+        Assert.Contains("\"CAT\"", File.ReadAllText(Path.Combine(game.DataDir, GameManager.kProgressFileName)));
+        game.Seconds(BonusJarScript.kFlightDuration + 0.05f);
+        Assert.False(jar.flyingLabel.SceneObject.ActiveSelf);
+
+        // Spelled again: "already found", nothing added, the goal bar still calm.
+        game.DragLetters(l[0], l[1], l[2]);
+        Assert.Single(game.Shell.Progress.bonusWords);
+        Assert.True(game.Engine.DrawList.ShowsText("already found"));
+        Assert.Null(BarAnimator(game).LastTrigger);
+        Assert.Equal("1/10", jar.countLabel.Text);
+    }
+
+    [Fact]
+    public void Every_tenth_bonus_word_pays_25_coins_and_the_ones_between_pay_nothing()
+    {
+        var (game, l) = FourLetterGoalWith("CATDOGE",
+            "{\"bonusWords\":[\"A1\",\"A2\",\"A3\",\"A4\",\"A5\",\"A6\",\"A7\",\"A8\",\"A9\"]}");
+        using var _ = game;
+        var lm = game.Find<LevelManager>();
+        game.DragLetters(l[3], l[4], l[5]);
+        Assert.Equal(BonusJarScript.kCoinsPerPayout, game.Player.coins);
+        Assert.Equal(BonusJarScript.kCoinsPerPayout, lm.CoinsEarned);
+        Assert.Equal("25", lm.coinsLabel!.Text);
+        Assert.Contains("\"coins\": 25", game.PlayerFileText);
+        Assert.True(game.Engine.DrawList.ShowsText("+25 coins!"));
+        Assert.Equal("0/10", game.Find<BonusJarScript>().countLabel.Text);
+
+        game.DragLetters(l[0], l[1], l[2]);
+        Assert.Equal(11, game.Shell.Progress.bonusWords.Count);
+        Assert.Equal(BonusJarScript.kCoinsPerPayout, game.Player.coins);
+    }
+
+    [Theory]
+    [InlineData("GODCATE", "", "rare")]
+    [InlineData("DOGCATE", "dog\n", "demoted")]
+    public void A_rare_or_demoted_word_is_refused_as_before(string ring, string demoted, string why)
+    {
+        var texts = new Dictionary<string, string>
+        {
+            ["levels.json"] = "{\"data\":[{\"levelNo\":2,\"goals\":[" + TestGame.FormWordGoal(4) + "]}]}",
+            ["words.txt"] = TestGame.BowlWords,
+            ["words-demoted.txt"] = demoted,
+        };
+        using var game = new TestGame(content: new FixtureContent(texts));
+        game.StartLevel();
+        var l = game.PutLettersInOrder(ring);
+        game.DragLetters(l[0], l[1], l[2]);
+
+        Assert.True(game.Shell.Progress.bonusWords.Count == 0, why);
+        Assert.Equal("shake", BarAnimator(game).LastTrigger);
+        Assert.Contains("bowl-wrong", game.PlayedClips);
+    }
+
+    [Fact]
+    public void The_jar_opens_the_found_words_of_the_level_and_play_waits_until_it_closes()
+    {
+        var game = TestGame.ForBowl(TestGame.FormWordGoal(3) + "," + TestGame.FormWordGoal(4));
+        using var _ = game;
+        game.StartLevel();
+        var l = game.PutLettersInOrder("CATDOGSE");
+        game.DragLetters(l[0], l[1], l[2]);
+        game.RunUntil(() => game.GoalBar.currentGoal == 2 && !game.GoalBar.IsAnswered, 5f, "second goal shown");
+        game.DragLetters(l[3], l[4], l[5]);
+
+        var jar = game.Find<BonusJarScript>();
+        game.TapOn(jar.SceneObject);
+        Assert.True(jar.foundPanel!.ActiveSelf);
+        Assert.Equal("CAT", jar.foundGoalWords!.Text);
+        Assert.Equal("DOG", jar.foundBonusWords!.Text);
+        Assert.False(game.Bowl.allowInputForModal);
+
+        game.Seconds(0.5f);
+        game.TapOn(game.FindObject("FoundWordsCloseButton"));
+        Assert.False(jar.foundPanel.ActiveSelf);
+        Assert.True(game.Bowl.allowInputForModal);
+    }
+
+    [Fact]
+    public void Found_words_are_listed_four_to_a_line() =>
+        Assert.Equal("A   B   C   D\nE", BonusJarScript.WordLines(new[] { "A", "B", "C", "D", "E" }, "none"));
+}
