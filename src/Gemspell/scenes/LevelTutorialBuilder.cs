@@ -117,24 +117,33 @@ public static class LevelTutorialBuilder
         return button;
     }
 
-    /// <summary>A small gold "tap to continue" under the bubble that breathes gently (not with reduced motion).</summary>
+    /// <summary>A small gold "tap to continue" on a plaque under the bubble that breathes gently (not with reduced motion).</summary>
     private static SceneObject BuildTapCue(BubbleScript bubble)
     {
         var o = bubble.SceneObject.CreateChild("TapCue");
         o.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
-        var label = o.AddComponent<TextLabel>();
+        var plaque = o.AddComponent<SpriteRenderer>();
+        plaque.Sprite = Sprites.HudPlaque;
+        plaque.Size = new Vector2(3.1f / BubbleScale, 0.66f / BubbleScale);
+        plaque.BorderSize = 0.3f / BubbleScale;
+        var text = o.CreateChild("Text");
+        text.Transform.LocalPosition = new Vector3(0f, 0.02f / BubbleScale, -0.01f);
+        var label = text.AddComponent<TextLabel>();
         label.Text = "tap to continue";
-        label.Size = 0.3f / BubbleScale;
+        label.Size = 0.34f / BubbleScale;
         label.Color = Palette.Gold;
         label.Outline = Palette.PanelDark;
         var cue = o.AddComponent<TapCueScript>();
         cue.bubbleSprite = bubble.spriteRenderer!;
-        cue.gap = 0.36f / BubbleScale;
+        cue.gap = 0.5f / BubbleScale;
         var breathe = o.AddComponent<Animator>();
         breathe.Decorative = true;
         const float period = 1.4f;
         breathe.AddState(new AnimationClip("breathe", period, t =>
-            label.Color = Palette.Gold.WithAlpha(0.65f + 0.35f * MathF.Cos(t / period * MathF.Tau)), loop: true), isDefault: true);
+        {
+            float s = 1f + 0.04f * (0.5f - 0.5f * MathF.Cos(t / period * MathF.Tau));
+            o.Transform.LocalScale = new Vector3(s, s, 1f);
+        }, loop: true), isDefault: true);
         o.SetActive(false);
         return o;
     }
