@@ -1,7 +1,7 @@
 namespace Gemspell.Platform.Headless;
 
 /// <summary>One recorded playback.</summary>
-public sealed record PlayedSound(string Clip, float Gain, long Frame, bool OneShot);
+public readonly record struct PlayedSound(string Clip, float Gain, long Frame, bool OneShot);
 
 /// <summary>An audio device without sound output that records what was played.</summary>
 public sealed class RecordingAudioDevice : IAudioDevice
