@@ -6,10 +6,11 @@ namespace Gemspell.Board;
 
 /// <summary>
 /// The letter of a popped gem on its way to the bowl slot reserved for it. It shows the gem's coloured burst where
-/// it starts, flies with a quartic ease-out and, on arrival, reports and removes itself. When the bowl stops
-/// wanting the letter on its way (a riddle came up), the letter fades and shrinks away instead of landing.
+/// it starts, flies with a quartic ease-out and, on arrival, reports and gives itself back to its template's pool.
+/// When the bowl stops wanting the letter on its way (a riddle came up), the letter fades and shrinks away instead
+/// of landing.
 /// </summary>
-public sealed class GemToBowlEffectScript : Component
+public sealed class GemToBowlEffectScript : Component, IReusable
 {
     /// <summary>Called when the flight reaches its slot.</summary>
     public delegate void OnEffectReachedTarget(GemScript gem, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect);
@@ -78,7 +79,23 @@ public sealed class GemToBowlEffectScript : Component
     public void PopWithoutLetter(Vector3 pos, GemScript gem)
     {
         SpawnBurst(pos, gem);
-        SceneObject.Destroy();
+        SceneObject.Release();
+    }
+
+    /// <inheritdoc />
+    public void OnReuse()
+    {
+        isPlaying = false;
+        startPos = endPos = baseScale = default;
+        travelTime = leaveTime = 0f;
+        callback = null;
+        gem = null;
+        bowlSlot = null;
+        bowlManager = null;
+        isLeaving = false;
+        fadedSprites.Clear();
+        spriteColors.Clear();
+        labelColor = default;
     }
 
     private void SpawnBurst(Vector3 at, GemScript popped)
@@ -114,7 +131,7 @@ public sealed class GemToBowlEffectScript : Component
         {
             isPlaying = false;
             callback?.Invoke(gem!, bowlSlot!, this);
-            SceneObject.Destroy();
+            SceneObject.Release();
         }
     }
 
@@ -143,6 +160,6 @@ public sealed class GemToBowlEffectScript : Component
         // The bowl would discard this letter, so it is removed without reporting a landing.
         isPlaying = false;
         isLeaving = false;
-        SceneObject.Destroy();
+        SceneObject.Release();
     }
 }

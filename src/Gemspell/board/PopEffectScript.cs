@@ -5,9 +5,9 @@ namespace Gemspell.Board;
 
 /// <summary>
 /// The burst where a gem popped: a flash, an expanding ring, shards thrown out under gravity and twinkling
-/// sparkles. It removes itself when its time is up.
+/// sparkles. It gives itself back to its template's pool when its time is up.
 /// </summary>
-public sealed class PopEffectScript : Component
+public sealed class PopEffectScript : Component, IReusable
 {
     /// <summary>Seconds until the burst removes itself.</summary>
     public float lifetime = 0.75f;
@@ -31,8 +31,9 @@ public sealed class PopEffectScript : Component
     public override void Start()
     {
         var rnd = Engine.Random;
-        shardVelocity = new Vector2[shards.Count];
-        shardSpin = new float[shards.Count];
+        // A burst handed out again keeps its arrays: only their values are drawn anew.
+        if (shardVelocity.Length != shards.Count) shardVelocity = new Vector2[shards.Count];
+        if (shardSpin.Length != shards.Count) shardSpin = new float[shards.Count];
         for (int i = 0; i < shards.Count; i++)
         {
             float a = (i + rnd.Range(-0.3f, 0.3f)) * MathF.Tau / Math.Max(1, shards.Count);
@@ -40,8 +41,8 @@ public sealed class PopEffectScript : Component
             shardVelocity[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed + new Vector2(0f, 1.5f);
             shardSpin[i] = rnd.Range(-540f, 540f);
         }
-        sparkleVelocity = new Vector2[sparkles.Count];
-        sparklePhase = new float[sparkles.Count];
+        if (sparkleVelocity.Length != sparkles.Count) sparkleVelocity = new Vector2[sparkles.Count];
+        if (sparklePhase.Length != sparkles.Count) sparklePhase = new float[sparkles.Count];
         for (int i = 0; i < sparkles.Count; i++)
         {
             float a = rnd.Range(0f, MathF.Tau);
@@ -71,8 +72,11 @@ public sealed class PopEffectScript : Component
             t.LocalPosition = new Vector3(p.X + sparkleVelocity[i].X * dt, p.Y + sparkleVelocity[i].Y * dt, p.Z);
         }
         Animate(time);
-        if (time >= lifetime) SceneObject.Destroy();
+        if (time >= lifetime) SceneObject.Release();
     }
+
+    /// <inheritdoc />
+    public void OnReuse() => time = 0f;
 
     private void Animate(float t)
     {

@@ -30,6 +30,9 @@ public abstract class Component
     /// <summary>True once <see cref="Start"/> has run.</summary>
     public bool HasStarted { get; internal set; }
 
+    /// <summary>True while the component waits in the engine's set-up queue.</summary>
+    internal bool StartQueued { get; set; }
+
     /// <summary>The set-up call, once, before the first frame tick.</summary>
     public virtual void Start() { }
 

@@ -9,7 +9,7 @@ namespace Gemspell.Platform;
 /// list and the interface's hit targets describe the scenes as a frame left them; each is built only when asked
 /// for (a headless run that draws nothing never builds one). No behaviour may rely on the order of the frame ticks.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     private readonly List<Component> components = new();
     private readonly List<Component> updating = new();
@@ -139,17 +139,21 @@ public sealed class Engine
     public SceneObject Instantiate(Template template, Transform? parent, bool keepWorldPlacement = false)
     {
         var scene = parent?.Owner.Scene ?? (Scenes.Loaded.Count > 0 ? Scenes.Loaded[^1] : throw new InvalidOperationException("no scene"));
-        var o = CreateObject(template.Name, scene);
-        template.Build(o);
+        var o = Build(template, scene);
         if (parent != null) o.Transform.SetParent(parent, keepWorldPlacement);
         return o;
     }
 
     /// <summary>Builds an instance of a template as a root object of a scene.</summary>
-    public SceneObject Instantiate(Template template, Scene scene)
+    public SceneObject Instantiate(Template template, Scene scene) => Build(template, scene);
+
+    // A pooled template hands out a released instance when it has one; otherwise the template builds a new one.
+    private SceneObject Build(Template template, Scene scene)
     {
+        if (template.Pooled && TakeFromPool(template, scene) is { } reused) return reused;
         var o = CreateObject(template.Name, scene);
         template.Build(o);
+        if (template.Pooled) AdmitToPool(template, o);
         return o;
     }
 
@@ -174,8 +178,11 @@ public sealed class Engine
     {
         for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
             DestroyTree(o.Transform.GetChild(i).Owner);
-        foreach (var c in o.Components)
+        // An index loop: enumerating the read-only view would box an enumerator for every object destroyed.
+        var parts = o.Components;
+        for (int i = 0; i < parts.Count; i++)
         {
+            var c = parts[i];
             if (c.IsDestroyed) continue;
             try { c.OnDestroy(); }
             catch (Exception e) { Log.Log("OnDestroy of " + c.GetType().Name + " failed: " + e.Message); }
@@ -190,6 +197,13 @@ public sealed class Engine
         HierarchyChanged();
         components.Add(c);
         if (ComponentHooks.HasUpdate(c.GetType())) updating.Add(c);
+        QueueStart(c);
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.StartQueued) return;
+        c.StartQueued = true;
         pendingStart.Add(c);
     }
 
@@ -277,9 +291,10 @@ public sealed class Engine
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
-            if (c.IsDestroyed) { pendingStart[i] = null!; taken++; continue; }
+            if (c.IsDestroyed) { pendingStart[i] = null!; c.StartQueued = false; taken++; continue; }
             if (!c.IsActiveAndEnabled || c.SceneObject.IsPaused) continue;
             pendingStart[i] = null!;
+            c.StartQueued = false;
             taken++;
             c.HasStarted = true;
             try { c.Start(); }
@@ -347,7 +362,9 @@ public sealed class Engine
         for (int i = 0; i < destroyQueue.Count; i++)
         {
             var o = destroyQueue[i];
-            if (!o.IsDestroyed) DestroyImmediate(o);
+            if (o.IsDestroyed) continue;
+            if (o.IsPendingRelease) ReturnToPool(o);
+            else DestroyImmediate(o);
         }
         destroyQueue.Clear();
     }

@@ -38,8 +38,14 @@ public sealed class SceneObject
     /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>True when a destroy at the end of the frame has been requested.</summary>
+    /// <summary>True when a destroy (or a release to its template's pool) at the end of the frame has been requested.</summary>
     public bool IsPendingDestroy { get; internal set; }
+
+    /// <summary>The pooled instance this object is the root of, when its template is pooled.</summary>
+    internal PooledInstance? PooledInstance { get; set; }
+
+    /// <summary>True when the end of the frame gives this object back to its template's pool.</summary>
+    internal bool IsPendingRelease { get; set; }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -146,6 +152,12 @@ public sealed class SceneObject
 
     /// <summary>Destroys this object at the end of the frame.</summary>
     public void Destroy() => Engine.Destroy(this);
+
+    /// <summary>
+    /// Ends this object at the end of the frame as <see cref="Destroy"/> does, but gives an instance of a pooled
+    /// template back to its pool for a later instantiation to hand out again.
+    /// </summary>
+    public void Release() => Engine.Release(this);
 
     /// <summary>Destroys this object and its subtree at once.</summary>
     public void DestroyImmediate() => Engine.DestroyImmediate(this);

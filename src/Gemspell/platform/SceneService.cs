@@ -140,6 +140,7 @@ public sealed class SceneService
         if (!loaded.Remove(scene)) return;
         scene.IsLoaded = false;
         engine.HierarchyChanged();
+        engine.DropPools(scene);
         foreach (var root in scene.Roots.ToArray()) engine.DestroyImmediate(root);
     }
 }

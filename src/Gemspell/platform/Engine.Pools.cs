@@ -1,0 +1,126 @@
+namespace Gemspell.Platform;
+
+/// <summary>The pools of released instances of pooled templates (see <see cref="Template.Pooled"/>).</summary>
+public sealed partial class Engine
+{
+    private readonly Dictionary<Template, Stack<PooledInstance>> pools = new();
+    private readonly HashSet<Template> refusedPools = new();
+
+    /// <summary>
+    /// Ends an object at the end of the frame like <see cref="Destroy"/>; the root of an instance of a pooled
+    /// template goes back to its pool instead, inactive, its deferred sequences ended.
+    /// </summary>
+    public void Release(SceneObject o)
+    {
+        if (o.PooledInstance == null || o.IsPendingDestroy)
+        {
+            Destroy(o);
+            return;
+        }
+        if (o.IsDestroyed) return;
+        o.IsPendingDestroy = true;
+        o.IsPendingRelease = true;
+        destroyQueue.Add(o);
+    }
+
+    private void AdmitToPool(Template template, SceneObject o)
+    {
+        if (refusedPools.Contains(template)) return;
+        var instance = PooledInstance.Capture(template, o, out var refusal);
+        if (instance == null)
+        {
+            refusedPools.Add(template);
+            Log.Log(refusal!);
+            return;
+        }
+        o.PooledInstance = instance;
+    }
+
+    private void ReturnToPool(SceneObject o)
+    {
+        var instance = o.PooledInstance!;
+        o.IsPendingRelease = false;
+        if (!instance.KeepsItsShape())
+        {
+            DestroyImmediate(o);
+            return;
+        }
+        EndSequencesOf(o);
+        o.Transform.SetParent(null, keepWorldPlacement: false);
+        o.SetActive(false);
+        if (!pools.TryGetValue(instance.Template, out var pool)) pools[instance.Template] = pool = new Stack<PooledInstance>();
+        pool.Push(instance);
+    }
+
+    private PooledInstance? Pop(Template template, Scene scene)
+    {
+        if (!pools.TryGetValue(template, out var pool)) return null;
+        while (pool.Count > 0)
+        {
+            var instance = pool.Pop();
+            if (instance.Root.IsDestroyed) continue;
+            // Left behind by a scene that is still loaded but no longer the one asking: it ends as if destroyed.
+            if (instance.Root.Scene != scene || !instance.KeepsItsShape())
+            {
+                DestroyImmediate(instance.Root);
+                continue;
+            }
+            return instance;
+        }
+        return null;
+    }
+
+    private SceneObject? TakeFromPool(Template template, Scene scene)
+    {
+        var instance = Pop(template, scene);
+        if (instance == null) return null;
+        var o = instance.Root;
+        instance.Restore();
+        o.IsPendingDestroy = false;
+        var parts = instance.Components;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var c = parts[i];
+            if (c is IReusable reusable)
+            {
+                try { reusable.OnReuse(); }
+                catch (Exception e) { Log.Log("OnReuse of " + c.GetType().Name + " failed: " + e); }
+            }
+            c.HasStarted = false;
+            QueueStart(c);
+        }
+        // The instance now stands where a new one would: the last root of its scene.
+        o.Scene.RemoveRoot(o);
+        o.Scene.AddRoot(o);
+        HierarchyChanged();
+        return o;
+    }
+
+    /// <summary>Forgets the pooled instances of a scene that is unloading (its objects end with it).</summary>
+    internal void DropPools(Scene scene)
+    {
+        List<Template>? emptied = null;
+        foreach (var (template, pool) in pools)
+        {
+            if (!pool.Any(p => p.Root.Scene == scene)) continue;
+            var kept = pool.Where(p => p.Root.Scene != scene).Reverse().ToArray();
+            pool.Clear();
+            foreach (var p in kept) pool.Push(p);
+            if (pool.Count == 0) (emptied ??= new()).Add(template);
+        }
+        if (emptied != null) foreach (var t in emptied) pools.Remove(t);
+    }
+
+    private void EndSequencesOf(SceneObject root)
+    {
+        for (int i = 0; i < sequences.Count; i++)
+            if (!sequences[i].IsDone && IsWithin(sequences[i].Owner.SceneObject, root)) sequences[i].IsDone = true;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.Owner == root) return true;
+        return false;
+    }
+}
