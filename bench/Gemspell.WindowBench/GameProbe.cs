@@ -81,7 +81,6 @@ public sealed class GameProbe : IFrameProbe
         {
             readyAt = frame;
             ReadySeconds = ProcessMeter.SinceStart();
-            if (Frames == 0) return false;
         }
         bool recording = readyAt >= 0 && frame > readyAt + SettleFrames;
         log.Mark(recording && drawn);
@@ -89,7 +88,7 @@ public sealed class GameProbe : IFrameProbe
         if (Scene == "level" && readyAt >= 0) Play(engine);
         // The next frame is the last: capture its picture.
         if (log.Count == Frames - 1) capture = true;
-        return log.Count < Frames;
+        return Frames == 0 ? readyAt < 0 : log.Count < Frames;
     }
 
     private bool IsReady(Engine engine)

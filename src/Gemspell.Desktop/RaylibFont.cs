@@ -21,15 +21,24 @@ public sealed unsafe class RaylibFont : IDisposable
     private readonly Dictionary<int, Glyph> glyphs = new();
     private readonly Glyph fallback;
     private Font font;
+    private Texture2D atlas;
     private Task<OutlinedGlyphs.Texels>? outlinedTexels;
     private OutlinedGlyphs? outlined;
 
     /// <summary>One glyph: where it lies in the atlas (padding included) and how it sits on the line.</summary>
     public readonly record struct Glyph(float SrcX, float SrcY, float SrcW, float SrcH, float OffsetX, float OffsetY, float Advance);
 
+    private RaylibFont(Texture2D texture, Dictionary<int, Glyph> glyphs)
+    {
+        atlas = texture;
+        this.glyphs = glyphs;
+        fallback = glyphs.TryGetValue('?', out var q) ? q : default;
+    }
+
     private RaylibFont(Font font)
     {
         this.font = font;
+        atlas = font.Texture;
         float pad = font.GlyphPadding;
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -42,7 +51,7 @@ public sealed unsafe class RaylibFont : IDisposable
     }
 
     /// <summary>The atlas texture.</summary>
-    public Texture2D Texture => font.Texture;
+    public Texture2D Texture => atlas;
 
     /// <summary>The characters rasterised into the atlas: printable ASCII, Latin-1 and <see cref="ExtraCharacters"/>.</summary>
     public static int[] Codepoints()
@@ -61,13 +70,57 @@ public sealed unsafe class RaylibFont : IDisposable
     public static RaylibFont? Load(string path, SpriteCache? cache = null)
     {
         if (!File.Exists(path)) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        // The rasterised atlas is kept in the cache too: rasterising it takes longer than anything else at start-up.
+        var recipe = SpriteCache.RecipeHash(typeof(RaylibFont).Module.ModuleVersionId + "|font-atlas|" + BaseSize + "|"
+            + string.Join(',', Codepoints()) + "|" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file)));
+        if (cache?.TryLoadAny("font-atlas", recipe) is byte[] kept && FontAtlasFile.Read(kept) is { } cached)
+        {
+            var texture = Upload(cached.Texels, cached.Width, cached.Height);
+            var fromCache = new RaylibFont(texture, cached.Glyphs);
+            fromCache.outlinedTexels = Task.Run(() => OutlinedGlyphs.Prepare(AlphaOf(cached.Texels), cached.Width, cached.Height, fromCache.glyphs, cache));
+            return fromCache;
+        }
         var cps = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
-        font.Texture = PremultipliedMipmapped(font.Texture, out var coverage, out int width, out int height);
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Upload(texels, image.Width, image.Height);
         var loaded = new RaylibFont(font);
-        loaded.outlinedTexels = OutlinedGlyphs.Prepare(coverage, width, height, loaded.glyphs, cache);
+        var atlasFile = FontAtlasFile.Write(loaded.glyphs, texels, image.Width, image.Height);
+        cache?.Store(recipe, 1, atlasFile.Length, atlasFile);
+        loaded.outlinedTexels = OutlinedGlyphs.Prepare(AlphaOf(texels), image.Width, image.Height, loaded.glyphs, cache);
         return loaded;
+    }
+
+    // White texels with coverage in alpha, premultiplied: their alpha is the coverage.
+    private static byte[] AlphaOf(byte[] rgba)
+    {
+        var coverage = new byte[rgba.Length / 4];
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
+        return coverage;
+    }
+
+    // Premultiplied texels let text share the sprites' blending; mipmaps keep small text from shimmering.
+    private static Texture2D Upload(byte[] texels, int width, int height)
+    {
+        Texture2D texture;
+        fixed (byte* data = texels)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>
@@ -86,28 +139,7 @@ public sealed unsafe class RaylibFont : IDisposable
     }
 
     /// <summary>Every texture of the font: the plain atlas and, once it is ready, the outlined one.</summary>
-    public Texture2D[] Textures => outlined != null ? [font.Texture, outlined.Texture] : [font.Texture];
-
-    // The atlas comes as white with coverage in alpha; premultiplying it lets text share the sprites' blending,
-    // and mipmaps keep small text from shimmering. The coverage is handed back for the outlined atlas.
-    private static Texture2D PremultipliedMipmapped(Texture2D atlas, out byte[] coverage, out int width, out int height)
-    {
-        var image = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        width = image.Width;
-        height = image.Height;
-        coverage = new byte[width * height];
-        var rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4);
-        for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(atlas);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
+    public Texture2D[] Textures => outlined != null ? [atlas, outlined.Texture] : [atlas];
 
     /// <summary>The glyph of a character ('?' when the font lacks it).</summary>
     public Glyph GlyphOf(char c) => glyphs.TryGetValue(c, out var g) ? g : fallback;
@@ -144,6 +176,8 @@ public sealed unsafe class RaylibFont : IDisposable
         outlined?.Dispose();
         outlined = null;
         if (font.Texture.Id != 0) Raylib.UnloadFont(font);
+        else if (atlas.Id != 0) Raylib.UnloadTexture(atlas);
         font = default;
+        atlas = default;
     }
 }

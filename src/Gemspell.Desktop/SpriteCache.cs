@@ -103,6 +103,31 @@ public sealed class SpriteCache
         return null;
     }
 
+    /// <summary>The cached bytes of a recipe whatever their length, or null.</summary>
+    public byte[]? TryLoadAny(string name, string recipeHash)
+    {
+        byte[] bytes;
+        try
+        {
+            var path = PathOf(recipeHash);
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (bytes.Length >= TrailerLength)
+        {
+            var trailer = bytes.AsSpan(bytes.Length - TrailerLength);
+            long rowBytes = BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]), rows = BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]);
+            if (rows * rowBytes == bytes.Length - TrailerLength)
+            {
+                var data = bytes[..^TrailerLength];
+                if (trailer[..4].SequenceEqual(Tag) && trailer[12..].SequenceEqual(SHA256.HashData(data))) return data;
+            }
+        }
+        log?.Log("The cached sprite " + name + " was damaged; it is painted again.");
+        return null;
+    }
+
     /// <summary>Writes a sprite's texels, replacing the file whole; a failure only leaves the sprite uncached.</summary>
     public void Store(Sprite sprite, byte[] texels) =>
         Store(RecipeHash(sprite), Math.Max(1, sprite.Height), Math.Max(1, sprite.Width) * 4, texels);
