@@ -8,10 +8,12 @@ namespace Gemspell.Scenes;
 
 /// <summary>
 /// The main menu: the jewelled title, the play button naming the next level (or the completed label), the level
-/// select button, the options panel with the music and sound switches, the coin counter and the privacy link.
+/// select button, the daily puzzle with its calendar, the options panel with the music and sound switches, the coin counter and the privacy link.
 /// </summary>
 public static class MainMenuScene
 {
+    private static readonly Color DailyTint = Color.FromHex(0x7B53D9);
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -34,6 +36,13 @@ public static class MainMenuScene
             GameManager.Instance?.LoadScene(GameManager.kSceneNameSelectScene, -1);
         }, 58f);
 
+        var daily = DailyPanel.Build(canvas);
+        UiKit.Button(canvas, "DailyButton", "Daily puzzle", new Vector2(w / 2, h * 0.43f - 375), new Vector2(460, 130), DailyTint, () =>
+        {
+            manager.OnButtonPressed();
+            DailyPanel.Open(daily);
+        }, 58f);
+
         BuildCoins(canvas, new Vector2(w - 190, h - 100));
         var options = OptionsPanel.BuildModal(canvas, () => GameManager.Instance?.PlaySoundEffect(SoundBank.ButtonNegative, 0.5f));
         FrontKit.IconButton(canvas, "OptionsButton", Sprites.FrontGear, new Vector2(100, h - 100), 124f, Palette.Panel, () =>
@@ -50,6 +59,7 @@ public static class MainMenuScene
         var privacyScript = privacy.AddComponent<PrivacyButtonScript>();
         privacy.AddComponent<UiButton>().Clicked += privacyScript.OnPrivacyButtonClicked;
         privacy.Transform.SetAsLastSibling();
+        daily.SceneObject.Transform.SetAsLastSibling();
         options.Transform.SetAsLastSibling();
 
         var quit = BuildQuitQuestion(canvas);

@@ -77,6 +77,39 @@ public class DailyPuzzleTests
         Assert.Equal(4, gm.PlayerData.currentLevel);
     }
 
+    [Fact]
+    public void The_menus_daily_panel_marks_the_months_days_counts_the_streak_and_starts_todays_puzzle()
+    {
+        using var game = new TestGame(today: new DateOnly(2026, 3, 14));
+        File.WriteAllText(Path.Combine(game.DataDir, GameManager.kProgressFileName),
+            "{\"daily\":[{\"date\":\"2026-03-12\",\"won\":true},{\"date\":\"2026-03-13\",\"won\":true},{\"date\":\"2026-03-02\"},{\"date\":\"2026-02-28\",\"won\":true}]}");
+        game.BootToMainMenu();
+        game.TapOn(game.FindObject("DailyButton"));
+        var calendar = game.Find<DailyCalendarScript>();
+        Assert.True(calendar.SceneObject.ActiveSelf);
+
+        // March 2026 begins on a Sunday: six blank cells, then the 1st.
+        Assert.Equal("March 2026", calendar.monthLabel!.Text);
+        int first = Array.FindIndex(calendar.Days, d => d != null);
+        Assert.Equal(6, first);
+        int Cell(int day) => first + day - 1;
+        Assert.False(calendar.cells[0].ActiveSelf);
+        Assert.True(calendar.wonMarks[Cell(12)].ActiveSelf);
+        Assert.True(calendar.wonMarks[Cell(13)].ActiveSelf);
+        Assert.True(calendar.playedMarks[Cell(2)].ActiveSelf);
+        Assert.False(calendar.wonMarks[Cell(2)].ActiveSelf);
+        Assert.True(calendar.todayMarks[Cell(14)].ActiveSelf);
+        Assert.False(calendar.todayMarks[Cell(13)].ActiveSelf);
+        Assert.Equal("Streak: 2 days", calendar.streakLabel!.Text);
+        Assert.Equal("Play today", calendar.playLabel!.Text);
+
+        game.TapOn(game.FindObject("DailyPlayButton"));
+        game.RunUntilScene(GameManager.kSceneNameLevelScene);
+        var lm = game.Find<LevelManager>();
+        Assert.True(lm.IsDaily);
+        Assert.Equal(Json(DailyPuzzle.Build(new DateOnly(2026, 3, 14), game.Shell.LevelData)), Json(lm.currentLevel!));
+    }
+
     private static LevelManager Win(TestGame game)
     {
         var lm = game.EnterLevel(DailyPuzzle.kLevelNo);
