@@ -22,8 +22,8 @@ public sealed partial class WordBowlManager
         if (!WouldAccept(bowlSlot)) return;
         GenerateGem(letter, bowlSlot.SceneObject);
         string letters = GetCurrentLetters();
-        if (letters.Length < kMaxLettersInBowl || goalBar.CurrentKind != GoalKind.FormWord) return;
-        var words = wordFinder.FindWords(letters, goalBar.CurrentLetterCount);
+        if (letters.Length < kMaxLettersInBowl || !goalBar.LosesOnFullBowl) return;
+        var words = goalBar.WordsMeetingGoal(letters);
         var log = new StringBuilder("Words found: ");
         foreach (var word in words) log.Append(word).Append(", ");
         Engine.Log.Log(log.ToString());
@@ -238,8 +238,7 @@ public sealed partial class WordBowlManager
         if (GameOver) return;
         wordBowl.NoMoreWords();
         GameOver = true;
-        levelManager.LossReason = "No " + goalBar.CurrentLetterCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            + "-letter word could be made\nfrom the eight letters in the bowl.";
+        levelManager.LossReason = goalBar.StuckReason;
         board.allowInput = false;
         board.boardManager.GameOver = true;
         levelManager.OnGameOver(false);

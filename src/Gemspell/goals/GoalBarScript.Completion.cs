@@ -19,7 +19,7 @@ public sealed partial class GoalBarScript
         {
             GoalKind.FormWord => word.Length == currentLetterCount,
             GoalKind.Riddle => string.Equals(word, currentAnswer, StringComparison.Ordinal),
-            _ => false,
+            _ => TakesWord(word),
         };
     }
 
@@ -34,7 +34,8 @@ public sealed partial class GoalBarScript
         {
             GoalKind.FormWord when word.Length != currentLetterCount => NeedsLetters(currentLetterCount),
             GoalKind.Riddle when !string.Equals(word, currentAnswer, StringComparison.Ordinal) => kNotTheAnswer,
-            _ => null,
+            GoalKind.FormWord or GoalKind.Riddle => null,
+            _ => KindRefusalOf(word),
         };
     }
 
@@ -52,6 +53,8 @@ public sealed partial class GoalBarScript
         IsAnswered = true;
         currentHint = "";
         currentGivenHint = "";
+        FitCubesTo(sortedGems.Count);
+        if (currentKind == GoalKind.Count) countWords.Add(string.Concat(sortedGems.Select(static g => g.Letter)));
 
         if (currentLetters.Count != sortedGems.Count)
         {
@@ -77,6 +80,11 @@ public sealed partial class GoalBarScript
     private IEnumerator<Wait> OnGemReachedGoalDone()
     {
         yield return Wait.Seconds(kNextGoalDelay);
+        if (ReopenCountGoal())
+        {
+            allowHint = true;
+            yield break;
+        }
         if (ShowNextGoal())
         {
             allowHint = true;

@@ -34,11 +34,15 @@ public sealed partial class GoalBarScript
 
         if (currentHint == "")
         {
-            string[] candidates = currentKind == GoalKind.Riddle
-                ? new[] { currentAnswer }
-                : wordFinder.FindOfferedWords(letters, currentLetterCount);
+            string[] candidates = currentKind switch
+            {
+                GoalKind.Riddle => new[] { currentAnswer },
+                GoalKind.FormWord => wordFinder.FindOfferedWords(letters, currentLetterCount),
+                _ => KindHintCandidates(letters),
+            };
             if (candidates.Length == 0) return;
             currentHint = candidates[RandomIndexBelow(candidates.Length)];
+            FitCubesTo(currentHint.Length);
             currentGivenHint = new string(kHidden, currentHint.Length);
         }
         else if (currentHint == currentGivenHint)

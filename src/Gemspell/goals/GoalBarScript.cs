@@ -160,6 +160,9 @@ public sealed partial class GoalBarScript : Component
                 board.allowInput = false;
                 board.Hide();
                 break;
+            default:
+                SetUpKind(goal, item);
+                break;
         }
 
         if (item != null) item.GetLetterTransforms(currentLetters);

@@ -25,6 +25,12 @@ public sealed class GoalItemScript : Component
     /// <summary>One letter cube; its first text label (own object first) receives the letter.</summary>
     public Template? letterCubeTemplate;
 
+    /// <summary>A small badge at the item's corner (the letter to hold, the words to go, the points); optional.</summary>
+    public SceneObject? badge;
+
+    /// <summary>The badge's text.</summary>
+    public TextLabel? badgeLabel;
+
     /// <summary>Colour given to a letter revealed by a hint.</summary>
     public Color hintColor = new(0.1f, 0.6f, 0.55f, 1f);
 
@@ -60,6 +66,13 @@ public sealed class GoalItemScript : Component
             var cube = Engine.Instantiate(letterCubeTemplate, lettersRoot.Transform, keepWorldPlacement: false);
             cube.Transform.LocalPosition = new Vector3(firstX + (kCubeWidth + kCubeGap) * i, 0f, 0f);
         }
+    }
+
+    /// <summary>Shows <paramref name="text"/> on the badge; an empty text hides it.</summary>
+    public void SetBadge(string text)
+    {
+        if (badgeLabel != null) badgeLabel.Text = text;
+        badge?.SetActive(text.Length > 0);
     }
 
     /// <summary>Clears <paramref name="letters"/>, then appends the cubes from left to right.</summary>

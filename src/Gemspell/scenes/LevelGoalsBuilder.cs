@@ -112,7 +112,27 @@ public static class LevelGoalsBuilder
             item.lettersRoot.Transform.LocalPosition = new Vector3(0f, kGoalCubesY, 0f);
             item.letterCubeTemplate = cube;
             item.hintColor = GoalHintColor;
+            AddBadge(root, item);
         });
+    }
+
+    // A gold-rimmed plaque at the card's upper right, for the goals that carry a letter, a count or points.
+    private static void AddBadge(SceneObject root, GoalItemScript item)
+    {
+        var badge = root.CreateChild("Badge");
+        badge.Transform.LocalPosition = new Vector3(4.05f, 0.86f, 0.05f);
+        var plate = badge.AddComponent<SpriteRenderer>();
+        plate.Sprite = Sprites.HudPlaque;
+        plate.Size = new Vector2(1.7f, 0.62f);
+        plate.BorderSize = 0.28f;
+        var text = badge.CreateChild("Text");
+        text.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.01f);
+        var label = text.AddComponent<TextLabel>();
+        label.Size = 0.34f;
+        label.Color = Palette.Gold;
+        item.badge = badge;
+        item.badgeLabel = label;
+        badge.SetActive(false);
     }
 
     /// <summary>A letter cube: an empty hollow until a letter lands, then a cream tile that pops.</summary>

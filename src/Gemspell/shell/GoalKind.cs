@@ -9,4 +9,10 @@ public enum GoalKind
     FormWord,
     /// <summary>"riddle": only the answer, from preset bowl letters, with the board away.</summary>
     Riddle,
+    /// <summary>"contains": a dictionary word of the goal's letter count that holds the goal's letter.</summary>
+    Contains,
+    /// <summary>"count": as many different dictionary words of the goal's letter count as its word count.</summary>
+    Count,
+    /// <summary>"score": a dictionary word whose letter score reaches the goal's score.</summary>
+    Score,
 }

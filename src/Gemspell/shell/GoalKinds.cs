@@ -6,5 +6,8 @@ public static class GoalKinds
     /// <summary>Each kind's name in the file.</summary>
     public static readonly KindNames<GoalKind> Names = new(
         ("formword", GoalKind.FormWord),
-        ("riddle", GoalKind.Riddle));
+        ("riddle", GoalKind.Riddle),
+        ("contains", GoalKind.Contains),
+        ("count", GoalKind.Count),
+        ("score", GoalKind.Score));
 }

@@ -10,6 +10,11 @@ namespace Gemspell.Shell;
 /// </summary>
 public static class LevelDataCheck
 {
+    /// <summary>The most words a "count" goal may ask for.</summary>
+    public const int kMaxWordCount = 20;
+    /// <summary>The highest score a "score" goal may ask for: eight letters of the highest value.</summary>
+    public const int kMaxScore = 80;
+
     /// <summary>Checks <paramref name="data"/> in place; returns how many faults were logged.</summary>
     public static int Apply(LevelData data, IDebugLog log)
     {
@@ -62,11 +67,20 @@ public static class LevelDataCheck
     {
         switch (goal.Kind)
         {
-            case GoalKind.FormWord when goal.letterCount is < 1 or > ContentCheck.kMaxWordLetters:
+            case GoalKind.FormWord or GoalKind.Contains or GoalKind.Count when goal.letterCount is < 1 or > ContentCheck.kMaxWordLetters:
                 check.Fault(at, "letterCount " + goal.letterCount + " is outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
                 return false;
             case GoalKind.Riddle when goal.answer == null || goal.answer.Length is < 1 or > ContentCheck.kMaxWordLetters:
                 check.Fault(at, "the answer has " + (goal.answer?.Length ?? 0) + " letters, outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
+                return false;
+            case GoalKind.Contains when goal.letter is not { Length: 1 } || !char.IsAsciiLetter(goal.letter[0]):
+                check.Fault(at, "the letter \"" + ContentCheck.Clip(goal.letter ?? "") + "\" is not one letter a–z; the goal is skipped.");
+                return false;
+            case GoalKind.Count when goal.wordCount is < 1 or > kMaxWordCount:
+                check.Fault(at, "wordCount " + goal.wordCount + " is outside 1–" + kMaxWordCount + "; the goal is skipped.");
+                return false;
+            case GoalKind.Score when goal.score is < 1 or > kMaxScore:
+                check.Fault(at, "score " + goal.score + " is outside 1–" + kMaxScore + "; the goal is skipped.");
                 return false;
             default:
                 return true;
