@@ -29,10 +29,10 @@ public class LevelsFileTests
     }
 
     [Fact]
-    public void At_least_forty_levels_numbered_from_one_each_with_two_to_five_known_goals()
+    public void At_least_a_hundred_and_fifty_levels_numbered_from_one_each_with_two_to_five_known_goals()
     {
         var levels = Levels.Value.data;
-        Assert.True(levels.Count >= 40);
+        Assert.True(levels.Count >= 150);
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.levelNo));
         Assert.All(levels, l => Assert.InRange(l.goals.Count, 2, 5));
         Assert.All(AllGoals, g => Assert.Contains(g.type, new[] { "formword", "riddle" }));
@@ -56,7 +56,7 @@ public class LevelsFileTests
     }
 
     [Fact]
-    public void Word_lengths_grow_gently_from_three_to_seven_with_riddles_in_every_stretch()
+    public void Word_lengths_grow_gently_from_three_to_six_with_riddles_in_every_stretch()
     {
         var levels = Levels.Value.data;
         var blocks = levels.Chunk(10).ToList();
@@ -64,7 +64,8 @@ public class LevelsFileTests
         for (int i = 1; i < averages.Count; i++) Assert.True(averages[i] > averages[i - 1], "stretch " + i + " asks for longer words");
         Assert.All(blocks, b => Assert.Contains(b.SelectMany(l => l.goals), g => g.type == "riddle"));
         Assert.Equal(3, levels[0].goals.Max(Length));
-        Assert.True(levels[^1].goals.Max(Length) >= 7);
+        // Six letters plus two decoys fill the bowl: no riddle can be longer, and no fair word goal is.
+        Assert.True(levels[^1].goals.Max(Length) >= 6);
         // No level jumps more than one letter above the longest word asked for so far.
         int longest = 3;
         foreach (var level in levels)
