@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Gemspell.Platform;
+using Gemspell.Tests.Harness;
 using Spectre.Console;
 
 namespace Gemspell.LevelLab;
@@ -9,12 +10,14 @@ namespace Gemspell.LevelLab;
 public static class LabRun
 {
     /// <summary>What to play and where to write.</summary>
-    public sealed record Settings(int Plays, int From, int To, string[] Models, string Out, int Threads);
+    public sealed record Settings(int Plays, int From, int To, string[] Models, string Out, int Threads, string? LevelsFile);
 
     /// <summary>Plays, reports and returns 0 when every level keeps its band for the band model, else 1.</summary>
     public static int Run(Settings settings)
     {
-        var content = FolderContent.BesideProgram();
+        IContent content = settings.LevelsFile == null
+            ? FolderContent.BesideProgram()
+            : new FixtureContent(new Dictionary<string, string> { ["levels.json"] = File.ReadAllText(settings.LevelsFile) });
         string contentDir = Path.GetDirectoryName(content.ResolvePath("words.txt"))!;
         var words = new WordListFiles(contentDir);
         var chosen = PlayerModel.Standard(words).Where(m => settings.Models.Contains(m.Name)).ToList();
@@ -36,7 +39,7 @@ public static class LabRun
                 var task = ctx.AddTask($"{levels.Count} levels × {chosen.Count} players × {settings.Plays} plays", maxValue: jobs.Count);
                 Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = threads }, job =>
                 {
-                    results.Add(LabPlayer.Play(job.Level, job.Model, job.Seed));
+                    results.Add(LabPlayer.Play(job.Level, job.Model, job.Seed, settings.LevelsFile == null ? null : content));
                     task.Increment(1);
                 });
             });

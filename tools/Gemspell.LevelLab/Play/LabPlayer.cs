@@ -2,6 +2,7 @@ using Gemspell.Bowl;
 using Gemspell.Dictionary;
 using Gemspell.Goals;
 using Gemspell.Level;
+using Gemspell.Platform;
 using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 
@@ -19,10 +20,13 @@ public static class LabPlayer
     public const float MaxSeconds = 900f;
 
     /// <summary>Plays one level once; the seed fixes the game's draws and the bot's choices.</summary>
-    public static PlayResult Play(int levelNo, PlayerModel model, int seed, int startCoins = 0)
+    public static PlayResult Play(int levelNo, PlayerModel model, int seed, IContent? content = null, int startCoins = 0)
     {
-        using var game = new TestGame(seed);
-        game.BootToMainMenu();
+        using var game = new TestGame(seed, content: content);
+        // Straight to the shell: the splash screen plays no part in a level.
+        game.Boot("Manager");
+        game.FramesUntil(() => game.Engine.Scenes.Find(GameManager.kSceneNameMainMenuScene) != null && game.Shell.FlowState == GameManager.SceneFlowState.Idle,
+            10f, "main menu shown");
         game.WithPlayer(levelNo, startCoins);
         game.EnterLevelByBot(levelNo);
         var rnd = new Random(seed);
@@ -55,11 +59,12 @@ public static class LabPlayer
             game.Step();
         }
         float seconds = (game.Engine.FrameCount - start) * TestGame.Dt;
-        // Let the game-over sequence pay the first-win reward.
-        if (game.LevelEnded) game.Seconds(3.5f);
+        bool won = game.GoalBar.currentGoal > game.Find<LevelManager>().currentLevel!.goals.Count;
+        // Let the game-over sequence pay the first-win reward (it waits 2 s after a win).
+        if (won) game.Seconds(2.2f);
         int coins = game.Shell.PlayerData.coins - startCoins;
         var outcome = !game.LevelEnded ? PlayOutcome.TimedOut
-            : game.Bowl.GameOver && game.GoalBar.currentGoal <= game.Find<LevelManager>().currentLevel!.goals.Count ? PlayOutcome.Lost
+            : !won ? PlayOutcome.Lost
             : rescues > 0 ? PlayOutcome.Stuck
             : PlayOutcome.Won;
         return new PlayResult(levelNo, model.Name, seed, outcome, seconds, swaps, rescues, coins, words);
