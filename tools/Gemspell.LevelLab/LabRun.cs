@@ -49,8 +49,9 @@ public static class LabRun
             .Select(g => LevelSummary.Of(g.Key.Level, g.Key.Model, g.ToList()))
             .OrderBy(s => s.Level).ThenBy(s => chosen.FindIndex(m => m.Name == s.Model)).ToList();
         Directory.CreateDirectory(settings.Out);
-        File.WriteAllText(Path.Combine(settings.Out, "lab-figures.json"),
-            JsonSerializer.Serialize(summaries, new JsonSerializerOptions { WriteIndented = true }));
+        string levelsPath = settings.LevelsFile ?? content.ResolvePath("levels.json")!;
+        var figures = new LabFigures(LabFigures.Sha256Of(levelsPath), settings.Plays, chosen.Select(m => m.Name).ToList(), summaries);
+        File.WriteAllText(Path.Combine(settings.Out, "lab-figures.json"), figures.ToJson());
         var report = new LabReport(summaries, chosen.Select(m => m.Name).ToList(), settings.Plays, elapsed);
         File.WriteAllText(Path.Combine(settings.Out, "lab-report.md"), report.Markdown());
         LabChart.Write(summaries, chosen.Select(m => m.Name).ToList(), Path.Combine(settings.Out, "difficulty.png"));

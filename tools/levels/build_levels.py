@@ -77,11 +77,10 @@ def word_length(n):
 
 
 def has_five(n):
-    """Whether an ordinary level asks for one five-letter word: from level 23 on, in a share that grows to 5 in 8."""
-    if n < 23:
-        return False
-    share = min(5, 1 + (n - 23) // 25)
-    return (n * 3) % 8 < share
+    """Ordinary levels never ask for a five-letter word: the lab shows one costs a player who knows the 3,000
+    commonest words of each length about a fifth of the plays even on clean letters, a third after another word.
+    Five-letter words are what makes a hard level hard."""
+    return False
 
 
 def plan(n):
@@ -95,12 +94,10 @@ def plan(n):
             return [("w", 3), ("r", rl), ("w", 4), ("w", 3)]
         if n < 40:
             return [("w", 4), ("r", rl), ("w", 5), ("w", 4)]
-        return [("r", rl), ("w", 5), ("r", rl), ("w", 5)] + ([("w", 4)] if n >= 80 else [])
+        return [("r", rl), ("w", 5), ("r", rl), ("w", 4)] + ([("w", 4)] if n >= 80 else [])
     if n > 10 and n % 10 == 1:
-        # Breather: a riddle or two and short words.
-        if n < 60:
-            return [("r", rl), ("w", wl), ("r", max(3, rl - 1))]
-        return [("r", rl), ("w", 3), ("w", 4)]
+        # Breather: two riddles around one short word.
+        return [("r", rl), ("w", wl if n < 60 else 3), ("r", max(3, rl - 1))]
     g = goal_count(n)
     riddles = 1 if g <= 4 else 2
     words = [wl] * (g - riddles)
