@@ -94,6 +94,40 @@ public sealed class WordFinder : Component
         return null;
     }
 
+    /// <summary>
+    /// How few letters, beyond <paramref name="pool"/> and <paramref name="letter"/>, a word of
+    /// <paramref name="length"/> that the game may offer and that uses the letter still needs; −1 when every such
+    /// word needs more than <paramref name="maxMissing"/>. 0 means the pool and the letter spell one now.
+    /// </summary>
+    public int FewestMissingWith(string pool, char letter, int length, int maxMissing)
+    {
+        var bucket = Index.Bucket(length);
+        if (bucket == null || maxMissing < 0) return -1;
+        Span<int> have = stackalloc int[26];
+        foreach (char ch in pool.ToLowerInvariant())
+            if (ch is >= 'a' and <= 'z') have[ch - 'a']++;
+        int l = char.ToLowerInvariant(letter) - 'a';
+        if ((uint)l >= 26) return -1;
+        have[l]++;
+        int best = -1;
+        Span<int> need = stackalloc int[26];
+        foreach (string word in bucket.words)
+        {
+            need.Clear();
+            foreach (char ch in word)
+                if (ch is >= 'a' and <= 'z') need[ch - 'a']++;
+            // The word must want the new letter: the pool alone would not cover its count of it.
+            if (need[l] < have[l]) continue;
+            int missing = 0;
+            for (int i = 0; i < 26 && missing <= maxMissing; i++)
+                if (need[i] > have[i]) missing += need[i] - have[i];
+            if (missing > maxMissing || (best >= 0 && missing >= best) || IsDemoted(word)) continue;
+            best = missing;
+            if (best == 0) break;
+        }
+        return best;
+    }
+
     /// <summary>True when the word, lower-cased, is in the list.</summary>
     public bool IsWordValid(string word)
     {

@@ -16,6 +16,11 @@ public static class LevelFlowBuilder
     internal const float kHudY = 1838f;
     /// <summary>Diameter of the round heads-up buttons, in canvas pixels.</summary>
     internal const float kHudButton = 124f;
+    /// <summary>
+    /// Coins per hint. A first win pays 70 coins, so a player who wins every level can buy about one hint every
+    /// two levels (the level lab measures the coins a win brings).
+    /// </summary>
+    internal const int kHintPrice = 140;
 
     /// <summary>
     /// Builds the level controller, the level events and the ad placement on the managers object, the heads-up
@@ -24,6 +29,7 @@ public static class LevelFlowBuilder
     public static LevelFlowParts Build(LevelSceneContext c)
     {
         var lm = c.Managers.AddComponent<LevelManager>();
+        lm.hintPrice = kHintPrice;
         var events = c.Managers.AddComponent<LevelEventManager>();
         var ads = c.Managers.AddComponent<GoogleMobileAdsScript>();
         lm.sfxLevelEntrance = SoundBank.LevelEntrance;

@@ -24,6 +24,7 @@ public static class LevelScene
         var goals = LevelGoalsBuilder.Build(c);
         var flow = LevelFlowBuilder.Build(c);
         var tutorial = LevelTutorialBuilder.Build(c, flow);
+        var nudge = LevelNudgeBuilder.Build(c);
         var r = new LevelSceneRefs(c, dictionary, board, bowl, goals, flow, tutorial);
         LevelDictionaryBuilder.Wire(r);
         LevelBoardBuilder.Wire(r);
@@ -31,6 +32,7 @@ public static class LevelScene
         LevelGoalsBuilder.Wire(r);
         LevelFlowBuilder.Wire(r);
         LevelTutorialBuilder.Wire(r);
+        LevelNudgeBuilder.Wire(r, nudge);
         beforeCheck?.Invoke(r);
         SceneLinkCheck.Run(scene, scene.Name);
     }

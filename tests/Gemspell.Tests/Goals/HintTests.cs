@@ -7,6 +7,8 @@ namespace Gemspell.Tests.Goals;
 
 public class HintTests
 {
+    // The level scene's price of a hint.
+    private const int Price = Gemspell.Scenes.LevelFlowBuilder.kHintPrice;
     private const string Words = "cat\nact\ntac\ngo\ndog\ncart\nstar\nrats\n";
 
     private static int SavedCoins(TestGame game)
@@ -19,14 +21,14 @@ public class HintTests
     private static int HintSounds(TestGame game) => game.PlayedClips.Count(c => c == SoundBank.GoalHint.Name);
 
     [Theory]
-    [InlineData(150, true, 0)]
-    [InlineData(149, false, 149)]
+    [InlineData(Price, true, 0)]
+    [InlineData(Price - 1, false, Price - 1)]
     public void A_hint_needs_the_full_price_and_charges_saves_and_shows_the_coins_at_once(int coins, bool given, int left)
     {
         using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("dog", "dog")), Words, coins);
         game.Seconds(2f);
         var level = game.Find<LevelManager>();
-        Assert.Equal(150, level.hintPrice);
+        Assert.Equal(Price, level.hintPrice);
 
         game.GoalBar.ShowHint();
 
@@ -53,10 +55,10 @@ public class HintTests
         bar.ShowHint();
         Assert.Equal("GO", bar.currentGivenHint);
         Assert.Equal(new[] { "G", "O" }, game.CubeTexts());
-        Assert.Equal(700, game.Player.coins);
+        Assert.Equal(1000 - 2 * Price, game.Player.coins);
 
         bar.ShowHint();
-        Assert.Equal(700, game.Player.coins);
+        Assert.Equal(1000 - 2 * Price, game.Player.coins);
         Assert.Equal(2, HintSounds(game));
         Assert.Contains("currentGivenHint: GO", game.Log.Messages);
     }
@@ -72,7 +74,7 @@ public class HintTests
             bar.ShowHint();
             Assert.Equal("G#", bar.currentGivenHint);
         }
-        Assert.Equal(550, game.Player.coins);
+        Assert.Equal(1000 - 3 * Price, game.Player.coins);
         Assert.Equal(new[] { "G", "" }, game.CubeTexts());
     }
 
@@ -139,7 +141,7 @@ public class HintTests
         Assert.Equal("cat", bar.currentHint);
         Assert.Equal(1, bar.currentGivenHint.Count(c => c != '#'));
         Assert.Equal("d", game.CubeTexts()[0]);
-        Assert.Equal(700, game.Player.coins);
+        Assert.Equal(1000 - 2 * Price, game.Player.coins);
     }
 
     [Theory]
@@ -153,7 +155,7 @@ public class HintTests
         game.GoalBar.ShowHint();
 
         Assert.Equal(target, game.GoalBar.currentHint);
-        Assert.Equal(target == "" ? 1000 : 850, game.Player.coins);
+        Assert.Equal(target == "" ? 1000 : 1000 - Price, game.Player.coins);
     }
 
     [Fact]

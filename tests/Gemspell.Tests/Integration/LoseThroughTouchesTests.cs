@@ -14,6 +14,14 @@ public class LoseThroughTouchesTests
 
     public LoseThroughTouchesTests(ITestOutputHelper output) => this.output = output;
 
+    // The shipped levels, with the level played here opening on a five-letter word, which a full bowl often lacks.
+    private static FixtureContent WithFiveLetterLevel()
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(FolderContent.BesideProgram().ReadText("levels.json")!)!;
+        root["data"]![Level - 1]!["goals"] = System.Text.Json.Nodes.JsonNode.Parse("[" + TestGame.FormWordGoal(5) + "," + TestGame.FormWordGoal(4) + "]");
+        return new FixtureContent(new Dictionary<string, string> { ["levels.json"] = root.ToJsonString() });
+    }
+
     [Fact]
     public void A_level_played_without_forming_words_is_lost_and_retry_reloads_it()
     {
@@ -21,7 +29,7 @@ public class LoseThroughTouchesTests
         TestGame? lost = null;
         for (int seed = 1; seed <= 12 && lost == null; seed++)
         {
-            var game = new TestGame(seed).BootToMainMenu();
+            var game = new TestGame(seed, content: WithFiveLetterLevel()).BootToMainMenu();
             game.WithPlayer(Level, coins: 20);
             game.WatchInvariants();
             game.EnterLevelByBot(Level);

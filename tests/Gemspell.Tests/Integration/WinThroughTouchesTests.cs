@@ -7,6 +7,8 @@ namespace Gemspell.Tests.Integration;
 
 public class WinThroughTouchesTests
 {
+    private const int Price = Gemspell.Scenes.LevelFlowBuilder.kHintPrice;
+
     private readonly ITestOutputHelper output;
 
     public WinThroughTouchesTests(ITestOutputHelper output) => this.output = output;
@@ -70,11 +72,11 @@ public class WinThroughTouchesTests
 
     [Theory]
     [InlineData(3, 11)]
-    [InlineData(4, 12)]
+    [InlineData(4, 14)]
     public void Hints_bought_through_the_bulb_are_paid_for_and_their_word_is_spelled(int level, int seed)
     {
         using var game = new TestGame(seed).BootToMainMenu();
-        game.WithPlayer(level, coins: 2 * 150 + 40);
+        game.WithPlayer(level, coins: 2 * Price + 40);
         var invariants = game.WatchInvariants();
         game.EnterLevelByBot(level);
         var bar = game.GoalBar;
@@ -83,7 +85,7 @@ public class WinThroughTouchesTests
         Assert.Equal("formword", bar.CurrentType);
 
         game.BotTapOn(game.FindObject("HintButton"));
-        Assert.Equal(190, game.Player.coins);
+        Assert.Equal(Price + 40, game.Player.coins);
         Assert.Equal(1, bar.currentGivenHint.Count(c => c != '#'));
         int shown = bar.currentGivenHint.IndexOf(bar.currentGivenHint.First(c => c != '#'));
         Assert.Equal(bar.currentHint[shown].ToString(), game.CubeTexts()[shown], ignoreCase: true);

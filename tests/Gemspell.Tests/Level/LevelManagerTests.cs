@@ -9,6 +9,8 @@ namespace Gemspell.Tests.Level;
 
 public class LevelManagerTests
 {
+    private const int Price = Gemspell.Scenes.LevelFlowBuilder.kHintPrice;
+
     private static bool Active(Component? c) => c != null && c.SceneObject.ActiveSelf;
 
     [Fact]
@@ -170,8 +172,8 @@ public class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(150, true)]
-    [InlineData(149, false)]
+    [InlineData(Price, true)]
+    [InlineData(Price - 1, false)]
     public void A_hint_needs_the_price_in_coins(int coins, bool allowed)
     {
         using var game = new TestGame().BootToMainMenu().WithPlayer(5, coins);
@@ -184,24 +186,26 @@ public class LevelManagerTests
         using var game = new TestGame().BootToMainMenu().WithPlayer(5, coins: 320);
         var lm = game.EnterLevel(5);
         lm.OnValidHint();
-        Assert.Equal(170, game.Shell.PlayerData.coins);
-        Assert.Contains("\"coins\": 170", game.PlayerFileText);
-        Assert.Equal("170", lm.coinsLabel!.Text);
+        Assert.Equal(320 - Price, game.Shell.PlayerData.coins);
+        Assert.Contains("\"coins\": " + (320 - Price), game.PlayerFileText);
+        Assert.Equal((320 - Price).ToString(System.Globalization.CultureInfo.InvariantCulture), lm.coinsLabel!.Text);
         Assert.Equal(1, lm.EventManager!.hintsUsed);
     }
 
     [Fact]
     public void The_hint_button_buys_a_letter_of_the_riddle_on_show()
     {
-        using var game = new TestGame().BootToMainMenu().WithPlayer(7, coins: 320);
-        var lm = game.EnterLevel(7);
+        using var game = new TestGame().BootToMainMenu();
+        int levelNo = game.Shell.LevelData.data.First(l => l.goals[0].type == "riddle").levelNo;
+        game.WithPlayer(levelNo, coins: 320);
+        var lm = game.EnterLevel(levelNo);
         Assert.Equal("riddle", lm.currentLevel!.goals[0].type);
         game.Seconds(2f);
         game.TapWorld(lm.buttonHint!.Transform.Position);
-        Assert.Equal(170, game.Shell.PlayerData.coins);
-        Assert.Equal("170", lm.coinsLabel!.Text);
+        Assert.Equal(320 - Price, game.Shell.PlayerData.coins);
+        Assert.Equal((320 - Price).ToString(System.Globalization.CultureInfo.InvariantCulture), lm.coinsLabel!.Text);
         Assert.Equal(1, lm.EventManager!.hintsUsed);
-        Assert.Contains("\"coins\": 170", game.PlayerFileText);
+        Assert.Contains("\"coins\": " + (320 - Price), game.PlayerFileText);
     }
 
     [Fact]
