@@ -25,6 +25,7 @@ public static class LevelScene
         var flow = LevelFlowBuilder.Build(c);
         var tutorial = LevelTutorialBuilder.Build(c, flow);
         var nudge = LevelNudgeBuilder.Build(c);
+        var tips = LevelTipsBuilder.Build(c);
         var r = new LevelSceneRefs(c, dictionary, board, bowl, goals, flow, tutorial);
         LevelDictionaryBuilder.Wire(r);
         LevelBoardBuilder.Wire(r);
@@ -33,6 +34,7 @@ public static class LevelScene
         LevelFlowBuilder.Wire(r);
         LevelTutorialBuilder.Wire(r);
         LevelNudgeBuilder.Wire(r, nudge);
+        LevelTipsBuilder.Wire(r, tips);
         beforeCheck?.Invoke(r);
         SceneLinkCheck.Run(scene, scene.Name);
     }

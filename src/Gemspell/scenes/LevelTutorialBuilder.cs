@@ -215,7 +215,8 @@ public static class LevelTutorialBuilder
         return o;
     }
 
-    private static BubbleScript BuildTutorialBubble(SceneObject root)
+    /// <summary>The game's speech bubble under <paramref name="root"/>: a cream sliced card with a tail, sized to its text.</summary>
+    internal static BubbleScript BuildTutorialBubble(SceneObject root)
     {
         var o = root.CreateChild("Bubble");
         o.Transform.LocalScale = new Vector3(BubbleScale, BubbleScale, 1f);

@@ -17,4 +17,6 @@ public sealed class ProgressData
     public List<string> bonusWords = new();
     /// <summary>Every day whose daily puzzle was started, in the order first played.</summary>
     public List<DailyDay> daily = new();
+    /// <summary>The first-time tips already shown to this player, by name, in the order shown.</summary>
+    public List<string> tipsShown = new();
 }

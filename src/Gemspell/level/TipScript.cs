@@ -1,0 +1,95 @@
+using Gemspell.Bowl;
+using Gemspell.Goals;
+using Gemspell.Platform;
+using Gemspell.Shell;
+using Gemspell.Tutorial;
+
+namespace Gemspell.Level;
+
+/// <summary>
+/// First-time tips in the speech bubble: the first riddle, the first bowl of seven letters under a word goal, and
+/// the first time the player can pay for a hint. Each is shown once per player (kept in the progress file the
+/// moment it appears), one at a time, never on the tutorial level; a touch or <see cref="kShowSeconds"/> puts it
+/// away, and the touch still plays as usual.
+/// </summary>
+public sealed class TipScript : Component
+{
+    /// <summary>Name of the riddle tip in the progress file.</summary>
+    public const string kTipRiddle = "riddle";
+    /// <summary>Name of the seven-letter tip in the progress file.</summary>
+    public const string kTipSevenLetters = "seven-letters";
+    /// <summary>Name of the hint tip in the progress file.</summary>
+    public const string kTipHint = "hint";
+
+    /// <summary>Text of the riddle tip.</summary>
+    public const string kRiddleText = "A riddle! Its letters are already in the bowl: spell the answer.";
+    /// <summary>Text of the seven-letter tip.</summary>
+    public const string kSevenLettersText = "Seven letters! If the eighth leaves no word of the goal's length, the level is lost.";
+    /// <summary>Text of the hint tip.</summary>
+    public const string kHintText = "You can pay for a hint now: tap the bulb to see a letter of a word.";
+
+    /// <summary>Longest time a tip stays up without a touch, seconds.</summary>
+    public const float kShowSeconds = 8f;
+    /// <summary>A touch puts a tip away only once it has been up this long, so the touch that brought it on does not.</summary>
+    public const float kMinSeconds = 0.6f;
+
+    /// <summary>The level controller (level number, hint price).</summary>
+    public LevelManager levelManager = null!;
+    /// <summary>The bowl controller whose letters are counted.</summary>
+    public WordBowlManager bowl = null!;
+    /// <summary>The goal bar with the current goal.</summary>
+    public GoalBarScript goalBar = null!;
+    /// <summary>The speech bubble the tips are written in.</summary>
+    public BubbleScript bubble = null!;
+
+    private float shownFor;
+
+    /// <summary>The tip on show, or "".</summary>
+    public string Shown { get; private set; } = "";
+
+    /// <inheritdoc />
+    public override void Start() => bubble.SceneObject.SetActive(false);
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        if (Shown.Length > 0)
+        {
+            shownFor += dt;
+            if (shownFor >= kShowSeconds || (shownFor >= kMinSeconds && Engine.Input.Touches.Count > 0) || bowl.GameOver) Hide();
+            return;
+        }
+        var shell = GameManager.Instance;
+        if (shell == null || levelManager.LevelNo <= 1 || bowl.GameOver || !bowl.allowInputForModal || goalBar.IsAnswered || goalBar.currentGoal < 1) return;
+        if (goalBar.CurrentKind == GoalKind.Riddle) TryShow(shell, kTipRiddle, kRiddleText);
+        else if (goalBar.CurrentKind == GoalKind.FormWord && RestingLetters() == WordBowlManager.kMaxLettersInBowl - 1) TryShow(shell, kTipSevenLetters, kSevenLettersText);
+        else if (goalBar.allowHint && levelManager.buttonHint is { Enabled: true } && levelManager.buttonHint.SceneObject.ActiveInHierarchy && levelManager.VerifyHintAction())
+            TryShow(shell, kTipHint, kHintText);
+    }
+
+    private int RestingLetters()
+    {
+        int n = 0;
+        foreach (var g in bowl.gems)
+            if (!g.IsDestroyed && !g.IsMoving) n++;
+        return n;
+    }
+
+    private void TryShow(GameManager shell, string tip, string text)
+    {
+        if (shell.Progress.tipsShown.Contains(tip)) return;
+        shell.Progress.tipsShown.Add(tip);
+        shell.SaveProgress();
+        Shown = tip;
+        shownFor = 0f;
+        bubble.SceneObject.SetActive(true);
+        bubble.SetText(text);
+    }
+
+    private void Hide()
+    {
+        Shown = "";
+        bubble.SetText("");
+        bubble.SceneObject.SetActive(false);
+    }
+}
