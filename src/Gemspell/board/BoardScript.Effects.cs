@@ -7,6 +7,25 @@ namespace Gemspell.Board;
 public sealed partial class BoardScript
 {
     private const float kEffectZ = -3f;
+    // Letters fly three seconds, so up to a bowl's worth are in the air; bursts last under a second.
+    private const int kFlyingLettersReady = 8;
+    private const int kBurstsReadyPerColour = 4;
+
+    /// <summary>Builds the flying letters and the bursts of every colour a busy cascade needs before play begins.</summary>
+    private void PrewarmEffects()
+    {
+        if (flyingLetterTemplate == null) return;
+        var scene = SceneObject.Scene;
+        Engine.Prewarm(flyingLetterTemplate, scene, kFlyingLettersReady);
+        var letter = Engine.Instantiate(flyingLetterTemplate, scene);
+        var effect = letter.GetComponent<GemToBowlEffectScript>();
+        if (effect != null)
+        {
+            foreach (var burst in new[] { effect.redPopEffectTemplate, effect.greenPopEffectTemplate, effect.bluePopEffectTemplate, effect.yellowPopEffectTemplate })
+                if (burst != null) Engine.Prewarm(burst, scene, kBurstsReadyPerColour);
+        }
+        letter.Release();
+    }
 
     /// <summary>Shows the burst of a popped gem and sends its letter to a reserved bowl slot when there is room.</summary>
     internal void GenerateGemPopEffect(GemScript gem)

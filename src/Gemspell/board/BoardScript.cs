@@ -146,6 +146,7 @@ public sealed partial class BoardScript : Component
         letterChances.AddRange(kLetterChances);
         if (levelManager.LevelNo == 1) LayOutTutorialBoard();
         else MakeInitialColourPlan();
+        PrewarmEffects();
     }
 
     private void CreateCells(float w, float h)

@@ -27,13 +27,23 @@ public sealed class PopEffectScript : Component, IReusable
     private Vector2[] sparkleVelocity = Array.Empty<Vector2>();
     private float[] sparklePhase = Array.Empty<float>();
 
+    /// <summary>
+    /// Sizes the motion buffers to the shards and sparkles given. The template calls it once it has added them, so
+    /// that a burst, new or handed out again from its pool, allocates nothing when it starts.
+    /// </summary>
+    public void SizeBuffers()
+    {
+        if (shardVelocity.Length != shards.Count) shardVelocity = new Vector2[shards.Count];
+        if (shardSpin.Length != shards.Count) shardSpin = new float[shards.Count];
+        if (sparkleVelocity.Length != sparkles.Count) sparkleVelocity = new Vector2[sparkles.Count];
+        if (sparklePhase.Length != sparkles.Count) sparklePhase = new float[sparkles.Count];
+    }
+
     /// <inheritdoc />
     public override void Start()
     {
         var rnd = Engine.Random;
-        // A burst handed out again keeps its arrays: only their values are drawn anew.
-        if (shardVelocity.Length != shards.Count) shardVelocity = new Vector2[shards.Count];
-        if (shardSpin.Length != shards.Count) shardSpin = new float[shards.Count];
+        SizeBuffers();
         for (int i = 0; i < shards.Count; i++)
         {
             float a = (i + rnd.Range(-0.3f, 0.3f)) * MathF.Tau / Math.Max(1, shards.Count);
@@ -41,8 +51,6 @@ public sealed class PopEffectScript : Component, IReusable
             shardVelocity[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed + new Vector2(0f, 1.5f);
             shardSpin[i] = rnd.Range(-540f, 540f);
         }
-        if (sparkleVelocity.Length != sparkles.Count) sparkleVelocity = new Vector2[sparkles.Count];
-        if (sparklePhase.Length != sparkles.Count) sparklePhase = new float[sparkles.Count];
         for (int i = 0; i < sparkles.Count; i++)
         {
             float a = rnd.Range(0f, MathF.Tau);

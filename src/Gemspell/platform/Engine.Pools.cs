@@ -23,6 +23,34 @@ public sealed partial class Engine
         destroyQueue.Add(o);
     }
 
+    /// <summary>
+    /// Builds instances of a pooled template into its pool for <paramref name="scene"/> until the pool holds
+    /// <paramref name="count"/>, so that the first uses in play build nothing. They wait inactive and start only
+    /// when handed out.
+    /// </summary>
+    public void Prewarm(Template template, Scene scene, int count)
+    {
+        if (!template.Pooled || refusedPools.Contains(template)) return;
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<PooledInstance>();
+        while (pool.Count < count)
+        {
+            int queued = pendingStart.Count;
+            var o = CreateObject(template.Name, scene);
+            template.Build(o);
+            AdmitToPool(template, o);
+            if (o.PooledInstance == null)
+            {
+                DestroyImmediate(o);
+                return;
+            }
+            // Parked unstarted: out of the set-up queue until handed out, so no frame looks at them.
+            for (int i = queued; i < pendingStart.Count; i++) pendingStart[i].StartQueued = false;
+            pendingStart.RemoveRange(queued, pendingStart.Count - queued);
+            o.SetActive(false);
+            pool.Push(o.PooledInstance);
+        }
+    }
+
     private void AdmitToPool(Template template, SceneObject o)
     {
         if (refusedPools.Contains(template)) return;

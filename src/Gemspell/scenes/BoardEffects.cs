@@ -85,6 +85,7 @@ public static class BoardEffects
             burst.shards.Add(WorldKit.Layer(layer, "Shard", Sprites.BurstShard, 0.42f, i % 3 == 0 ? pale : color, 0f));
         for (int i = 0; i < SparkleCount; i++)
             burst.sparkles.Add(WorldKit.Layer(layer, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
+        burst.SizeBuffers();
     })
     { Pooled = true };
 }

@@ -144,4 +144,22 @@ public class TemplatePoolTests
         Assert.NotSame(first, game.Engine.Instantiate(template, scene));
         Assert.Single(game.Log.Messages, m => m.Contains("Odd", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Prewarmed_instances_wait_unstarted_and_are_handed_out_before_any_is_built()
+    {
+        var (game, scene) = NewEngine();
+        using var _ = game;
+        game.Engine.Prewarm(SparkTemplate, scene, 2);
+        int components = game.Engine.ComponentCount;
+        game.Step(5);
+        Assert.Null(game.Engine.Scenes.FindComponent<Spark>());
+        var a = game.Engine.Instantiate(SparkTemplate, scene);
+        var b = game.Engine.Instantiate(SparkTemplate, scene);
+        Assert.Equal(components, game.Engine.ComponentCount);
+        game.Step();
+        Assert.All(new[] { a, b }, o => Assert.Equal(1, o.GetComponent<Spark>()!.Starts));
+        game.Engine.Instantiate(SparkTemplate, scene);
+        Assert.True(game.Engine.ComponentCount > components);
+    }
 }
