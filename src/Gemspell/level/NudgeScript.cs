@@ -115,12 +115,10 @@ public sealed class NudgeScript : Component
     private void ShowBowl()
     {
         string letters = bowl.GetCurrentLetters();
-        string? word = goalBar.CurrentKind switch
-        {
-            GoalKind.FormWord => wordFinder.CommonestWord(letters, goalBar.CurrentLetterCount),
-            GoalKind.Riddle => wordFinder.FindWord(goalBar.currentAnswer, letters) ? goalBar.currentAnswer.ToLowerInvariant() : null,
-            _ => null,
-        };
+        // The lists come commonest first within a length, so the first word the game may offer is the commonest.
+        string? word = goalBar.CurrentKind == GoalKind.Riddle
+            ? (wordFinder.FindWord(goalBar.currentAnswer, letters) ? goalBar.currentAnswer.ToLowerInvariant() : null)
+            : goalBar.LosesOnFullBowl ? Array.Find(goalBar.WordsMeetingGoal(letters), w => !wordFinder.IsDemoted(w)) : null;
         if (word == null) return;
         char first = char.ToUpperInvariant(word[0]);
         foreach (var gem in bowl.gems)
@@ -136,7 +134,8 @@ public sealed class NudgeScript : Component
 
     private void ShowBoard()
     {
-        if (goalBar.CurrentKind != GoalKind.FormWord) return;
+        // A riddle brings its own letters; every other goal is met by words from the board's letters.
+        if (!goalBar.LosesOnFullBowl) return;
         FindSwaps();
         if (swaps.Count == 0) return;
         string pool = bowl.GetCurrentLetters();
@@ -147,6 +146,8 @@ public sealed class NudgeScript : Component
         for (int i = 0; i < swaps.Count; i++)
         {
             string popped = swaps[i].Letters;
+            // Only a goal judged by its length alone can be weighed letter by letter; the others take any letter.
+            if (goalBar.CurrentKind is not (GoalKind.FormWord or GoalKind.Count)) break;
             for (int k = 0; k < popped.Length && k < free; k++)
             {
                 int missing = wordFinder.FewestMissingWith(pool, popped[k], goalBar.CurrentLetterCount, free - 1);

@@ -7,7 +7,8 @@ using Gemspell.Tutorial;
 namespace Gemspell.Level;
 
 /// <summary>
-/// First-time tips in the speech bubble: the first riddle, the first bowl of seven letters under a word goal, and
+/// First-time tips in the speech bubble: the first riddle, the first bowl of seven letters under a goal that a full
+/// bowl without a fitting word loses, and
 /// the first time the player can pay for a hint. Each is shown once per player (kept in the progress file the
 /// moment it appears), one at a time, never on the tutorial level; a touch or <see cref="kShowSeconds"/> puts it
 /// away, and the touch still plays as usual.
@@ -24,7 +25,7 @@ public sealed class TipScript : Component
     /// <summary>Text of the riddle tip.</summary>
     public const string kRiddleText = "A riddle! Its letters are already in the bowl: spell the answer.";
     /// <summary>Text of the seven-letter tip.</summary>
-    public const string kSevenLettersText = "Seven letters! If the eighth leaves no word of the goal's length, the level is lost.";
+    public const string kSevenLettersText = "Seven letters! If the eighth leaves no word for the goal, the level is lost.";
     /// <summary>Text of the hint tip.</summary>
     public const string kHintText = "You can pay for a hint now: tap the bulb to see a letter of a word.";
 
@@ -62,7 +63,7 @@ public sealed class TipScript : Component
         var shell = GameManager.Instance;
         if (shell == null || levelManager.LevelNo <= 1 || bowl.GameOver || !bowl.allowInputForModal || goalBar.IsAnswered || goalBar.currentGoal < 1) return;
         if (goalBar.CurrentKind == GoalKind.Riddle) TryShow(shell, kTipRiddle, kRiddleText);
-        else if (goalBar.CurrentKind == GoalKind.FormWord && RestingLetters() == WordBowlManager.kMaxLettersInBowl - 1) TryShow(shell, kTipSevenLetters, kSevenLettersText);
+        else if (goalBar.LosesOnFullBowl && RestingLetters() == WordBowlManager.kMaxLettersInBowl - 1) TryShow(shell, kTipSevenLetters, kSevenLettersText);
         else if (goalBar.allowHint && levelManager.buttonHint is { Enabled: true } && levelManager.buttonHint.SceneObject.ActiveInHierarchy && levelManager.VerifyHintAction())
             TryShow(shell, kTipHint, kHintText);
     }

@@ -55,19 +55,22 @@ public class NudgeTests
         Assert.Contains('T', game.Bowl.GetCurrentLetters());
     }
 
+    private const string ContainsO = "{\"type\":\"contains\",\"label\":\"Make a 3-letter word with O\",\"letterCount\":3,\"letter\":\"O\"}";
+
     [Theory]
-    [InlineData("", 'C', "cat")]
-    [InlineData("cat\ntac\n", 'A', "act")]
-    public void After_fifteen_idle_seconds_a_full_bowl_pulses_the_first_letter_of_its_commonest_offered_word(string demoted, char letter, string word)
+    [InlineData("", "XCZATJOK", "", 'C', "cat")]
+    [InlineData("", "XCZATJOK", "cat\ntac\n", 'A', "act")]
+    [InlineData(ContainsO, "CATDOGXZ", "", 'D', "dog")]
+    public void After_fifteen_idle_seconds_a_full_bowl_pulses_the_first_letter_of_its_commonest_offered_word(string goal, string letters, string demoted, char letter, string word)
     {
         using var game = new TestGame(content: new FixtureContent(new Dictionary<string, string>
         {
-            ["levels.json"] = "{\"version\":1,\"data\":[{\"levelNo\":2,\"goals\":[" + TestGame.FormWordGoal(3) + "]}]}",
+            ["levels.json"] = "{\"version\":1,\"data\":[{\"levelNo\":2,\"goals\":[" + (goal == "" ? TestGame.FormWordGoal(3) : goal) + "]}]}",
             ["words.txt"] = TestGame.BowlWords,
             ["words-demoted.txt"] = demoted,
         }));
         game.StartLevel();
-        game.PutLetters("XCZATJOK");
+        game.PutLetters(letters);
         var nudge = game.Find<NudgeScript>();
         TouchAside(game);
 
