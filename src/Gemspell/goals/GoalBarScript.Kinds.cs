@@ -9,6 +9,7 @@ public sealed partial class GoalBarScript
     private char currentLetter;
     private int currentWordCount;
     private int currentScore;
+    private string? meterWord;
     private readonly HashSet<string> countWords = new(StringComparer.Ordinal);
 
     /// <summary>Different words the current "count" goal has taken so far.</summary>
@@ -53,7 +54,7 @@ public sealed partial class GoalBarScript
                 currentLetterCount = goal.letterCount;
                 currentLetter = char.ToUpperInvariant(goal.letter[0]);
                 item?.SetAnswerLength(goal.letterCount);
-                item?.SetBadge(currentLetter.ToString());
+                item?.SetBadge("with " + currentLetter);
                 board.Show();
                 break;
             case GoalKind.Count:
@@ -68,14 +69,16 @@ public sealed partial class GoalBarScript
                 currentLetterCount = 0;
                 currentScore = goal.score;
                 item?.SetAnswerLength(0);
-                item?.SetBadge(currentScore.ToString(CultureInfo.InvariantCulture) + " pts");
+                item?.SetBadge("");
+                meterWord = null;
+                ShowScoreMeter("");
                 board.Show();
                 break;
         }
     }
 
     private void ShowCountBadge(GoalItemScript? item) =>
-        item?.SetBadge(countWords.Count.ToString(CultureInfo.InvariantCulture) + "/" + currentWordCount.ToString(CultureInfo.InvariantCulture));
+        item?.SetBadge(countWords.Count.ToString(CultureInfo.InvariantCulture) + "/" + currentWordCount.ToString(CultureInfo.InvariantCulture) + " words");
 
     private bool TakesWord(string word) => currentKind switch
     {
@@ -126,10 +129,26 @@ public sealed partial class GoalBarScript
         }
     }
 
+    /// <summary>While a "score" goal is open, its meter shows the points of the word being formed.</summary>
+    private void UpdateScoreMeter()
+    {
+        if (currentKind != GoalKind.Score || IsAnswered) return;
+        string word = wordBowlManager.CurrentWordFormed;
+        if (ReferenceEquals(word, meterWord)) return;
+        meterWord = word;
+        ShowScoreMeter(word);
+    }
+
+    private void ShowScoreMeter(string word) =>
+        currentGoalItem?.SetMeter(wordFinder.ComputeScore(word.ToLowerInvariant()).ToString(CultureInfo.InvariantCulture)
+            + " / " + currentScore.ToString(CultureInfo.InvariantCulture) + " points");
+
     /// <summary>A "score" goal's cubes take the length of the word that answers it.</summary>
     private void FitCubesTo(int letters)
     {
-        if (currentKind != GoalKind.Score || currentGoalItem == null || currentLetters.Count == letters) return;
+        if (currentKind != GoalKind.Score || currentGoalItem == null) return;
+        currentGoalItem.SetMeter("");
+        if (currentLetters.Count == letters) return;
         currentGoalItem.SetAnswerLength(letters);
         currentGoalItem.GetLetterTransforms(currentLetters);
         currentLetterCount = letters;

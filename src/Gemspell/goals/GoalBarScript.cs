@@ -104,6 +104,7 @@ public sealed partial class GoalBarScript : Component
     public override void Update(float dt)
     {
         if (currentGoal == 0 && levelManager.currentLevel != null) ShowNextGoal();
+        UpdateScoreMeter();
         if (!isMoving) return;
         moveTime = Math.Min(moveTime + dt, kMoveDuration);
         Transform.LocalPosition = Easing.QuarticOut(moveStart, moveChange, moveTime, kMoveDuration);

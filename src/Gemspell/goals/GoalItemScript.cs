@@ -31,6 +31,9 @@ public sealed class GoalItemScript : Component
     /// <summary>The badge's text.</summary>
     public TextLabel? badgeLabel;
 
+    /// <summary>A line where the cubes stand, for a goal whose cubes come later (a word's points); optional.</summary>
+    public TextLabel? meterLabel;
+
     /// <summary>Colour given to a letter revealed by a hint.</summary>
     public Color hintColor = new(0.1f, 0.6f, 0.55f, 1f);
 
@@ -73,6 +76,14 @@ public sealed class GoalItemScript : Component
     {
         if (badgeLabel != null) badgeLabel.Text = text;
         badge?.SetActive(text.Length > 0);
+    }
+
+    /// <summary>Shows <paramref name="text"/> where the cubes stand; an empty text hides it.</summary>
+    public void SetMeter(string text)
+    {
+        if (meterLabel == null) return;
+        meterLabel.Text = text;
+        meterLabel.SceneObject.SetActive(text.Length > 0);
     }
 
     /// <summary>Clears <paramref name="letters"/>, then appends the cubes from left to right.</summary>

@@ -120,19 +120,27 @@ public static class LevelGoalsBuilder
     private static void AddBadge(SceneObject root, GoalItemScript item)
     {
         var badge = root.CreateChild("Badge");
-        badge.Transform.LocalPosition = new Vector3(4.05f, 0.86f, 0.05f);
+        badge.Transform.LocalPosition = new Vector3(3.9f, 0.86f, 0.05f);
         var plate = badge.AddComponent<SpriteRenderer>();
         plate.Sprite = Sprites.HudPlaque;
-        plate.Size = new Vector2(1.7f, 0.62f);
+        plate.Size = new Vector2(2.1f, 0.62f);
         plate.BorderSize = 0.28f;
         var text = badge.CreateChild("Text");
         text.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.01f);
         var label = text.AddComponent<TextLabel>();
-        label.Size = 0.34f;
+        label.Size = 0.38f;
         label.Color = Palette.Gold;
         item.badge = badge;
         item.badgeLabel = label;
         badge.SetActive(false);
+
+        var meter = root.CreateChild("Meter");
+        meter.Transform.LocalPosition = new Vector3(0f, kGoalCubesY, 0.05f);
+        item.meterLabel = meter.AddComponent<TextLabel>();
+        item.meterLabel.Size = 0.56f;
+        item.meterLabel.Color = Palette.Gold;
+        item.meterLabel.Outline = Palette.PanelDark;
+        meter.SetActive(false);
     }
 
     /// <summary>A letter cube: an empty hollow until a letter lands, then a cream tile that pops.</summary>

@@ -37,7 +37,7 @@ public class GoalKindsTests
         game.PutLettersInOrder("GODCATE");
         var item = game.GoalBar.CurrentGoalItem!;
         Assert.Equal(3, TestGame.CubeLabels(item).Count);
-        Assert.Equal("T", item.badgeLabel!.Text);
+        Assert.Equal("with T", item.badgeLabel!.Text);
         Assert.True(item.badge!.ActiveSelf);
 
         DragWord(game, "GOD");
@@ -55,11 +55,11 @@ public class GoalKindsTests
         game.StartLevel();
         game.PutLettersInOrder("CATACTD");
         var item = game.GoalBar.CurrentGoalItem!;
-        Assert.Equal("0/2", item.badgeLabel!.Text);
+        Assert.Equal("0/2 words", item.badgeLabel!.Text);
 
         DragWord(game, "CAT");
         game.RunUntil(() => !game.GoalBar.IsAnswered, 3f, "the count goal open again");
-        Assert.Equal("1/2", item.badgeLabel.Text);
+        Assert.Equal("1/2 words", item.badgeLabel.Text);
         Assert.Same(item, game.GoalBar.CurrentGoalItem);
         Assert.All(TestGame.CubeLabels(item), l => Assert.True(string.IsNullOrWhiteSpace(l.Text)));
         Assert.False(Won(game));
@@ -90,14 +90,21 @@ public class GoalKindsTests
         game.StartLevel();
         game.PutLettersInOrder("GODVASE");
         var item = game.GoalBar.CurrentGoalItem!;
-        Assert.Equal("7 pts", item.badgeLabel!.Text);
+        Assert.False(item.badge!.ActiveSelf);
         Assert.Empty(TestGame.CubeLabels(item));
+        Assert.Equal("0 / 7 points", item.meterLabel!.Text);
+        var v = game.Bowl.gems.First(g => g.Letter == 'V');
+        var a = game.Bowl.gems.First(g => g.Letter == 'A');
+        game.PressAndMove(v, a);
+        Assert.Equal("5 / 7 points", item.meterLabel.Text);
+        game.LiftAt(new System.Numerics.Vector2(5, 5));
 
         DragWord(game, "GOD");
         Assert.Equal(GoalBarScript.WorthOf(5, 7), Notice(game));
         DragWord(game, "VASE");
         Assert.True(game.GoalBar.IsAnswered);
         Assert.Equal(4, TestGame.CubeLabels(item).Count);
+        Assert.False(item.meterLabel.SceneObject.ActiveSelf);
         game.RunUntil(() => Won(game), 4f, "the level won by VASE");
     }
 
