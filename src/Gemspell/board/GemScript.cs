@@ -169,9 +169,6 @@ public sealed partial class GemScript : Component
     /// <summary>The depth of the gem's cell: higher rows and further right are further back.</summary>
     internal float GetZPos() => (slot.col + board.colCount * (board.rowCount - 1 - slot.row)) * 0.5f;
 
-    private static float GetSine(float start, float change, float percent, float duration) =>
-        MathF.Sin(start + change * percent / duration);
-
     private static bool CheckForVacantSlotBelow(SlotScript s)
     {
         for (var below = s.slotBelow; below != null; below = below.slotBelow)
@@ -259,7 +256,7 @@ public sealed partial class GemScript : Component
     {
         time = MathF.Min(time + dt, kBounceDuration);
         var p = Transform.LocalPosition;
-        float y = bounceStartPos - kBounceDepth * GetSine(0f, kBounceAngle, time, kBounceDuration);
+        float y = bounceStartPos - kBounceDepth * Easing.Sine(0f, kBounceAngle, time, kBounceDuration);
         Transform.LocalPosition = new Vector3(p.X, y, p.Z);
         if (time == kBounceDuration)
         {

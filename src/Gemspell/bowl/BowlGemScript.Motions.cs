@@ -92,9 +92,9 @@ public sealed partial class BowlGemScript
     private void TickGoalFlight(float dt)
     {
         animTime = MathF.Min(animTime + dt, kMoveToGoalDuration);
-        var p = GetQuadraticOut(moveToGoalStartPos, moveToGoalChangePos, animTime, kMoveToGoalDuration);
+        var p = Easing.QuadraticOut(moveToGoalStartPos, moveToGoalChangePos, animTime, kMoveToGoalDuration);
         Transform.Position = new Vector3(p.X, p.Y, kGoalFlightZ);
-        float s = GetQuarticOut(1f, -0.5f, animTime, kMoveToGoalDuration);
+        float s = Easing.QuarticOut(1f, -0.5f, animTime, kMoveToGoalDuration);
         Transform.LocalScale = new Vector3(s, s, s);
         if (animTime != kMoveToGoalDuration) return;
         isMovingToGoal = false;
@@ -111,8 +111,8 @@ public sealed partial class BowlGemScript
     private void TickPresetEntrance(float dt)
     {
         animTime = MathF.Min(animTime + dt, kMoveFromPresetDuration);
-        Transform.LocalPosition = GetQuarticOut(moveFromPresetStartPos, moveFromPresetChangePos, animTime, kMoveFromPresetDuration);
-        SetAlpha(GetQuarticOut(0f, 1f, animTime, kMoveFromPresetDuration));
+        Transform.LocalPosition = Easing.QuarticOut(moveFromPresetStartPos, moveFromPresetChangePos, animTime, kMoveFromPresetDuration);
+        SetAlpha(Easing.QuarticOut(0f, 1f, animTime, kMoveFromPresetDuration));
         if (animTime != kMoveFromPresetDuration) return;
         isMovingFromPreset = false;
         presetDoneCallback?.Invoke(this);
@@ -121,8 +121,8 @@ public sealed partial class BowlGemScript
     private void TickClear(float dt)
     {
         animTime = MathF.Min(animTime + dt, kClearDuration);
-        Transform.LocalPosition = GetQuarticOut(clearStartPos, clearChangePos, animTime, kClearDuration);
-        SetAlpha(1f + GetQuarticOut(0f, -1f, animTime, kClearDuration));
+        Transform.LocalPosition = Easing.QuarticOut(clearStartPos, clearChangePos, animTime, kClearDuration);
+        SetAlpha(1f + Easing.QuarticOut(0f, -1f, animTime, kClearDuration));
         if (animTime != kClearDuration) return;
         isClearing = false;
         clearedCallback?.Invoke(this);
@@ -132,16 +132,7 @@ public sealed partial class BowlGemScript
     private void TickTransfer(float dt)
     {
         animTime = MathF.Min(animTime + dt, kTransferringDuration);
-        Transform.LocalPosition = GetQuarticOut(transferStartPos, transferChangePos, animTime, kTransferringDuration);
+        Transform.LocalPosition = Easing.QuarticOut(transferStartPos, transferChangePos, animTime, kTransferringDuration);
         if (animTime == kTransferringDuration) isTransferring = false;
     }
-
-    private static float GetQuarticOut(float start, float change, float t, float duration) =>
-        Easing.QuarticOut(start, change, t, duration);
-
-    private static Vector3 GetQuarticOut(Vector3 start, Vector3 change, float t, float duration) =>
-        Easing.QuarticOut(start, change, t, duration);
-
-    private static Vector3 GetQuadraticOut(Vector3 start, Vector3 change, float t, float duration) =>
-        Easing.QuadraticOut(start, change, t, duration);
 }

@@ -166,14 +166,14 @@ public sealed class WordBowlScript : Component
             time = MathF.Min(time + dt, kNoMoreWordAnimTime);
             var t = txtNoWords.Transform;
             var target = new Vector3(t.LocalPosition.X, 0f, t.LocalPosition.Z);
-            t.LocalPosition = GetQuarticOut(noMoreWordAnimStartPos, target - noMoreWordAnimStartPos, time, kNoMoreWordAnimTime);
+            t.LocalPosition = Easing.QuarticOut(noMoreWordAnimStartPos, target - noMoreWordAnimStartPos, time, kNoMoreWordAnimTime);
             if (time == kNoMoreWordAnimTime) noMoreWordAnimating = false;
         }
         if (isShowing || isHiding)
         {
             animTime = MathF.Min(animTime + dt, kInOutDuration);
             var p = Transform.Position;
-            Transform.Position = new Vector3(p.X, GetQuarticOut(startPos, changePos, animTime, kInOutDuration), p.Z);
+            Transform.Position = new Vector3(p.X, Easing.QuarticOut(startPos, changePos, animTime, kInOutDuration), p.Z);
             if (animTime == kInOutDuration)
             {
                 if (isShowing && anim != null) anim.Enabled = true;
@@ -182,10 +182,4 @@ public sealed class WordBowlScript : Component
             }
         }
     }
-
-    private static float GetQuarticOut(float start, float change, float t, float duration) =>
-        Easing.QuarticOut(start, change, t, duration);
-
-    private static Vector3 GetQuarticOut(Vector3 start, Vector3 change, float t, float duration) =>
-        Easing.QuarticOut(start, change, t, duration);
 }

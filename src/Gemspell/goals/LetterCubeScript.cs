@@ -105,11 +105,11 @@ public sealed class LetterCubeScript : Component
     private void AnimatePop(float t)
     {
         // A springy landing: a quick squash, an overshoot, then settling at full size.
-        float s = t >= kPopDuration ? 1f : 1f + MathF.Exp(-7f * t) * (0.3f * MathF.Sin(15f * t) - 0.18f * MathF.Cos(15f * t));
+        float s = t >= kPopDuration ? 1f : Easing.SpringLanding(t);
         if (visual != null) visual.Transform.LocalScale = new Vector3(s, s, 1f);
         if (burst == null) return;
         float b = Math.Clamp(t / kBurstDuration, 0f, 1f);
-        float grow = 0.9f + 0.9f * (1f - (1f - b) * (1f - b));
+        float grow = Easing.QuadraticOut(0.9f, 0.9f, b, 1f);
         burst.Transform.LocalScale = new Vector3(grow, grow, 1f);
         var tint = look == Look.Hinted ? hintBurstColor : burstColor;
         burst.Color = tint.WithAlpha(tint.A * (1f - b) * (1f - b));

@@ -25,6 +25,16 @@ public static class Easing
     /// <summary>Sine of the linear value, in radians.</summary>
     public static float Sine(float b, float c, float t, float d) => MathF.Sin(b + c * t / d);
 
+    /// <summary>
+    /// A springy landing on 1 after a squash: 1 + e^(−7t)·(0.3·sin 15t − 0.18·cos 15t), with t in seconds; it
+    /// starts at 0.82, overshoots and settles.
+    /// </summary>
+    public static float SpringLanding(float t) => 1f + MathF.Exp(-7f * t) * (0.3f * MathF.Sin(15f * t) - 0.18f * MathF.Cos(15f * t));
+
+    /// <summary>A wobble that dies away: a·e^(−k·t)·sin(2π·f·t), with t in seconds.</summary>
+    public static float DampedWobble(float amplitude, float frequency, float damping, float t) =>
+        amplitude * MathF.Exp(-damping * t) * MathF.Sin(2f * MathF.PI * frequency * t);
+
     /// <summary>Quartic ease-out per component.</summary>
     public static System.Numerics.Vector3 QuarticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
         new(QuarticOut(b.X, c.X, t, d), QuarticOut(b.Y, c.Y, t, d), QuarticOut(b.Z, c.Z, t, d));

@@ -25,7 +25,7 @@ public static class BoardEffects
         if (u < 0.35f)
         {
             float a = u / 0.35f;
-            s = 1f + 0.22f * (1f - (1f - a) * (1f - a));
+            s = Easing.QuadraticOut(1f, 0.22f, a, 1f);
         }
         else
         {
@@ -49,12 +49,7 @@ public static class BoardEffects
             var sr = o.AddComponent<SpriteRenderer>();
             sr.Sprite = Sprites.CubeTile;
             sr.Size = new Vector2(1.04f, 1.04f);
-            var halo = o.CreateChild("Halo");
-            halo.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-            var haloSprite = halo.AddComponent<SpriteRenderer>();
-            haloSprite.Sprite = Sprites.LetterHalo;
-            haloSprite.Size = new Vector2(1.7f, 1.7f);
-            haloSprite.Color = Color.White.WithAlpha(0.85f);
+            var haloSprite = SpriteLayer.Add(o, "Halo", Sprites.LetterHalo, new Vector2(1.7f, 1.7f), new Vector3(0f, 0f, 0.05f), Color.White.WithAlpha(0.85f));
             var labelObject = o.CreateChild("Label");
             labelObject.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.05f);
             var label = labelObject.AddComponent<TextLabel>();
@@ -79,12 +74,12 @@ public static class BoardEffects
         var layer = o.CreateChild("Layer");
         layer.Transform.LocalPosition = new Vector3(0f, 0f, LevelLayout.BurstZ - kBurstRootZ);
         var pale = Color.Lerp(color, Color.White, 0.55f);
-        burst.flash = WorldKit.Layer(layer, "Flash", Sprites.Glow, 2.3f, pale, 0.02f);
-        burst.ring = WorldKit.Layer(layer, "Ring", Sprites.BurstRing, 1.6f, pale, 0.01f);
+        burst.flash = SpriteLayer.Add(layer, "Flash", Sprites.Glow, 2.3f, 0.02f, pale);
+        burst.ring = SpriteLayer.Add(layer, "Ring", Sprites.BurstRing, 1.6f, 0.01f, pale);
         for (int i = 0; i < ShardCount; i++)
-            burst.shards.Add(WorldKit.Layer(layer, "Shard", Sprites.BurstShard, 0.42f, i % 3 == 0 ? pale : color, 0f));
+            burst.shards.Add(SpriteLayer.Add(layer, "Shard", Sprites.BurstShard, 0.42f, 0f, i % 3 == 0 ? pale : color));
         for (int i = 0; i < SparkleCount; i++)
-            burst.sparkles.Add(WorldKit.Layer(layer, "Sparkle", Sprites.BurstSparkle, 0.5f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8), -0.01f));
+            burst.sparkles.Add(SpriteLayer.Add(layer, "Sparkle", Sprites.BurstSparkle, 0.5f, -0.01f, i % 2 == 0 ? Color.White : Color.FromHex(0xFFF0B8)));
         burst.SizeBuffers();
     })
     { Pooled = true };

@@ -16,8 +16,8 @@ internal static class BonusJarBuilder
         var bowl = LevelLayout.BowlCenter;
         var at = new Vector2(c.ScreenWidth / 2 + (bowl.X - 4.3f) * 100f, c.ScreenHeight / 2 + (bowl.Y + 1.75f) * 100f);
         var jarObject = UiKit.Element(c.Hud, "BonusJar", at, new Vector2(170, 230));
-        FrontKit.Sprite(jarObject, "Glow", Sprites.Glow, new Vector2(0, 10), new Vector2(230, 230), Palette.Gold.WithAlpha(0.25f));
-        FrontKit.Sprite(jarObject, "Jar", Sprites.BonusJar, new Vector2(0, 16), new Vector2(140, 168), Color.White);
+        SpriteLayer.Add(jarObject, "Glow", Sprites.Glow, new Vector2(230, 230), new Vector3(0, 10, 0f), Palette.Gold.WithAlpha(0.25f));
+        SpriteLayer.Add(jarObject, "Jar", Sprites.BonusJar, new Vector2(140, 168), new Vector3(0, 16, 0f), Color.White);
         var plaque = LevelKit.HudPlaque(jarObject, "CountPlaque", new Vector2(0, -86), new Vector2(128, 58));
         var jar = jarObject.AddComponent<BonusJarScript>();
         jar.levelManager = lm;
@@ -51,7 +51,7 @@ internal static class BonusJarBuilder
         LevelKit.PopIn(card);
         var title = UiKit.Label(card, "Title", "Found words", new Vector2(0, 400), 80f, Palette.Gold);
         title.Outline = Palette.PanelDark;
-        LevelKit.Icon(card, "Jar", new Vector2(-330, 400), 96f, Sprites.BonusJar, Color.White);
+        SpriteLayer.Add(card, "Jar", Sprites.BonusJar, new Vector2(96f, 96f), new Vector3(-330, 400, 0f), Color.White);
         Heading(card, "GoalHeading", "Goal words", 270);
         jar.foundGoalWords = UiKit.Label(card, "GoalWords", "", new Vector2(0, 160), 46f, Palette.Text);
         jar.foundGoalWords.Outline = Palette.PanelDark;
@@ -71,6 +71,6 @@ internal static class BonusJarBuilder
     {
         var label = UiKit.Label(card, name, text, new Vector2(0, y), 50f, Palette.Gold);
         label.Outline = Palette.PanelDark;
-        FrontKit.Sprite(card, name + "Rule", Sprites.White, new Vector2(0, y - 40), new Vector2(560, 3), Palette.Gold.WithAlpha(0.4f));
+        SpriteLayer.Add(card, name + "Rule", Sprites.White, new Vector2(560, 3), new Vector3(0, y - 40, 0f), Palette.Gold.WithAlpha(0.4f));
     }
 }

@@ -72,8 +72,8 @@ public static class DailyPanel
     private static void AddDay(SceneObject card, DailyCalendarScript calendar, int index, Vector2 at)
     {
         var cell = UiKit.Panel(card, "Day" + index, at, new Vector2(kCell, kCell), Palette.PanelDark.WithAlpha(0.9f), Sprites.RoundedBox, 28f);
-        var won = FrontKit.Sprite(cell, "Won", Sprites.RewardStar, new Vector2(0, 0), new Vector2(kCell * 0.96f, kCell * 0.96f), Color.White).SceneObject;
-        var played = FrontKit.Sprite(cell, "Played", Sprites.Ring, Vector2.Zero, new Vector2(kCell * 0.82f, kCell * 0.82f), Palette.TextMuted.WithAlpha(0.8f)).SceneObject;
+        var won = SpriteLayer.Add(cell, "Won", Sprites.RewardStar, new Vector2(kCell * 0.96f, kCell * 0.96f), new Vector3(0, 0, 0f), Color.White).SceneObject;
+        var played = SpriteLayer.Add(cell, "Played", Sprites.Ring, new Vector2(kCell * 0.82f, kCell * 0.82f), default, Palette.TextMuted.WithAlpha(0.8f)).SceneObject;
         var today = UiKit.Panel(cell, "Today", Vector2.Zero, new Vector2(kCell + 12, kCell + 12), Palette.Teal, Sprites.TutorialRim, 30f);
         var label = UiKit.Label(cell, "Number", "", new Vector2(0, 2), 40f, Palette.Text);
         label.Outline = Palette.PanelDark;

@@ -27,12 +27,8 @@ public static class LevelBoardBuilder
         frame.Sprite = Sprites.BoardFrame;
         frame.Size = new Vector2(side + 0.62f, side + 0.62f);
         frame.BorderSize = 0.62f;
-        var glow = bg.CreateChild("Glow");
-        glow.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
-        var glowSprite = glow.AddComponent<SpriteRenderer>();
-        glowSprite.Sprite = Sprites.Glow;
-        glowSprite.Size = new Vector2(side * 1.55f, side * 1.55f);
-        glowSprite.Color = Color.FromHex(0x5B63D6, 0.35f);
+        var glowSprite = SpriteLayer.Add(bg, "Glow", Sprites.Glow, new Vector2(side * 1.55f, side * 1.55f), new Vector3(0f, 0f, 0.4f), Color.FromHex(0x5B63D6, 0.35f));
+        var glow = glowSprite.SceneObject;
         // The frame's rim once more, in front of the gems: new gems slip in from under it.
         var lip = bg.CreateChild("Lip");
         float frameSide = side + 0.62f;
@@ -81,11 +77,8 @@ public static class LevelBoardBuilder
         sr.Size = new Vector2(LevelLayout.CellSize - 0.06f, LevelLayout.CellSize - 0.06f);
         o.AddComponent<Collider2D>().Size = new Vector2(LevelLayout.CellSize, LevelLayout.CellSize);
         var cell = o.AddComponent<SlotScript>();
-        var highlight = o.CreateChild("Selected");
-        highlight.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
-        var glow = highlight.AddComponent<SpriteRenderer>();
-        glow.Sprite = Sprites.CellHighlight;
-        glow.Size = new Vector2(LevelLayout.CellSize + 0.1f, LevelLayout.CellSize + 0.1f);
+        var glow = SpriteLayer.Add(o, "Selected", Sprites.CellHighlight, new Vector2(LevelLayout.CellSize + 0.1f, LevelLayout.CellSize + 0.1f), new Vector3(0f, 0f, -0.2f));
+        var highlight = glow.SceneObject;
         highlight.SetActive(false);
         cell.selectedSprite = highlight;
     });
@@ -100,19 +93,11 @@ public static class LevelBoardBuilder
         sr.Color = Color.White.WithAlpha(0f);
         var gem = o.AddComponent<GemScript>();
 
-        var shadowObject = o.CreateChild("Shadow");
-        shadowObject.Transform.LocalPosition = new Vector3(0.04f, -0.1f, 0.2f);
-        var shadowSprite = shadowObject.AddComponent<SpriteRenderer>();
-        shadowSprite.Sprite = shadow;
-        shadowSprite.Size = new Vector2(size * 1.04f, size * 1.04f);
-        shadowSprite.Color = Color.White.WithAlpha(0f);
+        var shadowSprite = SpriteLayer.Add(o, "Shadow", shadow, new Vector2(size * 1.04f, size * 1.04f), new Vector3(0.04f, -0.1f, 0.2f), Color.White.WithAlpha(0f));
         gem.shadowSprite = shadowSprite;
 
-        var tile = o.CreateChild("LetterTile");
-        tile.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.05f);
-        var tileSprite = tile.AddComponent<SpriteRenderer>();
-        tileSprite.Sprite = Sprites.LetterTile;
-        tileSprite.Size = new Vector2(size * 0.66f, size * 0.66f);
+        var tileSprite = SpriteLayer.Add(o, "LetterTile", Sprites.LetterTile, new Vector2(size * 0.66f, size * 0.66f), new Vector3(0f, -0.02f, -0.05f));
+        var tile = tileSprite.SceneObject;
         tile.SetActive(false);
         gem.letterTile = tile;
 

@@ -98,10 +98,7 @@ public static class LevelBowlBuilder
         socket.Size = new Vector2(kSocketSize, kSocketSize);
 
         // Over the socket, under the letter that lands in it (same depth, lower sorting order than the tile).
-        var highlight = slot.CreateChild("Highlight");
-        var glow = highlight.AddComponent<SpriteRenderer>();
-        glow.Sprite = Sprites.SocketGlow;
-        glow.Size = new Vector2(kSocketSize * 1.25f, kSocketSize * 1.25f);
+        var glow = SpriteLayer.Add(slot, "Highlight", Sprites.SocketGlow, new Vector2(kSocketSize * 1.25f, kSocketSize * 1.25f));
         glow.SortingOrder = 1;
         glow.Enabled = false;
         var glowScript = slot.AddComponent<BowlSlotGlowScript>();
@@ -112,11 +109,8 @@ public static class LevelBowlBuilder
 
     private static SceneObject BuildNoWordsBanner(SceneObject bowl)
     {
-        var banner = bowl.CreateChild("NoMoreWords");
-        banner.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
-        var plate = banner.AddComponent<SpriteRenderer>();
-        plate.Sprite = Sprites.NoWordsPlate;
-        plate.Size = new Vector2(8.4f, 2.3f);
+        var plate = SpriteLayer.Add(bowl, "NoMoreWords", Sprites.NoWordsPlate, new Vector2(8.4f, 2.3f), new Vector3(0f, 0f, -3f));
+        var banner = plate.SceneObject;
         plate.BorderSize = 0.7f;
         foreach (float side in new[] { -1f, 1f })
         {
@@ -187,15 +181,10 @@ public static class LevelBowlBuilder
         tile.Size = new Vector2(BowlLetterSize, BowlLetterSize);
         tile.SortingOrder = 2;
 
-        var selected = root.CreateChild("Selected");
-        var halo = selected.AddComponent<SpriteRenderer>();
-        halo.Sprite = Sprites.LetterHalo;
-        halo.Size = new Vector2(BowlLetterSize * 1.55f, BowlLetterSize * 1.55f);
+        var halo = SpriteLayer.Add(root, "Selected", Sprites.LetterHalo, new Vector2(BowlLetterSize * 1.55f, BowlLetterSize * 1.55f));
+        var selected = halo.SceneObject;
         halo.SortingOrder = 1;
-        var frameObject = selected.CreateChild("Frame");
-        var frame = frameObject.AddComponent<SpriteRenderer>();
-        frame.Sprite = Sprites.LetterFrame;
-        frame.Size = new Vector2(BowlLetterSize, BowlLetterSize);
+        var frame = SpriteLayer.Add(selected, "Frame", Sprites.LetterFrame, new Vector2(BowlLetterSize, BowlLetterSize));
         frame.SortingOrder = 3;
         selected.SetActive(false);
 

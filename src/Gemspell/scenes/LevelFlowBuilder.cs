@@ -82,7 +82,7 @@ public static class LevelFlowBuilder
 
         // Between the level plaque and the options button, with the coin overlapping the pill's left end.
         var coins = LevelKit.HudPlaque(c.Hud, "CoinsPlaque", new Vector2(w - 262, kHudY), new Vector2(176, 84));
-        LevelKit.Icon(coins, "CoinIcon", new Vector2(-70, 2), 84f, Sprites.HudCoin, Color.White);
+        SpriteLayer.Add(coins, "CoinIcon", Sprites.HudCoin, new Vector2(84f, 84f), new Vector3(-70, 2, 0f), Color.White);
         lm.coinsLabel = UiKit.Label(coins, "CoinsLabel", "0", new Vector2(22, 2), 48f, Palette.Text);
         lm.coinsLabel.Outline = Palette.PanelDark;
         lm.buttonCoins = LevelKit.Slide(coins, ShowHideScript.Direction.Right, canvas: true);
@@ -111,17 +111,10 @@ public static class LevelFlowBuilder
         // Mirrors the shuffle button on the bowl's right.
         var hint = LevelKit.WorldButton(c.Scene, "HintButton", new Vector3(bowl.X - 4.3f, bowl.Y - 2.2f, 2.5f), Color.FromHex(0x8C6CFF), Sprites.IconBulb, Color.White);
         lm.buttonHint = hint.GetComponent<ButtonScript>()!;
-        var tag = hint.CreateChild("PriceTag");
-        tag.Transform.LocalPosition = new Vector3(0f, -0.66f, -0.05f);
-        var tagSprite = tag.AddComponent<SpriteRenderer>();
-        tagSprite.Sprite = Sprites.HudPlaque;
-        tagSprite.Size = new Vector2(1.3f, 0.52f);
+        var tagSprite = SpriteLayer.Add(hint, "PriceTag", Sprites.HudPlaque, new Vector2(1.3f, 0.52f), new Vector3(0f, -0.66f, -0.05f));
+        var tag = tagSprite.SceneObject;
         tagSprite.BorderSize = 0.24f;
-        var coin = tag.CreateChild("Coin");
-        coin.Transform.LocalPosition = new Vector3(-0.38f, 0.01f, -0.01f);
-        var coinSprite = coin.AddComponent<SpriteRenderer>();
-        coinSprite.Sprite = Sprites.HudCoin;
-        coinSprite.Size = new Vector2(0.38f, 0.38f);
+        var coinSprite = SpriteLayer.Add(tag, "Coin", Sprites.HudCoin, new Vector2(0.38f, 0.38f), new Vector3(-0.38f, 0.01f, -0.01f));
         var price = tag.CreateChild("Price");
         price.Transform.LocalPosition = new Vector3(0.14f, 0.01f, -0.01f);
         var priceLabel = price.AddComponent<TextLabel>();

@@ -67,11 +67,8 @@ public static class LevelGoalsBuilder
 
     private static TextLabel BuildGoalCounter(SceneObject bar)
     {
-        var medallion = bar.CreateChild("GoalCounter");
-        medallion.Transform.LocalPosition = new Vector3(-4.62f, 0.74f, -0.3f);
-        var sr = medallion.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprites.GoalMedallion;
-        sr.Size = new Vector2(1.0f, 1.0f);
+        var sr = SpriteLayer.Add(bar, "GoalCounter", Sprites.GoalMedallion, new Vector2(1.0f, 1.0f), new Vector3(-4.62f, 0.74f, -0.3f));
+        var medallion = sr.SceneObject;
         var label = medallion.CreateChild("Count").AddComponent<TextLabel>();
         label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         label.Size = 0.34f;
@@ -86,11 +83,8 @@ public static class LevelGoalsBuilder
         return new Template("GoalItem", root =>
         {
             var item = root.AddComponent<GoalItemScript>();
-            var card = root.CreateChild("Card");
-            card.Transform.LocalPosition = new Vector3(0f, -0.06f, 0.2f);
-            var sr = card.AddComponent<SpriteRenderer>();
-            sr.Sprite = Sprites.GoalCard;
-            sr.Size = new Vector2(10.6f, 2.72f);
+            var sr = SpriteLayer.Add(root, "Card", Sprites.GoalCard, new Vector2(10.6f, 2.72f), new Vector3(0f, -0.06f, 0.2f));
+            var card = sr.SceneObject;
             sr.BorderSize = 0.62f;
 
             var labelObject = root.CreateChild("Label");
@@ -152,18 +146,10 @@ public static class LevelGoalsBuilder
         label.Size = 0.7f;
         label.Color = Palette.Ink;
 
-        var burstObject = root.CreateChild("Burst");
-        burstObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
-        var burst = burstObject.AddComponent<SpriteRenderer>();
-        burst.Sprite = Sprites.CubeBurst;
-        burst.Size = new Vector2(1.6f, 1.6f);
-        burst.Color = Color.Clear;
+        var burst = SpriteLayer.Add(root, "Burst", Sprites.CubeBurst, new Vector2(1.6f, 1.6f), new Vector3(0f, 0f, 0.06f), Color.Clear);
 
-        var visual = root.CreateChild("Visual");
-        visual.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-        var face = visual.AddComponent<SpriteRenderer>();
-        face.Sprite = Sprites.CubeEmpty;
-        face.Size = new Vector2(1.0f, 1.0f);
+        var face = SpriteLayer.Add(root, "Visual", Sprites.CubeEmpty, new Vector2(1.0f, 1.0f), new Vector3(0f, 0f, 0.05f));
+        var visual = face.SceneObject;
         var displayObject = visual.CreateChild("Letter");
         displayObject.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
         var display = displayObject.AddComponent<TextLabel>();

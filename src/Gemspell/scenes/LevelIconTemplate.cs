@@ -35,15 +35,13 @@ public static class LevelIconTemplate
 
         var highlight = root.CreateChild("Highlight");
         highlight.SetActive(false);
-        var glowSprite = SelectScene.SpriteChild(highlight, "Glow", Sprites.Glow, Vector2.Zero, new Vector2(440, 470));
-        var ringSprite = SelectScene.SpriteChild(highlight, "Ring", Sprites.LevelTileRing, Vector2.Zero, new Vector2(256, 288));
+        var glowSprite = SpriteLayer.Add(highlight, "Glow", Sprites.Glow, new Vector2(440, 470));
+        var ringSprite = SpriteLayer.Add(highlight, "Ring", Sprites.LevelTileRing, new Vector2(256, 288));
         var glow = glowSprite.SceneObject;
         var ring = ringSprite.SceneObject;
 
-        var body = root.CreateChild("Body");
-        var tile = body.AddComponent<SpriteRenderer>();
-        tile.Sprite = Sprites.LevelTileAhead;
-        tile.Size = Sprites.LevelTileSize;
+        var tile = SpriteLayer.Add(root, "Body", Sprites.LevelTileAhead, Sprites.LevelTileSize);
+        var body = tile.SceneObject;
 
         var number = body.CreateChild("Number");
         number.Transform.LocalPosition = new Vector3(0, 10, 0);
@@ -51,8 +49,8 @@ public static class LevelIconTemplate
         label.Size = 96f;
         label.Color = Palette.Text;
 
-        SelectScene.SpriteChild(body, "Badge", Sprites.CheckBadge, new Vector2(78, 96), new Vector2(82, 82)).SceneObject.SetActive(false);
-        SelectScene.SpriteChild(body, "PlayMark", Sprites.PlayMark, new Vector2(4, -70), new Vector2(50, 50)).SceneObject.SetActive(false);
+        SpriteLayer.Add(body, "Badge", Sprites.CheckBadge, new Vector2(82, 82), new Vector3(78, 96, 0f)).SceneObject.SetActive(false);
+        SpriteLayer.Add(body, "PlayMark", Sprites.PlayMark, new Vector2(50, 50), new Vector3(4, -70, 0f)).SceneObject.SetActive(false);
         AddStars(body);
 
         var pulse = highlight.AddComponent<Animator>();
@@ -73,7 +71,7 @@ public static class LevelIconTemplate
         var row = body.CreateChild("Stars");
         row.Transform.LocalPosition = new Vector3(0, -76, 0);
         // A dark pill under the stars keeps gold stars readable on the gold tile of a won level.
-        var pill = SelectScene.SpriteChild(row, "Pill", Sprites.RoundedBox, new Vector2(0, 2), new Vector2(178, 58));
+        var pill = SpriteLayer.Add(row, "Pill", Sprites.RoundedBox, new Vector2(178, 58), new Vector3(0, 2, 0f));
         pill.BorderSize = 28f;
         pill.Color = Palette.PanelDark.WithAlpha(0.55f);
         var stars = row.AddComponent<StarRowScript>();
@@ -83,9 +81,9 @@ public static class LevelIconTemplate
         {
             // The middle star stands a little higher and larger, as on the post-level card.
             float size = i == 1 ? 62f : 52f;
-            stars.stars.Add(SelectScene.SpriteChild(row, "Star" + i, Sprites.RewardStarEmpty, new Vector2((i - 1) * 56f, i == 1 ? 6f : 0f), new Vector2(size, size)));
+            stars.stars.Add(SpriteLayer.Add(row, "Star" + i, Sprites.RewardStarEmpty, new Vector2(size, size), new Vector3((i - 1) * 56f, i == 1 ? 6f : 0f, 0f)));
         }
-        SelectScene.SpriteChild(body, "RelaxedMark", Sprites.RelaxedLeaf, new Vector2(-80, 98), new Vector2(46, 46)).Color = Palette.Teal;
+        SpriteLayer.Add(body, "RelaxedMark", Sprites.RelaxedLeaf, new Vector2(46, 46), new Vector3(-80, 98, 0f)).Color = Palette.Teal;
         row.SetActive(false);
         body.FindChild("RelaxedMark")!.SetActive(false);
     }

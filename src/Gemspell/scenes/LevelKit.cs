@@ -20,7 +20,7 @@ internal static class LevelKit
         var animator = bar.AddComponent<Animator>();
         animator.AddState(new AnimationClip("shake", duration, t =>
         {
-            float offset = t >= duration ? 0f : amplitude * MathF.Exp(-damping * t) * MathF.Sin(2f * MathF.PI * frequency * t);
+            float offset = t >= duration ? 0f : Easing.DampedWobble(amplitude, frequency, damping, t);
             var p = bar.Transform.LocalPosition;
             bar.Transform.LocalPosition = new Vector3(homeX + offset, p.Y, p.Z);
         }));
@@ -43,8 +43,8 @@ internal static class LevelKit
         var rim = o.AddComponent<SpriteRenderer>();
         rim.Sprite = Sprites.WorldButtonRim;
         rim.Size = new Vector2(size, size);
-        Icon(o, "Face", Vector2.Zero, size, Sprites.WorldButtonFace, tint);
-        Icon(o, "Icon", new Vector2(0, size * 0.03f), size * 0.5f, icon, Color.White);
+        SpriteLayer.Add(o, "Face", Sprites.WorldButtonFace, new Vector2(size, size), default, tint);
+        SpriteLayer.Add(o, "Icon", icon, new Vector2(size * 0.5f, size * 0.5f), new Vector3(0, size * 0.03f, 0f), Color.White);
         o.AddComponent<UiButton>().Clicked += onClick;
         return o;
     }
@@ -72,18 +72,6 @@ internal static class LevelKit
         return o;
     }
 
-    /// <summary>A child holding one square sprite of the canvas, at a position relative to its parent.</summary>
-    internal static SpriteRenderer Icon(SceneObject parent, string name, Vector2 position, float size, Sprite sprite, Color color)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = new Vector3(position, 0f);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Size = new Vector2(size, size);
-        sr.Color = color;
-        return sr;
-    }
-
     /// <summary>A round world button: a gold rim, a tinted glossy face and an icon, with a box collider and a tap button.</summary>
     internal static SceneObject WorldButton(Scene scene, string name, Vector3 position, Color tint, Sprite icon, Color iconColor)
     {
@@ -92,8 +80,8 @@ internal static class LevelKit
         var rim = o.AddComponent<SpriteRenderer>();
         rim.Sprite = Sprites.WorldButtonRim;
         rim.Size = new Vector2(kBowlButton, kBowlButton);
-        WorldKit.Layer(o, "Face", Sprites.WorldButtonFace, kBowlButton, tint, -0.02f);
-        WorldKit.Layer(o, "Icon", icon, kBowlButton * 0.6f, iconColor, -0.04f).Transform.LocalPosition = new Vector3(0f, 0.03f, -0.04f);
+        SpriteLayer.Add(o, "Face", Sprites.WorldButtonFace, kBowlButton, -0.02f, tint);
+        SpriteLayer.Add(o, "Icon", icon, kBowlButton * 0.6f, -0.04f, iconColor).Transform.LocalPosition = new Vector3(0f, 0.03f, -0.04f);
         o.AddComponent<Collider2D>().Size = new Vector2(kBowlButton, kBowlButton);
         o.AddComponent<ButtonScript>();
         return o;

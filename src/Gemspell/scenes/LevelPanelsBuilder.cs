@@ -32,13 +32,13 @@ internal static class LevelPanelsBuilder
         logo.GetComponent<RectElement>()!.BlocksTouches = true;
         // The whole composition sits a little below the middle, balanced between the heads-up strip and the banner.
         const float gemY = 540f;
-        var rays = LevelKit.Icon(logo, "Rays", new Vector2(0, gemY - 20), 900f, Sprites.Rays, Palette.Gold.WithAlpha(0.35f));
-        var gem = LevelKit.Icon(logo, "LogoGem", new Vector2(0, gemY), 330f, Sprites.LogoGem, Color.White);
+        var rays = SpriteLayer.Add(logo, "Rays", Sprites.Rays, new Vector2(900f, 900f), new Vector3(0, gemY - 20, 0f), Palette.Gold.WithAlpha(0.35f));
+        var gem = SpriteLayer.Add(logo, "LogoGem", Sprites.LogoGem, new Vector2(330f, 330f), new Vector3(0, gemY, 0f), Color.White);
         var sparkles = new[]
         {
-            LevelKit.Icon(logo, "Sparkle1", new Vector2(-230, gemY + 110), 70f, Sprites.Sparkle, Palette.Gold),
-            LevelKit.Icon(logo, "Sparkle2", new Vector2(250, gemY - 120), 54f, Sprites.Sparkle, Palette.Tile),
-            LevelKit.Icon(logo, "Sparkle3", new Vector2(200, gemY + 180), 40f, Sprites.Sparkle, Palette.Gold),
+            SpriteLayer.Add(logo, "Sparkle1", Sprites.Sparkle, new Vector2(70f, 70f), new Vector3(-230, gemY + 110, 0f), Palette.Gold),
+            SpriteLayer.Add(logo, "Sparkle2", Sprites.Sparkle, new Vector2(54f, 54f), new Vector3(250, gemY - 120, 0f), Palette.Tile),
+            SpriteLayer.Add(logo, "Sparkle3", Sprites.Sparkle, new Vector2(40f, 40f), new Vector3(200, gemY + 180, 0f), Palette.Gold),
         };
         var title = UiKit.Label(logo, "Wordmark", "Gemspell", new Vector2(0, gemY - 222), 112f, Palette.Gold);
         title.Outline = Palette.PanelDark;
@@ -73,7 +73,7 @@ internal static class LevelPanelsBuilder
 
         lm.labelReward = UiKit.Label(canvas, "RewardLabel", "+70", new Vector2(w / 2 + 30, cardTop - 505), 64f, Palette.Gold);
         lm.labelReward.Outline = Palette.PanelDark;
-        LevelKit.Icon(lm.labelReward.SceneObject, "Coin", new Vector2(-95, 2), 76f, Sprites.HudCoin, Color.White);
+        SpriteLayer.Add(lm.labelReward.SceneObject, "Coin", Sprites.HudCoin, new Vector2(76f, 76f), new Vector3(-95, 2, 0f), Color.White);
         LevelKit.PopIn(lm.labelReward.SceneObject);
 
         float buttonY = cardTop - 710;
@@ -99,7 +99,7 @@ internal static class LevelPanelsBuilder
     {
         var size = new Vector2(560, 168);
         var o = LevelKit.Plaque(parent, name, position, size, tint);
-        LevelKit.Icon(o, "Icon", new Vector2(-190, 4), 78f, icon, Color.White);
+        SpriteLayer.Add(o, "Icon", icon, new Vector2(78f, 78f), new Vector3(-190, 4, 0f), Color.White);
         label = UiKit.Label(o, "Caption", caption, new Vector2(30, 4), 66f, Palette.Text);
         label.Outline = tint * new Color(0.55f, 0.55f, 0.55f, 1f);
         LevelKit.PopIn(o);

@@ -206,12 +206,8 @@ public static class LevelTutorialBuilder
 
     private static SceneObject SwipeArrow(SceneObject parent)
     {
-        var o = parent.CreateChild("SwipeArrow");
-        o.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprites.TutorialSwipeArrow;
-        sr.Size = new Vector2(0.9f, 0.45f);
-        sr.Color = Palette.Tile;
+        var sr = SpriteLayer.Add(parent, "SwipeArrow", Sprites.TutorialSwipeArrow, new Vector2(0.9f, 0.45f), new Vector3(0f, 0f, -0.05f), Palette.Tile);
+        var o = sr.SceneObject;
         return o;
     }
 
@@ -234,11 +230,8 @@ public static class LevelTutorialBuilder
         bubble.spriteRenderer = sr;
         bubble.stretchHorizontally = false;
 
-        var tailObject = o.CreateChild("Tail");
-        tailObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        var tailSprite = tailObject.AddComponent<SpriteRenderer>();
-        tailSprite.Sprite = Sprites.TutorialBubbleTail;
-        tailSprite.Size = new Vector2(0.62f / BubbleScale, 0.46f / BubbleScale);
+        var tailSprite = SpriteLayer.Add(o, "Tail", Sprites.TutorialBubbleTail, new Vector2(0.62f / BubbleScale, 0.46f / BubbleScale), new Vector3(0f, 0f, -0.01f));
+        var tailObject = tailSprite.SceneObject;
         var tail = tailObject.AddComponent<BubbleTailScript>();
         tail.bubble = bubble;
         tail.sprite = tailSprite;

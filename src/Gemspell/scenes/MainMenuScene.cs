@@ -55,7 +55,7 @@ public static class MainMenuScene
         var privacy = UiKit.Element(canvas, "PrivacyButton", new Vector2(w / 2, 120), new Vector2(420, 90));
         var privacyLabel = UiKit.Label(privacy, "Caption", "Privacy Policy", Vector2.Zero, 42f, Palette.TextMuted);
         privacyLabel.Outline = Palette.BackdropBottom;
-        FrontKit.Sprite(privacy, "Underline", Sprites.White, new Vector2(0, -28), new Vector2(270, 3), Palette.TextMuted.WithAlpha(0.6f));
+        SpriteLayer.Add(privacy, "Underline", Sprites.White, new Vector2(270, 3), new Vector3(0, -28, 0f), Palette.TextMuted.WithAlpha(0.6f));
         var privacyScript = privacy.AddComponent<PrivacyButtonScript>();
         privacy.AddComponent<UiButton>().Clicked += privacyScript.OnPrivacyButtonClicked;
         privacy.Transform.SetAsLastSibling();
@@ -68,10 +68,6 @@ public static class MainMenuScene
             manager.OnButtonPressed();
             ModalKit.Open(quit);
         });
-
-        // A layout guide of the safe area; it removes itself when the scene runs.
-        var guide = UiKit.Panel(canvas, "EditorSafeAreaGuide", new Vector2(w / 2, h / 2), new Vector2(w - 80, h - 80), new Color(1f, 0f, 1f, 0.15f));
-        guide.AddComponent<EditorScript>();
     }
 
     /// <summary>The question the back key asks on the main menu: "Quit Gemspell?" with Quit and Stay.</summary>
@@ -101,8 +97,7 @@ public static class MainMenuScene
         };
         var jewels = new SpriteRenderer[spots.Length];
         for (int i = 0; i < spots.Length; i++)
-            jewels[i] = FrontKit.Sprite(drift, "Drift" + i, looks[i % looks.Length], new Vector2(spots[i].X * w, spots[i].Y * h),
-                new Vector2(spots[i].Size, spots[i].Size), new Color(1, 1, 1, 0.10f));
+            jewels[i] = SpriteLayer.Add(drift, "Drift" + i, looks[i % looks.Length], new Vector2(spots[i].Size, spots[i].Size), new Vector3(spots[i].X * w, spots[i].Y * h, 0f), new Color(1, 1, 1, 0.10f));
         const float period = 10f;
         float last = 0f, elapsed = 0f;
         var anim = drift.AddComponent<Animator>();
@@ -130,11 +125,11 @@ public static class MainMenuScene
     private static void BuildTitle(SceneObject canvas, Vector2 center)
     {
         var title = UiKit.Element(canvas, "Title", center, new Vector2(1000, 360));
-        FrontKit.Sprite(title, "Glow", Sprites.Glow, new Vector2(0, 0), new Vector2(1250, 820), Palette.Panel.WithAlpha(0.55f));
+        SpriteLayer.Add(title, "Glow", Sprites.Glow, new Vector2(1250, 820), new Vector3(0, 0, 0f), Palette.Panel.WithAlpha(0.55f));
         var jewels = TitleLogo.Build(title, Vector2.Zero, 116f, 122f);
         var tagline = UiKit.Label(title, "Tagline", "match gems  ·  spell words", new Vector2(0, -140), 48f, Palette.TextMuted);
         tagline.Outline = Palette.BackdropBottom;
-        var twinkle = FrontKit.Sprite(title, "Twinkle", Sprites.FrontSparkle, new Vector2(0, 0), new Vector2(120, 120), Color.White.WithAlpha(0f));
+        var twinkle = SpriteLayer.Add(title, "Twinkle", Sprites.FrontSparkle, new Vector2(120, 120), new Vector3(0, 0, 0f), Color.White.WithAlpha(0f));
 
         // The jewels bob gently out of step; now and then a sparkle twinkles on one of them.
         const float period = 3.6f;
@@ -162,7 +157,7 @@ public static class MainMenuScene
     {
         var play = UiKit.Button(canvas, "PlayButton", "", at, new Vector2(620, 200), Palette.Teal);
         UiKit.Panel(play.SceneObject, "Gloss", new Vector2(0, 48), new Vector2(584, 70), new Color(1, 1, 1, 0.12f), Sprites.RoundedBox, 36f);
-        FrontKit.Sprite(play.SceneObject, "PlayIcon", Sprites.FrontPlay, new Vector2(-215, 0), new Vector2(96, 96), Palette.Text);
+        SpriteLayer.Add(play.SceneObject, "PlayIcon", Sprites.FrontPlay, new Vector2(96, 96), new Vector3(-215, 0, 0f), Palette.Text);
         var caption = UiKit.Label(play.SceneObject, "Caption", "Level 1", new Vector2(45, 4), 88f, Palette.Text);
         caption.Outline = Color.Lerp(Palette.Teal, Color.Black, 0.45f);
         play.Clicked += manager.OnPlayPressed;
@@ -188,7 +183,7 @@ public static class MainMenuScene
     private static void BuildCoins(SceneObject canvas, Vector2 at)
     {
         var pill = UiKit.Panel(canvas, "Coins", at, new Vector2(270, 100), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 48f);
-        FrontKit.Sprite(pill, "CoinIcon", Sprites.FrontCoin, new Vector2(-92, 2), new Vector2(96, 96), Color.White);
+        SpriteLayer.Add(pill, "CoinIcon", Sprites.FrontCoin, new Vector2(96, 96), new Vector3(-92, 2, 0f), Color.White);
         var label = UiKit.Label(pill, "Count", "0", new Vector2(22, 2), 58f, Palette.Text);
         label.Outline = Palette.BackdropBottom;
         pill.AddComponent<HUDCreditsScript>().label = label;

@@ -70,11 +70,7 @@ public static class ManagerScene
         var sr = curtain.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprites.Backdrop;
         sr.Size = new Vector2(w, h);
-        var gem = curtain.CreateChild("Spinner");
-        var gemSprite = gem.AddComponent<SpriteRenderer>();
-        gemSprite.Sprite = Sprites.Disc;
-        gemSprite.Size = new Vector2(60, 60);
-        gemSprite.Color = Palette.Gold;
+        var gemSprite = SpriteLayer.Add(curtain, "Spinner", Sprites.Disc, new Vector2(60, 60), default, Palette.Gold);
         var script = curtain.AddComponent<LoadingBgScript>();
         var anim = curtain.AddComponent<Animator>();
         anim.AddState(new AnimationClip("idle", 1f));

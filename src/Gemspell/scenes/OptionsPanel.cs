@@ -28,7 +28,7 @@ public static class OptionsPanel
     {
         var row = UiKit.Element(parent, name, position, new Vector2(RowWidth, RowHeight));
         var badge = UiKit.Panel(row, "Badge", new Vector2(-RowWidth / 2 + 56, 0), new Vector2(100, 100), Palette.PanelDark, Sprites.Disc, 0f);
-        FrontKit.Sprite(badge, "Icon", icon, Vector2.Zero, new Vector2(62, 62), Palette.Gold);
+        SpriteLayer.Add(badge, "Icon", icon, new Vector2(62, 62), default, Palette.Gold);
         var label = UiKit.Label(row, "Caption", caption, new Vector2(-RowWidth / 2 + 130, 0), captionSize, Palette.Text, TextAlign.Left);
         label.Outline = Palette.PanelDark;
 
@@ -127,7 +127,7 @@ public static class OptionsPanel
         fill.BorderSize = height / 2f;
         fill.Color = Palette.Teal;
         var knob = body.CreateChild("Knob");
-        FrontKit.Sprite(knob, "Face", Sprites.FrontSwitchKnob, new Vector2(0, 2), new Vector2(72, 72), Color.White);
+        SpriteLayer.Add(knob, "Face", Sprites.FrontSwitchKnob, new Vector2(72, 72), new Vector3(0, 2, 0f), Color.White);
         var slider = body.AddComponent<UiSlider>();
         slider.TrackWidth = track;
         slider.FillHeight = height;
@@ -176,15 +176,13 @@ public static class OptionsPanel
 
     private static SceneObject Track(SceneObject parent, string name, Color color, float knobX, string text, float textX)
     {
-        var g = parent.CreateChild(name);
-        var track = g.AddComponent<SpriteRenderer>();
-        track.Sprite = Sprites.FrontSwitchTrack;
-        track.Size = new Vector2(196, 92);
+        var track = SpriteLayer.Add(parent, name, Sprites.FrontSwitchTrack, new Vector2(196, 92));
+        var g = track.SceneObject;
         track.BorderSize = 45f;
         track.Color = color;
         var caption = UiKit.Label(g, "State", text, new Vector2(textX, 1), 30f, new Color(1, 1, 1, 0.85f));
         caption.Outline = Color.Lerp(color, Color.Black, 0.35f);
-        FrontKit.Sprite(g, "Knob", Sprites.FrontSwitchKnob, new Vector2(knobX, 2), new Vector2(92, 92), Color.White);
+        SpriteLayer.Add(g, "Knob", Sprites.FrontSwitchKnob, new Vector2(92, 92), new Vector3(knobX, 2, 0f), Color.White);
         return g;
     }
 }

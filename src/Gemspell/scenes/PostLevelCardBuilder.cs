@@ -50,7 +50,7 @@ internal static class PostLevelCardBuilder
         {
             // The middle star stands higher and larger; each pops in a moment after the one before it.
             float size = i == 1 ? 170f : 140f;
-            var star = LevelKit.Icon(row, "Star" + i, new Vector2((i - 1) * 170f, i == 1 ? 20f : 0f), size, Sprites.RewardStarEmpty, Color.White);
+            var star = SpriteLayer.Add(row, "Star" + i, Sprites.RewardStarEmpty, new Vector2(size, size), new Vector3((i - 1) * 170f, i == 1 ? 20f : 0f, 0f), Color.White);
             stars.stars.Add(star);
             PopInAfter(star.SceneObject, 0.15f + 0.18f * i);
         }
@@ -67,7 +67,7 @@ internal static class PostLevelCardBuilder
     private static UiButton SmallButton(SceneObject canvas, string name, string caption, Sprite icon, Vector2 at, Color tint)
     {
         var o = LevelKit.Plaque(canvas, name, at, new Vector2(252, 116), tint);
-        LevelKit.Icon(o, "Icon", new Vector2(-78, 3), 52f, icon, Color.White);
+        SpriteLayer.Add(o, "Icon", icon, new Vector2(52f, 52f), new Vector3(-78, 3, 0f), Color.White);
         var label = UiKit.Label(o, "Caption", caption, new Vector2(24, 3), 44f, Palette.Text);
         label.Outline = tint * new Color(0.55f, 0.55f, 0.55f, 1f);
         LevelKit.PopIn(o);

@@ -46,7 +46,7 @@ public static class SelectScene
         var title = UiKit.Label(canvas, "Title", "Levels", new Vector2(w / 2, h - 128), 116f, Palette.Gold);
         title.Outline = Color.FromHex(0x1A1C44, 0.9f);
         var progress = UiKit.Label(canvas, "Progress", "", new Vector2(w / 2, h - 228), 46f, Palette.TextMuted);
-        SpriteChild(canvas, "Divider", Sprites.GoldDivider, new Vector2(w / 2, h - 184), new Vector2(440, 24));
+        SpriteLayer.Add(canvas, "Divider", Sprites.GoldDivider, new Vector2(440, 24), new Vector3(w / 2, h - 184, 0f));
 
         var starTotal = AddStarTotal(canvas, new Vector2(w - 150, h - 128));
         manager.onIconShown = (icon, level) => LevelIconTemplate.ApplyProgress(icon, level);
@@ -73,7 +73,7 @@ public static class SelectScene
     private static TextLabel AddStarTotal(SceneObject canvas, Vector2 at)
     {
         var plate = UiKit.Panel(canvas, "StarTotal", at, new Vector2(220, 96), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 40f);
-        SpriteChild(plate, "Star", Sprites.RewardStar, new Vector2(-74, 2), new Vector2(84, 84));
+        SpriteLayer.Add(plate, "Star", Sprites.RewardStar, new Vector2(84, 84), new Vector3(-74, 2, 0f));
         var label = UiKit.Label(plate, "Count", "0/0", new Vector2(28, 0), 48f, Palette.Gold);
         label.Outline = Palette.PanelDark;
         return label;
@@ -82,8 +82,7 @@ public static class SelectScene
     private static void AddFade(SceneObject canvas, string name, float edgeY, float height, Color color, bool down)
     {
         float w = canvas.Engine.ScreenWidth;
-        SpriteChild(canvas, name, down ? Sprites.FadeDown : Sprites.FadeUp,
-            new Vector2(w / 2f, down ? edgeY - height / 2 : edgeY + height / 2), new Vector2(w, height)).Color = color;
+        SpriteLayer.Add(canvas, name, down ? Sprites.FadeDown : Sprites.FadeUp, new Vector2(w, height), new Vector3(w / 2f, down ? edgeY - height / 2 : edgeY + height / 2, 0f)).Color = color;
     }
 
     // Faint stars spread over the backdrop; a fixed scatter so the screen looks the same every time.
@@ -95,20 +94,10 @@ public static class SelectScene
             // Keep the title and the progress line clear.
             if (fy > 0.84f && MathF.Abs(fx - 0.5f) < 0.3f) continue;
             float size = 14 + 22 * Fraction(i * 0.7548776f);
-            SpriteChild(canvas, "Twinkle", Sprites.Twinkle, new Vector2(30 + fx * (w - 60), 40 + fy * (h - 80)), new Vector2(size, size)).Color = Color.White.WithAlpha(0.12f + 0.3f * Fraction(i * 0.5698402f + 0.2f));
+            SpriteLayer.Add(canvas, "Twinkle", Sprites.Twinkle, new Vector2(size, size), new Vector3(30 + fx * (w - 60), 40 + fy * (h - 80), 0f)).Color = Color.White.WithAlpha(0.12f + 0.3f * Fraction(i * 0.5698402f + 0.2f));
         }
     }
 
     private static float Fraction(float v) => v - MathF.Floor(v);
 
-    /// <summary>A child object at a local position that shows a sprite at a size.</summary>
-    internal static SpriteRenderer SpriteChild(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = new Vector3(position, 0f);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Size = size;
-        return sr;
-    }
 }

@@ -30,10 +30,10 @@ public static class SplashScene
 
         var manager = scene.CreateObject("SplashManager").AddComponent<SplashManager>();
         var logo = UiKit.Element(canvas, "Logo", new Vector2(w / 2, h * 0.55f), new Vector2(w, 420));
-        var glow = FrontKit.Sprite(logo, "Glow", Sprites.Glow, Vector2.Zero, new Vector2(1300, 900), Palette.Panel.WithAlpha(0f));
+        var glow = SpriteLayer.Add(logo, "Glow", Sprites.Glow, new Vector2(1300, 900), default, Palette.Panel.WithAlpha(0f));
         var jewels = TitleLogo.Build(logo, Vector2.Zero, 118f, 124f);
         var tagline = UiKit.Label(logo, "Tagline", "match gems  ·  spell words", new Vector2(0, -150), 50f, Palette.TextMuted.WithAlpha(0f));
-        var sparkle = FrontKit.Sprite(logo, "Sparkle", Sprites.FrontSparkle, new Vector2(-600, 40), new Vector2(150, 150), Color.White.WithAlpha(0f));
+        var sparkle = SpriteLayer.Add(logo, "Sparkle", Sprites.FrontSparkle, new Vector2(150, 150), new Vector3(-600, 40, 0f), Color.White.WithAlpha(0f));
 
         var script = logo.AddComponent<SplashLogoScript>();
         script.splashManager = manager;

@@ -77,7 +77,7 @@ public sealed class ShowHideScript : Component
         if (!isShowing && !isHiding) return;
         animTime = MathF.Min(animTime + dt, kInOutDuration);
         var p = Transform.Position;
-        float x = animTime == kInOutDuration ? endPos : GetQuarticOut(startPos, changePos, animTime, kInOutDuration);
+        float x = animTime == kInOutDuration ? endPos : Easing.QuarticOut(startPos, changePos, animTime, kInOutDuration);
         Transform.Position = new Vector3(x, p.Y, p.Z);
         if (animTime == kInOutDuration)
         {
