@@ -40,6 +40,8 @@ public sealed class LevelManager : Component
 
     /// <summary>"Level " and the level number.</summary>
     public TextLabel levelLabel = null!;
+    /// <summary>The "Hard" mark beside the level label, shown on every hard level; none in a scene without one.</summary>
+    public SceneObject? hardBadge;
     /// <summary>The player's coins.</summary>
     public TextLabel coinsLabel = null!;
     /// <summary>The tutorial runner; its object is active only on level 1.</summary>
@@ -91,6 +93,9 @@ public sealed class LevelManager : Component
     /// <summary>True when the daily puzzle is played rather than a numbered level.</summary>
     public bool IsDaily => LevelNo == DailyPuzzle.kLevelNo;
 
+    /// <summary>Every tenth level is a hard one, marked as such; the level after it is an easy breather.</summary>
+    public static bool IsHardLevel(int levelNo) => levelNo > 0 && levelNo % 10 == 0;
+
     /// <summary>Coins earned in this level: bonus words as they pay, then the win's reward.</summary>
     public int CoinsEarned { get; private set; }
 
@@ -129,6 +134,7 @@ public sealed class LevelManager : Component
         currentLevel = level;
         levelLabel.Text = IsDaily ? "Daily" : "Level " + Decimal(levelNo);
         if (IsDaily) Shell?.MarkDailyPlayed();
+        hardBadge?.SetActive(!IsDaily && IsHardLevel(levelNo));
         if (Shell != null) coinsLabel.Text = Decimal(Shell.PlayerData.coins);
         if (levelNo == 1)
         {

@@ -79,6 +79,12 @@ public static class LevelFlowBuilder
         lm.levelLabel = UiKit.Label(plaque, "LevelLabel", "Level", new Vector2(0, 2), 58f, Palette.Gold);
         lm.levelLabel.Outline = Palette.PanelDark;
         lm.labelLevel = LevelKit.Slide(plaque, ShowHideScript.Direction.Right, canvas: true);
+        // A coral tab hanging from the plaque's lower rim, sliding with it.
+        var hard = LevelKit.Plaque(plaque, "HardBadge", new Vector2(0, -54), new Vector2(132, 42), Palette.Coral);
+        var hardLabel = UiKit.Label(hard, "HardLabel", "HARD", new Vector2(0, 1), 28f, Palette.Text);
+        hardLabel.Outline = Palette.PanelDark;
+        hard.SetActive(false);
+        lm.hardBadge = hard;
 
         // Between the level plaque and the options button, with the coin overlapping the pill's left end.
         var coins = LevelKit.HudPlaque(c.Hud, "CoinsPlaque", new Vector2(w - 262, kHudY), new Vector2(176, 84));

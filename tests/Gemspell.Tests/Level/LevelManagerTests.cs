@@ -208,6 +208,20 @@ public class LevelManagerTests
         Assert.Contains("\"coins\": " + (320 - Price), game.PlayerFileText);
     }
 
+    [Theory]
+    [InlineData(19, false)]
+    [InlineData(20, true)]
+    [InlineData(21, false)]
+    [InlineData(150, true)]
+    public void Every_tenth_level_is_marked_hard_beside_its_level_label(int levelNo, bool hard)
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(levelNo);
+        var lm = game.EnterLevel(levelNo);
+
+        Assert.Equal(hard, lm.hardBadge!.ActiveInHierarchy);
+        Assert.Equal(hard, LevelManager.IsHardLevel(levelNo));
+    }
+
     [Fact]
     public void A_second_game_over_is_ignored()
     {

@@ -10,8 +10,8 @@ public static class DifficultyBands
     /// <summary>The player model the bands are set for.</summary>
     public const string BandModel = "3000";
 
-    /// <summary>Every tenth level is hard.</summary>
-    public static bool IsHard(int level) => level % 10 == 0;
+    /// <summary>Every tenth level is hard, as the game marks it.</summary>
+    public static bool IsHard(int level) => Gemspell.Level.LevelManager.IsHardLevel(level);
 
     /// <summary>The level after a hard one lets the player breathe.</summary>
     public static bool IsBreather(int level) => level > 10 && level % 10 == 1;
