@@ -73,14 +73,16 @@ public static class MainMenuScene
     /// <summary>The question the back key asks on the main menu: "Quit Gemspell?" with Quit and Stay.</summary>
     private static SceneObject BuildQuitQuestion(SceneObject canvas)
     {
-        var (panel, card) = ModalKit.Build(canvas, "QuitPanel", new Vector2(780, 480), "Quit Gemspell?", 84f);
+        var (panel, card) = ModalKit.Build(canvas, "QuitPanel", new Vector2(780, 500), "Quit Gemspell?", 84f);
+        var note = UiKit.Label(card, "Note", "Your progress is kept.", new Vector2(0, 42), 46f, Palette.TextMuted);
+        note.Outline = Palette.PanelDark;
         void Stay()
         {
             panel.SetActive(false);
             GameManager.Instance?.PlaySoundEffect(SoundBank.ButtonNegative, 0.5f);
         }
-        UiKit.Button(card, "QuitButton", "Quit", new Vector2(-170, -70), new Vector2(300, 130), Palette.Coral, () => GameManager.Instance?.QuitGame(), 60f);
-        UiKit.Button(card, "StayButton", "Stay", new Vector2(170, -70), new Vector2(300, 130), Palette.Teal, Stay, 60f);
+        UiKit.Button(card, "QuitButton", "Quit", new Vector2(-170, -110), new Vector2(300, 130), Palette.Coral, () => GameManager.Instance?.QuitGame(), 60f);
+        UiKit.Button(card, "StayButton", "Stay", new Vector2(170, -110), new Vector2(300, 130), Palette.Teal, Stay, 60f);
         ModalKit.OnBack(panel, ModalKit.kPanelBackLayer, Stay);
         return panel;
     }
