@@ -28,7 +28,7 @@ public class BusyLevelFrameBenchmark
     private long[] bytes = null!;
 
     /// <summary>The level played.</summary>
-    [Params(3)]
+    [Params(20)]
     public int Level { get; set; }
 
     /// <summary>The name the samples of a level are saved under.</summary>

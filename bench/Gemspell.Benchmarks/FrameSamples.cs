@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gemspell.Benchmarks;
 
 /// <summary>
-/// Per-frame times and allocations a benchmark measured itself, written by the benchmark's process at its end
+/// Times (per frame, or per play) and allocations a benchmark measured itself, written by the benchmark's process at its end
 /// and read by the columns of the summary in the host process.
 /// </summary>
 public sealed class FrameSamples

@@ -19,7 +19,19 @@ public abstract class Component
     public Engine Engine => SceneObject.Engine;
 
     /// <summary>Whether the component receives frame ticks.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            // A component waiting for its set-up may now be due for it.
+            owner?.Engine.HierarchyChanged();
+        }
+    }
+
+    private bool enabled = true;
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && owner != null && owner.ActiveInHierarchy;

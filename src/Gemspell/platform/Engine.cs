@@ -21,6 +21,7 @@ public sealed partial class Engine
     private readonly DrawList drawList = new();
     private readonly UiHitTester ui = new();
     private bool componentsDirty;
+    private long startsCheckedAt = -1;
     private bool drawListStale = true;
     private bool uiStale = true;
 
@@ -286,6 +287,11 @@ public sealed partial class Engine
 
     private void RunStarts()
     {
+        // What still waits sits on inactive, disabled or paused parts; until one of those flags moves (or a
+        // component is added) no waiting component can be due, so the queue need not be walked.
+        if (HierarchyVersion == startsCheckedAt) return;
+        // A set-up that changes the shape makes the next frame walk the queue again.
+        long walkedAt = HierarchyVersion;
         // Components added by a Start run in the same pass; those on inactive objects wait.
         int taken = 0;
         for (int i = 0; i < pendingStart.Count; i++)
@@ -301,6 +307,7 @@ public sealed partial class Engine
             catch (Exception e) { Log.Log("Start of " + c.GetType().Name + " failed: " + e); }
         }
         if (taken > 0) pendingStart.RemoveAll(static c => c == null);
+        startsCheckedAt = walkedAt;
     }
 
     private void RunUpdates(float dt)

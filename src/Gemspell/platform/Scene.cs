@@ -28,7 +28,18 @@ public sealed class Scene
     /// sequences wait without their time running down, except under objects marked
     /// <see cref="SceneObject.RunsWhilePaused"/>. The scene is still drawn.
     /// </summary>
-    public bool IsPaused { get; set; }
+    public bool IsPaused
+    {
+        get => isPaused;
+        set
+        {
+            if (isPaused == value) return;
+            isPaused = value;
+            Engine.HierarchyChanged();
+        }
+    }
+
+    private bool isPaused;
 
     internal void AddRoot(SceneObject o)
     {

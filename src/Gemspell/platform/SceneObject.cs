@@ -70,7 +70,18 @@ public sealed class SceneObject
     }
 
     /// <summary>When set, this object and its subtree keep running while their scene is paused (a pause panel).</summary>
-    public bool RunsWhilePaused { get; set; }
+    public bool RunsWhilePaused
+    {
+        get => runsWhilePaused;
+        set
+        {
+            if (runsWhilePaused == value) return;
+            runsWhilePaused = value;
+            Engine.HierarchyChanged();
+        }
+    }
+
+    private bool runsWhilePaused;
 
     /// <summary>True when the scene is paused and neither this object nor an ancestor runs while paused.</summary>
     public bool IsPaused

@@ -10,6 +10,17 @@ public class SceneShapeTests
     {
     }
 
+    private sealed class Starter : Component
+    {
+        public int Starts;
+        public Action? OnStart;
+        public override void Start()
+        {
+            Starts++;
+            OnStart?.Invoke();
+        }
+    }
+
     private sealed class Ticker : Component
     {
         public int Ticks;
@@ -84,5 +95,39 @@ public class SceneShapeTests
         ticker.Enabled = false;
         game.Step();
         Assert.Equal(3, ticker.Ticks);
+    }
+
+    [Theory]
+    [InlineData("object activated")]
+    [InlineData("component enabled")]
+    [InlineData("scene unpaused")]
+    [InlineData("activated by an earlier set-up")]
+    public void A_waiting_component_starts_once_what_held_it_back_changes(string change)
+    {
+        using var game = new TestGame().Start();
+        game.Engine.Scenes.Register("Test", _ => { });
+        var scene = game.Engine.Scenes.LoadNow("Test");
+        var holder = scene.CreateObject("holder");
+        var waiting = holder.AddComponent<Starter>();
+        switch (change)
+        {
+            case "object activated" or "activated by an earlier set-up": holder.SetActive(false); break;
+            case "component enabled": waiting.Enabled = false; break;
+            case "scene unpaused": scene.IsPaused = true; break;
+        }
+        // Set up after the waiting one in the queue, it wakes it during the same pass.
+        var waker = scene.CreateObject("waker").AddComponent<Starter>();
+        if (change == "activated by an earlier set-up") waker.OnStart = () => holder.SetActive(true);
+        game.Step(3);
+        Assert.Equal(change == "activated by an earlier set-up" ? 1 : 0, waiting.Starts);
+        switch (change)
+        {
+            case "object activated": holder.SetActive(true); break;
+            case "component enabled": waiting.Enabled = true; break;
+            case "scene unpaused": scene.IsPaused = false; break;
+        }
+        game.Step();
+        Assert.Equal(1, waiting.Starts);
+        Assert.Equal(1, waker.Starts);
     }
 }
