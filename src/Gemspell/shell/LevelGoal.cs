@@ -5,22 +5,8 @@ public sealed class LevelGoal
 {
     /// <summary>"riddle", "formword", "contains", "count" or "score".</summary>
     public string type = "<type>";
-    /// <summary>
-    /// The kind <see cref="type"/> names: read when the levels file loads (or, for a goal made in code, when first
-    /// asked), and again only if <see cref="type"/> is given another text.
-    /// </summary>
-    public GoalKind Kind
-    {
-        get
-        {
-            if (!ReferenceEquals(kindReadFrom, type))
-            {
-                kind = GoalKinds.Names.Parse(type);
-                kindReadFrom = type;
-            }
-            return kind;
-        }
-    }
+    /// <summary>The kind <see cref="type"/> names, read once per text of <see cref="type"/> (see <see cref="KindOf{T}"/>).</summary>
+    public GoalKind Kind => kind.Of(type);
     /// <summary>The riddle's question or the word goal's instruction.</summary>
     public string label = "<label>";
     /// <summary>For "formword": the number of letters the word must have.</summary>
@@ -36,6 +22,5 @@ public sealed class LevelGoal
     /// <summary>For "score": the letter score the word must reach.</summary>
     public int score = -1;
 
-    private GoalKind kind;
-    private string? kindReadFrom;
+    private readonly KindOf<GoalKind> kind = new(GoalKinds.Names);
 }

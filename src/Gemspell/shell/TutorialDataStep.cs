@@ -5,22 +5,8 @@ public sealed class TutorialDataStep
 {
     /// <summary>"delay", "show", "formword", "match" or "nobubble".</summary>
     public string type = "#";
-    /// <summary>
-    /// The kind <see cref="type"/> names: read when the tutorial file loads (or, for a step made in code, when first
-    /// asked), and again only if <see cref="type"/> is given another text.
-    /// </summary>
-    public TutorialStepKind Kind
-    {
-        get
-        {
-            if (!ReferenceEquals(kindReadFrom, type))
-            {
-                kind = TutorialStepKinds.Names.Parse(type);
-                kindReadFrom = type;
-            }
-            return kind;
-        }
-    }
+    /// <summary>The kind <see cref="type"/> names, read once per text of <see cref="type"/> (see <see cref="KindOf{T}"/>).</summary>
+    public TutorialStepKind Kind => kind.Of(type);
     /// <summary>For "delay": seconds until the next step.</summary>
     public float duration = 0f;
     /// <summary>The highlighted part of the screen.</summary>
@@ -44,6 +30,5 @@ public sealed class TutorialDataStep
     /// <summary>Move on as soon as the voice-over has finished.</summary>
     public bool autonext = false;
 
-    private TutorialStepKind kind;
-    private string? kindReadFrom;
+    private readonly KindOf<TutorialStepKind> kind = new(TutorialStepKinds.Names);
 }
