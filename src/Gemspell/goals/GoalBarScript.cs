@@ -44,7 +44,7 @@ public sealed partial class GoalBarScript : Component
     public Template? goalItemTemplate;
 
     /// <summary>The goal counter: number of the goal on display, "/", number of goals.</summary>
-    public TextLabel? txtGoalCount;
+    public TextLabel txtGoalCount = null!;
 
     /// <summary>Played with each charged hint.</summary>
     public SoundClip? sfxHint;
@@ -128,8 +128,7 @@ public sealed partial class GoalBarScript : Component
         currentGoal++;
         if (currentGoal > goals.Count) return false;
 
-        if (txtGoalCount != null)
-            txtGoalCount.Text = currentGoal.ToString(CultureInfo.InvariantCulture) + "/" + goals.Count.ToString(CultureInfo.InvariantCulture);
+        txtGoalCount.Text = currentGoal.ToString(CultureInfo.InvariantCulture) + "/" + goals.Count.ToString(CultureInfo.InvariantCulture);
         var goal = goals[currentGoal - 1];
         currentType = goal.type;
         currentKind = goal.Kind;

@@ -47,7 +47,7 @@ public sealed class LevelManager : Component
     /// <summary>The tutorial runner; its object is active only on level 1.</summary>
     public TutorialScript tutorial = null!;
     /// <summary>Heads-up elements that slide away at game over.</summary>
-    public ShowHideScript? buttonBack, buttonCoins, buttonLevels, labelLevel;
+    public ShowHideScript buttonBack = null!, buttonCoins = null!, buttonLevels = null!, labelLevel = null!;
     /// <summary>The options button; stays on screen at game over.</summary>
     public ShowHideScript buttonOptions = null!;
     /// <summary>The hint button; disabled while the options panel is open.</summary>
@@ -59,11 +59,11 @@ public sealed class LevelManager : Component
     /// <summary>Post-level retry button (after a loss).</summary>
     public UiButton buttonRetryLevel = null!;
     /// <summary>Caption of <see cref="buttonPlayLevel"/>.</summary>
-    public TextLabel? playLabel;
+    public TextLabel playLabel = null!;
     /// <summary>The level line with the result on a second line.</summary>
-    public TextLabel? labelLevelComplete;
+    public TextLabel labelLevelComplete = null!;
     /// <summary>Shown instead of <see cref="labelLevelComplete"/> when the last level on offer is won.</summary>
-    public TextLabel? labelGameComplete;
+    public TextLabel labelGameComplete = null!;
     /// <summary>The coins earned in the level, shown on the post-level screen of a win; optional.</summary>
     public TextLabel? labelReward;
     /// <summary>The stars of a win on the post-level card; optional.</summary>
@@ -192,19 +192,19 @@ public sealed class LevelManager : Component
             {
                 SetText(playLabel, "Main Screen");
                 SetText(labelLevelComplete, "Daily puzzle\nComplete");
-                labelLevelComplete?.SceneObject.SetActive(true);
+                labelLevelComplete.SceneObject.SetActive(true);
             }
             else if (LevelNo < shell.maxLevelForNow)
             {
                 SetText(playLabel, "Level " + Decimal(player.currentLevel));
                 SetText(labelLevelComplete, "Level " + Decimal(LevelNo) + "\nComplete");
-                labelLevelComplete?.SceneObject.SetActive(true);
+                labelLevelComplete.SceneObject.SetActive(true);
             }
             else
             {
                 SetText(playLabel, "Main Screen");
-                labelLevelComplete?.SceneObject.SetActive(false);
-                labelGameComplete?.SceneObject.SetActive(true);
+                labelLevelComplete.SceneObject.SetActive(false);
+                labelGameComplete.SceneObject.SetActive(true);
             }
             canvasLogo.SetActive(true);
             buttonPlayLevel.SceneObject.SetActive(true);
@@ -215,17 +215,17 @@ public sealed class LevelManager : Component
         {
             SetText(labelLevelComplete, (IsDaily ? "Daily puzzle" : "Level " + Decimal(LevelNo)) + "\nFailed");
             canvasLogo.SetActive(true);
-            labelLevelComplete?.SceneObject.SetActive(true);
+            labelLevelComplete.SceneObject.SetActive(true);
             buttonRetryLevel.SceneObject.SetActive(true);
             SetText(labelLossReason, LossReason.Length > 0 ? LossReason : "No more words could be made.");
             labelLossReason?.SceneObject.SetActive(true);
             buttonCardLevels?.SceneObject.SetActive(true);
             buttonHome?.SceneObject.SetActive(true);
         }
-        buttonBack?.Hide();
-        buttonCoins?.Hide();
-        buttonLevels?.Hide();
-        labelLevel?.Hide();
+        buttonBack.Hide();
+        buttonCoins.Hide();
+        buttonLevels.Hide();
+        labelLevel.Hide();
         boardManager.OnGameOver();
         wordbowlManager.wordBowl.Hide();
     }
