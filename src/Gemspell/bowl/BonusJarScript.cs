@@ -112,7 +112,7 @@ public sealed class BonusJarScript : Component
         if (foundTotals != null)
         {
             int toNext = kWordsPerPayout - TotalFound % kWordsPerPayout;
-            foundTotals.Text = "In the jar: " + TotalFound.ToString(CultureInfo.InvariantCulture) + ". "
+            foundTotals.Text = TotalFound.ToString(CultureInfo.InvariantCulture) + (TotalFound == 1 ? " word" : " words") + " in the jar. "
                 + toNext.ToString(CultureInfo.InvariantCulture) + " more for " + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins.";
         }
         foundPanel.SetActive(true);
