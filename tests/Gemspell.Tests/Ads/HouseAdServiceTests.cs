@@ -94,6 +94,33 @@ public class HouseAdServiceTests
     }
 
     [Fact]
+    public void The_engine_hands_itself_to_the_house_ads_that_serve_it()
+    {
+        using var game = new TestGame().Start();
+        using var service = new HouseAdService(new HouseAdScene(), loadSeconds: 0.2f);
+        var s = game.Services;
+        var engine = new Engine(new PlatformServices
+        {
+            Random = s.Random,
+            Json = s.Json,
+            Files = s.Files,
+            App = s.App,
+            Analytics = s.Analytics,
+            Ads = service,
+            Log = s.Log,
+            Audio = s.Audio,
+            Text = s.Text,
+            Content = s.Content,
+        });
+        engine.Scenes.Register("Empty", _ => { });
+        var scene = engine.Scenes.LoadNow("Empty");
+
+        var banner = (HouseBanner)service.CreateBanner("unit", 250, 50, AdPosition.Bottom);
+        Assert.NotNull(banner.View);
+        Assert.Same(scene, banner.View.SceneObject.Scene);
+    }
+
+    [Fact]
     public void Without_a_running_engine_the_ads_do_nothing()
     {
         bool? loaded = null;
