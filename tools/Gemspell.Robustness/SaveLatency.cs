@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Gemspell.Platform;
+using Gemspell.Platform.Headless;
+
+namespace Gemspell.Robustness;
+
+/// <summary>How long a save holds up the frame thread, writing straight to disk and through the queued writer.</summary>
+public static class SaveLatency
+{
+    /// <summary>Times <paramref name="saves"/> saves of a player-file-sized text with each storage; prints percentiles.</summary>
+    public static int Run(int saves, bool busy)
+    {
+        var dir = Directory.CreateTempSubdirectory("gemspell-latency-").FullName;
+        using var stop = new CancellationTokenSource();
+        Thread? hog = busy ? new Thread(() => Hog(dir, stop.Token)) { IsBackground = true } : null;
+        hog?.Start();
+        try
+        {
+            var text = new JsonRecordCoder().Encode(new Shell.PlayerData { coins = 1234, currentLevel = 17 }, pretty: true) + "\n";
+            Report("direct (before)", Time(new DiskFileStorage(), dir, text, saves));
+            using var queued = new QueuedFileStorage(new DiskFileStorage(), new MemoryLog(), new SaveStatus());
+            Report("queued (after)", Time(queued, dir, text, saves));
+        }
+        finally
+        {
+            stop.Cancel();
+            hog?.Join();
+            Directory.Delete(dir, true);
+        }
+        return 0;
+    }
+
+    private static double[] Time(IFileStorage files, string dir, string text, int saves)
+    {
+        var path = Path.Combine(dir, "player.dta");
+        var ms = new double[saves];
+        for (int i = 0; i < saves; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            files.WriteAllText(path, text);
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // Saves come at most a few a second in play; a frame apart here.
+            Thread.Sleep(16);
+        }
+        files.Flush();
+        return ms;
+    }
+
+    private static void Report(string what, double[] ms)
+    {
+        Array.Sort(ms);
+        double P(double q) => ms[Math.Min(ms.Length - 1, (int)(q * ms.Length))];
+        Console.WriteLine($"{what,-16} saves {ms.Length}: median {P(0.5):F3} ms, p90 {P(0.9):F3} ms, p99 {P(0.99):F3} ms, max {ms[^1]:F3} ms");
+    }
+
+    // A writer that keeps the disk busy with large flushed writes, as another program might.
+    private static void Hog(string dir, CancellationToken stop)
+    {
+        var block = new byte[8 << 20];
+        var path = Path.Combine(dir, "hog.bin");
+        while (!stop.IsCancellationRequested)
+        {
+            using var f = new FileStream(path, FileMode.Create, FileAccess.Write);
+            f.Write(block);
+            f.Flush(flushToDisk: true);
+        }
+    }
+}
