@@ -51,7 +51,7 @@ public sealed class LabReport
         md.AppendLine("# Level lab");
         md.AppendLine();
         md.AppendLine(Inv, $"Every level played {plays} times by each player model through the headless game, by touches");
-        md.AppendLine(Inv, $"({elapsed.TotalMinutes:F1} minutes of machine time). A play fails when it is lost, when the player gets stuck");
+        md.AppendLine(Inv, $"(the run took {elapsed.TotalMinutes:F1} minutes). A play fails when it is lost, when the player gets stuck");
         md.AppendLine("(a full bowl whose only words of the goal's length it does not know, so that the nudge has to show one),");
         md.AppendLine("or when it never ends. Players: **all** knows every word of the list, **3000** and **1000** the commonest");
         md.AppendLine("3,000 and 1,000 of each length. Bands for the 3000 player: ordinary levels at most 25 % failed, every");
