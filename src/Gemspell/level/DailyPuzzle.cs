@@ -14,7 +14,7 @@ public static class DailyPuzzle
     public const int kLevelNo = 0;
 
     // Letters common enough that a bowl of eight usually spells a short word holding one of them.
-    private const string kContainsLetters = "AEIORSTLN";
+    private const string kContainsLetters = "AEIORST";
 
     /// <summary>The day's key in the progress file, "yyyy-MM-dd".</summary>
     public static string Key(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
@@ -56,8 +56,8 @@ public static class DailyPuzzle
         return new LevelGoal
         {
             type = "contains",
-            label = "Make a 4-letter word with " + letter,
-            letterCount = 4,
+            label = "Make a 3-letter word with " + letter,
+            letterCount = 3,
             letter = letter,
         };
     }
@@ -76,7 +76,7 @@ public static class DailyPuzzle
 
     private static LevelGoal Score(SeededRandom random)
     {
-        int target = random.Range(7, 11);
+        int target = random.Range(6, 10);
         return new LevelGoal
         {
             type = "score",
