@@ -150,11 +150,12 @@ public sealed partial class TestGame
             if (bowl.ClearingGemForPreset == "" || bowl.gems.Any(g => !g.IsPresetLetter || g.IsMoving)) return null;
             return SpellFromBowl(bar.currentAnswer) != null ? bar.currentAnswer : null;
         }
-        if (bar.CurrentKind != GoalKind.FormWord) return null;
+        if (!bar.LosesOnFullBowl) return null;
         string letters = string.Concat(bowl.gems.Where(g => !g.IsDestroyed && !g.IsMoving).Select(g => g.Letter));
         if (letters.Length < bar.CurrentLetterCount) return null;
         if (bar.currentHint != "" && SpellFromBowl(bar.currentHint) != null) return bar.currentHint.ToUpperInvariant();
-        var words = Find<WordFinder>().FindWords(letters, bar.CurrentLetterCount);
+        // The word goal asks the dictionary as a player would; the other kinds ask the goal which words it takes.
+        var words = bar.CurrentKind == GoalKind.FormWord ? Find<WordFinder>().FindWords(letters, bar.CurrentLetterCount) : bar.WordsMeetingGoal(letters);
         return words.Length == 0 ? null : words[rnd.Next(words.Length)].ToUpperInvariant();
     }
 
@@ -220,13 +221,16 @@ public sealed partial class TestGame
     {
         var bar = GoalBar;
         int free = Bowl.wordBowl.slots.Count(s => s.GetComponent<WordBowlSlotScript>() is { taken: false });
-        if (bar.CurrentKind != GoalKind.FormWord || swap.Letters.Length == 0 || free == 0) return swap.Score;
+        if (!bar.LosesOnFullBowl || swap.Letters.Length == 0 || free == 0) return swap.Score;
         string now = Bowl.GetCurrentLetters();
         string after = now + swap.Letters[..Math.Min(free, swap.Letters.Length)];
         var finder = Find<WordFinder>();
-        bool wordAfter = finder.FindWords(after, bar.CurrentLetterCount).Length > 0;
+        bool Spells(string letters) => bar.CurrentKind == GoalKind.FormWord
+            ? finder.FindWords(letters, bar.CurrentLetterCount).Length > 0
+            : bar.WordsMeetingGoal(letters).Length > 0;
+        bool wordAfter = Spells(after);
         if (after.Length >= WordBowlManager.kMaxLettersInBowl && !wordAfter) return -1000 + swap.Popped;
-        if (wordAfter && finder.FindWords(now, bar.CurrentLetterCount).Length == 0) return swap.Score + 500;
+        if (wordAfter && !Spells(now)) return swap.Score + 500;
         return swap.Score;
     }
 

@@ -110,6 +110,27 @@ public class DailyPuzzleTests
         Assert.Equal(Json(DailyPuzzle.Build(new DateOnly(2026, 3, 14), game.Shell.LevelData)), Json(lm.currentLevel!));
     }
 
+    [Theory]
+    [InlineData(2027, 1, 5)]
+    [InlineData(2027, 2, 9)]
+    [InlineData(2027, 3, 1)]
+    [InlineData(2027, 4, 12)]
+    [InlineData(2027, 5, 20)]
+    [InlineData(2027, 6, 30)]
+    [InlineData(2027, 8, 15)]
+    public void A_daily_puzzle_is_won_by_touches_alone(int year, int month, int day)
+    {
+        // The bot plays every goal kind of the puzzle without hints; a few dates stand for the generator's range.
+        using var game = new TestGame(seed: 11, today: new DateOnly(year, month, day)).BootToMainMenu();
+        game.TapOn(game.FindObject("DailyButton"));
+        game.TapOn(game.FindObject("DailyPlayButton"));
+        game.RunUntilScene(GameManager.kSceneNameLevelScene);
+        var report = game.Autoplay(new AutoplayOptions { Seed = 3 });
+        Assert.True(game.LevelEnded && !game.Bowl.GameOver, "not won: " + report + ", at goal " + game.GoalBar.currentGoal + " (" + game.GoalBar.CurrentKind + ")");
+        game.FramesUntil(() => game.PostLevelShown, 5f, "post-level card");
+        Assert.True(game.Shell.DailyEntry(new DateOnly(year, month, day))!.won);
+    }
+
     private static LevelManager Win(TestGame game)
     {
         var lm = game.EnterLevel(DailyPuzzle.kLevelNo);
