@@ -17,12 +17,21 @@ public class BoardFillTests
         game.RunUntil(() => game.Engine.Scenes.Find("LevelScene") != null, 5f, "level loaded");
         var board = game.Board;
         var firstOfColumn = new GemScript?[board.colCount];
+        // The fill itself must hold no line: a line that formed and popped during the fill would leave a board
+        // without lines too, so no gem may start popping and no match may sound while it fills.
+        bool popped = false;
+        int matchesBefore = game.Plays("board-match");
         game.RunUntil(() =>
         {
             foreach (var gem in game.LiveGems())
+            {
                 if (firstOfColumn[gem.slot.col] == null) firstOfColumn[gem.slot.col] = gem;
+                popped |= gem.State is GemScript.GemState.PrePopping or GemScript.GemState.Popping;
+            }
             return game.BoardRests();
         }, 15f, "board filled");
+        Assert.False(popped, "a gem popped during the first fill");
+        Assert.Equal(matchesBefore, game.Plays("board-match"));
 
         var rows = game.BoardColours();
         for (int r = 0; r < 5; r++)

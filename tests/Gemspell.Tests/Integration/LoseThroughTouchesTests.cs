@@ -53,11 +53,14 @@ public class LoseThroughTouchesTests
         Assert.Empty(lm.WordsFormed);
         Assert.True(g.Bowl.wordBowl.txtNoWords!.ActiveSelf, "the no-more-words banner is up");
         Assert.Single(g.Reports(AnalyticsKind.LevelFail));
-        // Touches on the board now do nothing.
+        // Touches on the board now do nothing: the loss stopped the board's input, so not even a swap starts.
+        Assert.True(g.Find<Gemspell.Board.BoardManager>().GameOver);
         var colours = g.BoardColours();
+        int swaps = g.Audio.Played.Count(p => p.Clip == "board-swap");
         g.SwapByTouch((0, 0), (1, 0));
         g.FramesFor(0.5f);
         Assert.Equal(colours, g.BoardColours());
+        Assert.Equal(swaps, g.Audio.Played.Count(p => p.Clip == "board-swap"));
 
         g.FramesUntil(() => g.PostLevelShown, 4f, "post-level screen after the loss");
         Assert.Equal("Level " + Level + "\nFailed", lm.labelLevelComplete!.Text);

@@ -8,11 +8,11 @@ namespace Gemspell.Tests.Shell;
 
 public class FrontScreenTests
 {
-    private static TestGame MenuGame(int currentLevel, int levels = 30, string? dataDir = null, Dictionary<string, string>? extra = null)
+    private static TestGame MenuGame(int currentLevel, int levels = 30, string? dataDir = null, Dictionary<string, string>? extra = null, IFileStorage? files = null)
     {
         var texts = new Dictionary<string, string> { ["levels.json"] = FixtureContent.Levels(Enumerable.Range(1, levels).ToArray()) };
         foreach (var (k, v) in extra ?? new()) texts[k] = v;
-        var game = new TestGame(dataDir: dataDir, content: new FixtureContent(texts));
+        var game = new TestGame(dataDir: dataDir, content: new FixtureContent(texts), files: files);
         if (dataDir == null) File.WriteAllText(Path.Combine(game.DataDir, "player.dta"), "{\"currentLevel\": " + currentLevel + "}");
         return game.BootToMainMenu();
     }
@@ -109,19 +109,57 @@ public class FrontScreenTests
         Assert.Equal(SoundBank.ButtonPositive.Name, game.Audio.Played[^1].Clip);
     }
 
-    [Fact]
-    public void Opening_the_options_shows_the_stored_switches_without_saving_or_sounding()
+    /// <summary>The disk, counting the writes.</summary>
+    private sealed class CountingStorage : IFileStorage
     {
-        using var game = MenuGame(1);
+        private readonly DiskFileStorage disk = new();
+        public int Writes;
+        public string ReadAllTextCreating(string path) => disk.ReadAllTextCreating(path);
+        public void WriteAllText(string path, string text) { Writes++; disk.WriteAllText(path, text); }
+        public bool Exists(string path) => disk.Exists(path);
+        public void Copy(string from, string to) => disk.Copy(from, to);
+        public string? TryReadAllText(string path) => disk.TryReadAllText(path);
+        public void Flush() { }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void Opening_the_options_shows_the_stored_switches_without_saving_or_sounding(bool music, bool sfx)
+    {
+        var files = new CountingStorage();
+        using var game = MenuGame(1, files: files);
         var gm = GameManager.Instance!;
-        gm.PlayerData.playSfx = false;
+        gm.PlayerData.playMusic = music;
+        gm.PlayerData.playSfx = sfx;
         gm.SavePlayerData();
-        string saved = File.ReadAllText(gm.PlayerFilePath);
+        bool paused = gm.bgmSource!.IsPaused;
+        int writes = files.Writes;
+
         var options = OpenOptions(game);
-        Assert.True(options.toggleMusic!.IsOn);
-        Assert.False(options.toggleSfx!.IsOn);
-        Assert.Equal(saved, File.ReadAllText(gm.PlayerFilePath));
+
+        Assert.Equal((music, sfx), (options.toggleMusic!.IsOn, options.toggleSfx!.IsOn));
+        // Setting a switch to its stored value must not look like a player's change: no save, no sound, no music change.
+        Assert.Equal(writes, files.Writes);
+        // The only sound is the options button's own click, heard when sound effects are on.
         Assert.DoesNotContain(game.Audio.Played, p => p.Clip == SoundBank.ButtonNegative.Name);
+        Assert.Equal(sfx ? 1 : 0, game.Audio.Played.Count(p => p.Clip == SoundBank.ButtonPositive.Name));
+        Assert.Equal(paused, gm.bgmSource.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(29, false)]
+    [InlineData(30, false)]
+    [InlineData(31, true)]
+    public void The_completed_label_shows_only_one_past_the_last_level(int currentLevel, bool completed)
+    {
+        using var game = MenuGame(currentLevel, levels: 30);
+        var menu = game.Find<MainMenuManager>();
+
+        Assert.Equal(completed, menu.completedLabel!.SceneObject.ActiveSelf);
+        Assert.Equal(!completed, menu.playButton!.SceneObject.ActiveSelf);
+        if (!completed) Assert.True(game.Engine.DrawList.ShowsText("Level " + currentLevel));
     }
 
     [Fact]
