@@ -26,7 +26,7 @@ public class BotPlayedLevelBenchmark
     private TestGame game = null!;
 
     /// <summary>The name the processor times of a level are saved under.</summary>
-    public static string SamplesName(object? level) => "bot-level-" + Convert.ToString(level, CultureInfo.InvariantCulture);
+    public static string SamplesName(object? level, string variant) => "bot-level-" + Convert.ToString(level, CultureInfo.InvariantCulture) + "-" + variant;
 
     /// <summary>The level played.</summary>
     [Params(3, 20, 80)]
@@ -57,7 +57,7 @@ public class BotPlayedLevelBenchmark
 
     /// <summary>Clears the processor times of an earlier run.</summary>
     [GlobalSetup]
-    public void Setup() => FrameSamples.Delete(SamplesName(Level));
+    public void Setup() => FrameSamples.Delete(SamplesName(Level, OneCore.Variant));
 
     /// <summary>Saves the processor times of the last plays (the measured ones) for the summary's column.</summary>
     [GlobalCleanup]
@@ -66,16 +66,14 @@ public class BotPlayedLevelBenchmark
         var samples = new FrameSamples();
         samples.Nanoseconds.AddRange(processorNs);
         samples.Bytes.AddRange(processorNs.Select(_ => 0L));
-        samples.Save(SamplesName(Level));
+        samples.Save(SamplesName(Level, OneCore.Variant));
     }
 
     private sealed class Config : ManualConfig
     {
         public Config()
         {
-            // One play per iteration, each on a fresh game; every thread of the run (JIT, GC) shares one core.
-            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(5).WithIterationCount(Runs)
-                .WithAffinity(OneCore.Mask));
+            AddJob(OneCore.Jobs(Runs));
             AddColumn(new RealTimeColumn(processorTime: false), new RealTimeColumn(processorTime: true));
         }
     }

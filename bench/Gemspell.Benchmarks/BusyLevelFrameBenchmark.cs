@@ -32,7 +32,7 @@ public class BusyLevelFrameBenchmark
     public int Level { get; set; }
 
     /// <summary>The name the samples of a level are saved under.</summary>
-    public static string SamplesName(object? level) => "busy-level-" + Convert.ToString(level, CultureInfo.InvariantCulture);
+    public static string SamplesName(object? level, string variant) => "busy-level-" + Convert.ToString(level, CultureInfo.InvariantCulture) + "-" + variant;
 
     /// <summary>Frames in one replay.</summary>
     public int Frames => touches.Length;
@@ -41,7 +41,7 @@ public class BusyLevelFrameBenchmark
     [GlobalSetup]
     public void Record()
     {
-        FrameSamples.Delete(SamplesName(Level));
+        FrameSamples.Delete(SamplesName(Level, OneCore.Variant));
         using var recording = BotPlay.Boot(Level, Seed);
         firstFrame = recording.Engine.FrameCount;
         long frames = BotPlay.Play(recording, Seed);
@@ -109,15 +109,14 @@ public class BusyLevelFrameBenchmark
             samples.Nanoseconds.AddRange(runNs);
             samples.Bytes.AddRange(runBytes);
         }
-        samples.Save(SamplesName(Level));
+        samples.Save(SamplesName(Level, OneCore.Variant));
     }
 
     private sealed class Config : ManualConfig
     {
         public Config()
         {
-            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(5).WithIterationCount(RunsKept)
-                .WithAffinity(OneCore.Mask));
+            AddJob(OneCore.Jobs(RunsKept));
             AddColumn(FrameColumn.Percentile("p50 frame", 0.50), FrameColumn.Percentile("p99 frame", 0.99),
                 FrameColumn.Percentile("max frame", 1.0), FrameColumn.Allocations());
         }

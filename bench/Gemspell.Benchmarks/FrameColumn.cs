@@ -52,5 +52,5 @@ public sealed class FrameColumn : IColumn
 
     /// <inheritdoc />
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
-        FrameSamples.Load(BusyLevelFrameBenchmark.SamplesName(benchmarkCase.Parameters["Level"])) is { } s ? value(s) : "-";
+        FrameSamples.Load(BusyLevelFrameBenchmark.SamplesName(benchmarkCase.Parameters["Level"], OneCore.VariantOf(benchmarkCase))) is { } s ? value(s) : "-";
 }

@@ -52,7 +52,7 @@ public sealed class RealTimeColumn : IColumn
         double ns = stats.Median;
         if (processorTime)
         {
-            if (FrameSamples.Load(BotPlayedLevelBenchmark.SamplesName(level)) is not { Nanoseconds.Count: > 0 } cpu) return "-";
+            if (FrameSamples.Load(BotPlayedLevelBenchmark.SamplesName(level, OneCore.VariantOf(benchmarkCase))) is not { Nanoseconds.Count: > 0 } cpu) return "-";
             ns = cpu.Percentile(0.5);
         }
         return (s / (ns * 1e-9)).ToString("F0", CultureInfo.InvariantCulture) + " (" + s.ToString("F1", CultureInfo.InvariantCulture) + " s)";
