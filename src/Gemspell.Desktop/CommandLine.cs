@@ -20,11 +20,15 @@ public sealed class CommandLine
           --screenshot FILE      save the 1080x1920 canvas as PNG after the last frame, then exit
           --screenshot-at F,...  also save FILE with -F before .png after each listed frame (out-120.png)
           --level N              open level N once the main menu is shown
-          --input FILE           play a touch script: lines "<frame> <began|moved|stationary|ended> <x> <y>"
-                                 in canvas pixels (origin bottom-left, y up); '#' starts a comment
+          --input FILE           play an input script: lines "<frame> <began|moved|stationary|ended> <x> <y>"
+                                 in canvas pixels (origin bottom-left, y up), "<frame> key <Name>",
+                                 "<frame> type <text>" or "<frame> pad <Name>"; '#' starts a comment
           --window WxH           open the window at this size in pixels
           --show-fps             show the frame-rate counter
           --quiet                write nothing to the debug log
+          --log-input            write every key, button and touch the game receives to the debug log
+          --slow-frame MS        spend MS milliseconds of extra work in every windowed frame (to try input
+                                 under slow frames)
 
         Frames count from 1: frame F is the F-th frame the game runs; a screenshot at F shows the
         canvas after it. F11 toggles full screen.
@@ -61,6 +65,10 @@ public sealed class CommandLine
     public int? WindowWidth { get; private set; }
     /// <summary>--window height.</summary>
     public int? WindowHeight { get; private set; }
+    /// <summary>--log-input.</summary>
+    public bool LogInput { get; private set; }
+    /// <summary>--slow-frame, in milliseconds.</summary>
+    public int? SlowFrameMs { get; private set; }
     /// <summary>--quiet.</summary>
     public bool Quiet { get; private set; }
     /// <summary>The switches the game may ask about, without their dashes ("show-fps", "quiet", …).</summary>
@@ -80,6 +88,8 @@ public sealed class CommandLine
                 case "--fixed-dt": c.FixedDt = true; c.flags.Add("fixed-dt"); break;
                 case "--quiet": c.Quiet = true; c.flags.Add("quiet"); break;
                 case "--show-fps": c.flags.Add("show-fps"); break;
+                case "--log-input": c.LogInput = true; break;
+                case "--slow-frame": c.SlowFrameMs = c.Number(args, ref i, 1); break;
                 case "--data-dir": c.DataDir = c.Value(args, ref i); break;
                 case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
                 case "--input": c.InputFile = c.Value(args, ref i); break;
@@ -103,6 +113,8 @@ public sealed class CommandLine
             Error = "--screenshot needs a window; it cannot be combined with --headless.";
         else if (Headless && WindowWidth != null)
             Error = "--window cannot be combined with --headless.";
+        else if (Headless && SlowFrameMs != null)
+            Error = "--slow-frame slows windowed frames; it cannot be combined with --headless.";
         if (Headless) FixedDt = true;
     }
 

@@ -7,7 +7,7 @@ namespace Gemspell.Desktop;
 /// <summary>
 /// Runs the game in a resizable portrait window: the 1080×1920 canvas is drawn straight into the window at the
 /// window's scale, letter-boxed at any window size; only screenshots draw the canvas at its own size, into a render
-/// texture. Mouse → touch 0, wheel → scroll, F11 → full screen.
+/// texture. Mouse → touch 0, wheel → scroll, keys and gamepad → input events, F11 → full screen.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -76,7 +76,7 @@ public sealed class DesktopHost
         var engine = GameHost.Boot(services);
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;
-        var renderer = new RaylibRenderer(font, w, h);
+        var renderer = new RaylibRenderer(font, w, h) { BetweenDraws = poller.Poll };
         SpriteTexture.SetSmoothFiltering(false, font.Textures);
         var overlay = new RaylibDebugGui(renderer, font);
         engine.DebugGui = overlay;
@@ -92,12 +92,13 @@ public sealed class DesktopHost
                 double frameStart = Raylib.GetTime();
                 float elapsed = (float)(frameStart - lastStart);
                 lastStart = frameStart;
-                var (released, wheel, fullScreenKey) = poller.Take();
-                if (fullScreenKey) Raylib.ToggleBorderlessWindowed();
+                if (FullScreenAsked()) Raylib.ToggleBorderlessWindowed();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
-                ReadInput(engine, director, box, frame, released, wheel);
+                ReadInput(engine, director, box, frame);
                 float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(elapsed, 0f, MaxDt);
                 engine.Tick(dt);
+                poller.Poll();
+                if (options.SlowFrameMs is int slow) WorkSlowly(slow, frame);
                 audio.Update();
                 director.AfterFrame(engine);
                 overlay.Collect(engine);
@@ -111,6 +112,7 @@ public sealed class DesktopHost
                     lastDrawn = frameStart;
                 }
                 else Raylib.PollInputEvents();
+                // Ending the drawing polled the window's events too.
                 poller.Sample();
                 if (Probe != null && !Probe.Presented(engine, frame, drawn)) break;
                 director.ShotsAfter(frame, shots);
@@ -123,6 +125,7 @@ public sealed class DesktopHost
                 if (director.IsLast(frame)) break;
                 if (targetFrameRate > 0 && Probe?.Unpaced != true) poller.WaitUntil(frameStart + 1.0 / targetFrameRate);
             }
+            if (options.LogInput) log.Log("Input: the longest stretch without reading the devices was " + (int)Math.Ceiling(poller.LongestGap * 1000) + " ms.");
             if (options.Frames == null && options.Screenshot != null && canvas is RenderTexture2D last)
             {
                 RenderCanvas(engine, renderer, overlay, last);
@@ -142,17 +145,63 @@ public sealed class DesktopHost
 
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
 
-    private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame, bool released, float wheel)
+    private bool FullScreenAsked()
+    {
+        var events = poller.Events;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].IsPress(Key.F11)) return true;
+        return false;
+    }
+
+    private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame)
     {
         if (director.Scripted)
         {
+            // The script stands in for every device.
+            poller.Take(null);
             director.BeforeFrame(engine, frame);
             return;
         }
+        var (released, wheel) = poller.Take(engine.Input);
         var p = box.ToCanvas(Raylib.GetMousePosition());
         engine.Input.PointerPosition = p;
         engine.Input.ScrollDelta = wheel;
         if (mouse.Next(poller.Down, released, p) is Touch t) engine.Input.AddTouch(t);
+        if (options.LogInput) LogInput(engine.Input, frame);
+    }
+
+    private void LogInput(InputState input, int frame)
+    {
+        if (frame == 1) log.Log("Input: reading the devices.");
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.Phase is TouchPhase.Began or TouchPhase.Ended)
+                log.Log("Input: frame " + frame + " touch " + t.Phase.ToString().ToLowerInvariant());
+        }
+        foreach (var e in input.Events)
+            log.Log("Input: frame " + frame + " " + e.Kind + " " + (e.Kind switch
+            {
+                InputEventKind.Text => e.Character.ToString(),
+                InputEventKind.PadDown or InputEventKind.PadUp => e.Button.ToString(),
+                _ => e.Key + (e.Repeat ? " (repeat)" : ""),
+            }));
+    }
+
+    /// <summary>
+    /// Makes the frame slow on purpose: busy work in slices of about 10 ms, between which the events are polled as
+    /// between the frame's own stages.
+    /// </summary>
+    private void WorkSlowly(int milliseconds, int frame)
+    {
+        if (options.LogInput) log.Log("Input: frame " + frame + " slow work begins.");
+        double end = Raylib.GetTime() + milliseconds / 1000.0;
+        while (Raylib.GetTime() < end)
+        {
+            double slice = Math.Min(end, Raylib.GetTime() + 0.010);
+            while (Raylib.GetTime() < slice) Thread.SpinWait(64);
+            poller.Poll();
+        }
     }
 
     private void Render(Engine engine, RaylibRenderer renderer, RaylibDebugGui overlay, Letterbox box)

@@ -27,6 +27,9 @@ public sealed class RaylibRenderer
         view = Letterbox.Identity(canvasWidth, canvasHeight);
     }
 
+    /// <summary>Called every few draws, so that a long drawing can let the caller read input in between.</summary>
+    public Action? BetweenDraws { get; set; }
+
     /// <summary>The font text is drawn with.</summary>
     public RaylibFont Font => font;
 
@@ -61,6 +64,7 @@ public sealed class RaylibRenderer
             SetClip(item.HasClip, item.Clip);
             if (item.Kind == DrawKind.Sprite) DrawSprite(in item);
             else DrawText(in item);
+            if ((i & 7) == 7) BetweenDraws?.Invoke();
         }
         SetClip(false, default);
         End();

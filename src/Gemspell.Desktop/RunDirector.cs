@@ -25,12 +25,15 @@ public sealed class RunDirector
     /// <summary>True when a touch script drives the input (the mouse is then ignored).</summary>
     public bool Scripted => script != null;
 
-    /// <summary>Queues the scripted touches of a frame (frames count from 1).</summary>
+    /// <summary>Queues the scripted touches, keys and buttons of a frame (frames count from 1).</summary>
     public void BeforeFrame(Engine engine, int frame)
     {
         if (script == null) return;
         var touches = script.At(frame);
         for (int i = 0; i < touches.Count; i++) engine.Input.AddTouch(touches[i]);
+        var events = script.EventsAt(frame);
+        if (events.Count > 0 && events.Any(static e => e.Kind is InputEventKind.PadDown or InputEventKind.PadUp)) engine.Input.PadConnected = true;
+        for (int i = 0; i < events.Count; i++) engine.Input.AddEvent(events[i]);
     }
 
     /// <summary>After a frame: asks for the requested level once the main menu is showing.</summary>

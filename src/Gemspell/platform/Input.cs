@@ -21,12 +21,17 @@ public enum TouchPhase
 public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position);
 
 /// <summary>
-/// The touches of the current frame and the pointer position. A backend (or a test) fills it before each frame;
-/// the engine clears per-frame values after the frame.
+/// The touches, key and gamepad events of the current frame, the pointer position and the gamepad's sticks. A
+/// backend (or a test) fills it before each frame; the engine clears per-frame values after the frame. Which keys
+/// and buttons are held follows from the events, so it stays true across frames.
 /// </summary>
 public sealed class InputState
 {
     private readonly List<Touch> touches = new();
+    private readonly List<InputEvent> events = new();
+    private readonly HashSet<Key> keysHeld = new();
+    private readonly HashSet<PadButton> buttonsHeld = new();
+    private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
 
     /// <summary>The touches of this frame, in order.</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -50,9 +55,78 @@ public sealed class InputState
         if (touch.FingerId == 0) PointerPosition = touch.Position;
     }
 
+    /// <summary>The key, text and gamepad events of this frame, in the order they happened.</summary>
+    public IReadOnlyList<InputEvent> Events => events;
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>Adds an event for the coming frame and updates which keys and buttons are held.</summary>
+    public void AddEvent(InputEvent e)
+    {
+        events.Add(e);
+        switch (e.Kind)
+        {
+            case InputEventKind.KeyDown: keysHeld.Add(e.Key); break;
+            case InputEventKind.KeyUp: keysHeld.Remove(e.Key); break;
+            case InputEventKind.PadDown: buttonsHeld.Add(e.Button); break;
+            case InputEventKind.PadUp: buttonsHeld.Remove(e.Button); break;
+        }
+    }
+
+    /// <summary>True while the key is held.</summary>
+    public bool IsKeyDown(Key key) => keysHeld.Contains(key);
+
+    /// <summary>True while either Shift key is held.</summary>
+    public bool ShiftDown => keysHeld.Contains(Key.LeftShift) || keysHeld.Contains(Key.RightShift);
+
+    /// <summary>True while either Alt key is held.</summary>
+    public bool AltDown => keysHeld.Contains(Key.LeftAlt) || keysHeld.Contains(Key.RightAlt);
+
+    /// <summary>True while either Control key is held.</summary>
+    public bool ControlDown => keysHeld.Contains(Key.LeftControl) || keysHeld.Contains(Key.RightControl);
+
+    /// <summary>True while the gamepad button is held.</summary>
+    public bool IsPadButtonDown(PadButton button) => buttonsHeld.Contains(button);
+
+    /// <summary>True when this frame has a first press (not a repeat) of the key.</summary>
+    public bool WasKeyPressed(Key key)
+    {
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].IsPress(key)) return true;
+        return false;
+    }
+
+    /// <summary>True when this frame has a press of the gamepad button.</summary>
+    public bool WasPadButtonPressed(PadButton button)
+    {
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].IsPress(button)) return true;
+        return false;
+    }
+
+    /// <summary>The position of a gamepad axis (0 when no gamepad is connected).</summary>
+    public float GetPadAxis(PadAxis axis) => axes[(int)axis];
+
+    /// <summary>Sets the position of a gamepad axis, clamped to its range.</summary>
+    public void SetPadAxis(PadAxis axis, float value)
+    {
+        float min = axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f;
+        axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
+    }
+
+    /// <summary>Forgets every held key and button, as when the window loses the keyboard; no release events are made.</summary>
+    public void ReleaseAll()
+    {
+        keysHeld.Clear();
+        buttonsHeld.Clear();
+        Array.Clear(axes);
+    }
+
     internal void EndFrame()
     {
         touches.Clear();
+        events.Clear();
         ScrollDelta = 0f;
     }
 }

@@ -53,6 +53,8 @@ public class CommandLineTests
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("size like 540x960", "--window", "wide")]
     [InlineData("size like 540x960", "--window", "10x10")]
+    [InlineData("cannot be combined with --headless", "--headless", "--slow-frame", "100")]
+    [InlineData("whole number of at least 1", "--slow-frame", "0")]
     public void RefusesMistakesWithAReason(string expected, params string[] args)
     {
         var c = CommandLine.Parse(args);
