@@ -6,12 +6,13 @@ namespace Gemspell.Desktop;
 /// <summary>
 /// Turns the left mouse button into touch 0: Began on the press frame, Moved or Stationary while held, Ended on
 /// release. A click whose press and release both fall between two frames still makes a tap: Began at once, Ended
-/// on the next frame.
+/// on the next frame; further clicks made while one is still being reported wait their turn.
 /// </summary>
 public sealed class MouseTouch
 {
     private bool wasDown;
     private bool endPending;
+    private int queuedTaps;
     private Vector2 last;
 
     /// <summary>
@@ -27,6 +28,14 @@ public sealed class MouseTouch
             t = new Touch(0, TouchPhase.Ended, position);
             endPending = false;
             wasDown = false;
+            if (releasedSinceLastFrame) queuedTaps++;
+        }
+        else if (queuedTaps > 0)
+        {
+            t = new Touch(0, TouchPhase.Began, position);
+            endPending = true;
+            queuedTaps--;
+            if (releasedSinceLastFrame) queuedTaps++;
         }
         else if (down)
         {

@@ -55,6 +55,21 @@ public class DesktopInputTests
         Assert.Equal(new TouchPhase?[] { TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began }, phases);
     }
 
+    [Fact]
+    public void AClickMadeWhileAnEarlierOneIsStillBeingReportedTapsAfterIt()
+    {
+        var mouse = new MouseTouch();
+        var p = new Vector2(7, 8);
+
+        var phases = new[]
+        {
+            mouse.Next(false, true, p), mouse.Next(false, true, p), mouse.Next(false, true, p), mouse.Next(false, false, p),
+            mouse.Next(false, false, p), mouse.Next(false, false, p), mouse.Next(false, false, p),
+        }.Select(t => t?.Phase);
+
+        Assert.Equal(new TouchPhase?[] { TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended, null }, phases);
+    }
+
     [Theory]
     // window size → scale, left bar, top bar
     [InlineData(540, 960, 0.5f, 0f, 0f)]
@@ -105,6 +120,26 @@ public class DesktopInputTests
         Assert.Empty(script.At(13));
     }
 
+    [Fact]
+    public void ReadsKeysTypedTextAndPadButtonsFromAScriptBesideItsTouches()
+    {
+        var script = InputScript.Parse("""
+            5 key space
+            5 began 10 20
+            8 type cat
+            20 pad RightBumper
+            """, out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(script);
+        Assert.Equal(new[] { InputEvent.KeyDown(Key.Space) }, script.EventsAt(5));
+        Assert.Equal(TouchPhase.Began, Assert.Single(script.At(5)).Phase);
+        Assert.Equal(new[] { InputEvent.KeyUp(Key.Space) }, script.EventsAt(6));
+        Assert.Equal("cat", string.Concat(Enumerable.Range(8, 3).Select(f => Assert.Single(script.EventsAt(f)).Character)));
+        Assert.Equal(new[] { InputEvent.PadUp(PadButton.RightBumper) }, script.EventsAt(21));
+        Assert.Equal(21, script.LastFrame);
+    }
+
     [Theory]
     [InlineData("10 began 1", 1)]
     [InlineData("# ok\n0 began 1 2", 2)]
@@ -112,6 +147,11 @@ public class DesktopInputTests
     [InlineData("5 began x 2", 1)]
     [InlineData("5 began 1 NaN", 1)]
     [InlineData("5 began 1 2 3", 1)]
+    [InlineData("5 key Flurb", 1)]
+    [InlineData("5 key None", 1)]
+    [InlineData("1 key A\n0 key A", 2)]
+    [InlineData("5 key A B", 1)]
+    [InlineData("5 pad Z", 1)]
     public void RefusesABadScriptLineAndNamesIt(string text, int line)
     {
         var script = InputScript.Parse(text, out var error);
