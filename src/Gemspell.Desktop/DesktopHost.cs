@@ -162,7 +162,9 @@ public sealed class DesktopHost
             director.BeforeFrame(engine, frame);
             return;
         }
+        double gap = poller.GapSinceTake;
         var (released, wheel) = poller.Take(engine.Input);
+        if (options.LogInput && gap > 0.025) log.Log("Input: frame " + frame + " went " + (int)Math.Ceiling(gap * 1000) + " ms without reading the devices.");
         var p = box.ToCanvas(Raylib.GetMousePosition());
         engine.Input.PointerPosition = p;
         engine.Input.ScrollDelta = wheel;

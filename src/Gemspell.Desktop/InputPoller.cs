@@ -25,12 +25,17 @@ public sealed class InputPoller
     private float wheel;
     private double lastPoll = double.NegativeInfinity;
     private double longestGap;
+    private double gapSinceTake;
 
     /// <summary>Reads what Raylib has gathered; call once after every poll of the window's events.</summary>
     public void Sample()
     {
         double now = Raylib.GetTime();
-        if (!double.IsInfinity(lastPoll)) longestGap = Math.Max(longestGap, now - lastPoll);
+        if (!double.IsInfinity(lastPoll))
+        {
+            longestGap = Math.Max(longestGap, now - lastPoll);
+            gapSinceTake = Math.Max(gapSinceTake, now - lastPoll);
+        }
         lastPoll = now;
         bool d = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (down && !d) released = true;
@@ -118,6 +123,9 @@ public sealed class InputPoller
     /// <summary>The longest time between two polls so far, in seconds: a shorter press cannot be missed.</summary>
     public double LongestGap => longestGap;
 
+    /// <summary>The longest time between two polls since the last <see cref="Take"/>, in seconds.</summary>
+    public double GapSinceTake => gapSinceTake;
+
     /// <summary>The button state now.</summary>
     public bool Down => down;
 
@@ -139,6 +147,7 @@ public sealed class InputPoller
         }
         var result = (released, wheel);
         events.Clear();
+        gapSinceTake = 0;
         released = false;
         wheel = 0f;
         return result;

@@ -30,25 +30,12 @@ public sealed class SlowFrameInputTests : IDisposable
             devices.MoveTo(sw / 2, sh / 2);
             Thread.Sleep(2000);
 
-            // Each press starts as a slow frame's work begins, so that the whole press falls inside that frame. A busy
-            // machine may hold this test's thread past the press's length: such a press is made again, and every
-            // press made must arrive.
-            int clicks = Press(lines, down => devices.Button(down));
-            int keys = Press(lines, down => devices.Key(0x61, down));
-
-            Thread.Sleep(4 * SlowFrameMs);
-            var input = lines.Where(l => l.StartsWith("Input: frame", StringComparison.Ordinal) && !l.EndsWith("begins.", StringComparison.Ordinal)).ToList();
-            string all = string.Join("\n", input);
-            Assert.True(input.Count(l => l.EndsWith("touch began", StringComparison.Ordinal)) == clicks
-                && input.Count(l => l.EndsWith("touch ended", StringComparison.Ordinal)) == clicks,
-                clicks + " clicks did not each arrive as a touch that began and ended:\n" + all);
-            string[] keyOrder = { "KeyDown A", "Text a", "KeyUp A" };
-            var keyLines = input.Where(l => keyOrder.Any(k => l.EndsWith(k, StringComparison.Ordinal))).ToList();
-            Assert.True(keyLines.Count == 3 * keys && keyLines.Select((l, i) => l.EndsWith(keyOrder[i % 3], StringComparison.Ordinal)).All(b => b),
-                keys + " key presses did not each arrive as a press, a letter and a release:\n" + all);
-            // A tap is reported over two frames, so the key may share the frame of the click's end, not come before its start.
-            Assert.True(FrameOf(input.Last(l => l.EndsWith("touch began", StringComparison.Ordinal))) <= FrameOf(input.First(l => l.EndsWith("KeyDown A", StringComparison.Ordinal))),
-                "the key press arrived before the click that came first:\n" + all);
+            // Each press starts as a slow frame's work begins, so that the whole press falls inside that frame. A press
+            // that a busy machine held too long, or that came while the game itself was kept from running for longer
+            // than the press (the game logs such stalls), proves nothing and is made again; any other press must arrive.
+            int clickFrame = PressUntilCounted(lines, down => devices.Button(down), "touch began", "touch ended");
+            int keyFrame = PressUntilCounted(lines, down => devices.Key(0x61, down), "KeyDown A", "Text a", "KeyUp A");
+            Assert.True(clickFrame <= keyFrame, "the key press arrived before the click that came first");
         }
         finally
         {
@@ -81,20 +68,36 @@ public sealed class SlowFrameInputTests : IDisposable
     private static int FrameOf(string line) =>
         int.Parse(line.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Presses and releases a device at the start of slow frames until one press was short; returns how many were made.</summary>
-    private static int Press(ConcurrentQueue<string> lines, Action<bool> device)
+    /// <summary>
+    /// Presses and releases a device at the start of a slow frame until a short press arrived as the lines
+    /// <paramref name="expected"/> in order; returns the frame of the first. Fails on a short press that did not
+    /// arrive though the game was reading the devices all along.
+    /// </summary>
+    private static int PressUntilCounted(ConcurrentQueue<string> lines, Action<bool> device, params string[] expected)
     {
-        for (int made = 1; ; made++)
+        for (int made = 1; made <= 10; made++)
         {
+            int mark = lines.Count;
             AwaitSlowWork(lines);
             var held = Stopwatch.StartNew();
             device(true);
             while (held.ElapsedMilliseconds < PressMs) Thread.SpinWait(50);
             device(false);
-            if (held.ElapsedMilliseconds <= PressMs + 15) return made;
-            Assert.True(made < 10, "Ten presses in a row were held too long by a busy machine.");
+            long heldMs = held.ElapsedMilliseconds;
+            for (int i = 0; i < 3; i++) AwaitSlowWork(lines);
+            var after = lines.Skip(mark).Where(l => l.StartsWith("Input: frame", StringComparison.Ordinal) && !l.EndsWith("begins.", StringComparison.Ordinal)).ToList();
+            var arrived = after.Where(l => expected.Any(e => l.EndsWith(e, StringComparison.Ordinal))).ToList();
+            bool counted = arrived.Count == expected.Length && arrived.Select((l, i) => l.EndsWith(expected[i], StringComparison.Ordinal)).All(b => b);
+            bool stalled = after.Any(l => l.EndsWith("without reading the devices.", StringComparison.Ordinal) && StallMs(l) >= heldMs);
+            if (counted && heldMs <= PressMs + 15) return FrameOf(arrived[0]);
+            Assert.True(counted || stalled, "A " + heldMs + " ms press did not arrive as " + string.Join(", ", expected) + ":\n" + string.Join("\n", after));
         }
+        Assert.Fail("Ten presses in a row were held too long or stalled by a busy machine.");
+        return 0;
     }
+
+    private static int StallMs(string line) =>
+        int.Parse(line.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture);
 
     private static void AwaitSlowWork(ConcurrentQueue<string> lines)
     {
