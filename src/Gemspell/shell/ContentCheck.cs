@@ -11,6 +11,10 @@ public sealed class ContentCheck
 {
     /// <summary>Most letters a word can have: the bowl holds eight.</summary>
     public const int kMaxWordLetters = 8;
+    /// <summary>Most different words a "count" goal may ask for.</summary>
+    public const int kMaxGoalWords = 50;
+    /// <summary>Highest letter score a "score" goal may ask for.</summary>
+    public const int kMaxGoalScore = 1000;
     /// <summary>Most level records read; the rest are skipped.</summary>
     public const int kMaxLevels = 100_000;
     /// <summary>Most goals of one level.</summary>

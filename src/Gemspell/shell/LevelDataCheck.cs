@@ -65,25 +65,27 @@ public static class LevelDataCheck
     // letters the goal can never be met, and a huge or negative length would stall the game.
     private static bool Servable(LevelGoal goal, string at, ContentCheck check)
     {
-        switch (goal.Kind)
+        var kind = goal.Kind;
+        if (kind is GoalKind.FormWord or GoalKind.Contains or GoalKind.Count && goal.letterCount is < 1 or > ContentCheck.kMaxWordLetters)
+            return Skip(check, at, "letterCount " + goal.letterCount + " is outside 1–" + ContentCheck.kMaxWordLetters);
+        switch (kind)
         {
-            case GoalKind.FormWord or GoalKind.Contains or GoalKind.Count when goal.letterCount is < 1 or > ContentCheck.kMaxWordLetters:
-                check.Fault(at, "letterCount " + goal.letterCount + " is outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
-                return false;
             case GoalKind.Riddle when goal.answer == null || goal.answer.Length is < 1 or > ContentCheck.kMaxWordLetters:
-                check.Fault(at, "the answer has " + (goal.answer?.Length ?? 0) + " letters, outside 1–" + ContentCheck.kMaxWordLetters + "; the goal is skipped.");
-                return false;
-            case GoalKind.Contains when goal.letter is not { Length: 1 } || !char.IsAsciiLetter(goal.letter[0]):
-                check.Fault(at, "the letter \"" + ContentCheck.Clip(goal.letter ?? "") + "\" is not one letter a–z; the goal is skipped.");
-                return false;
-            case GoalKind.Count when goal.wordCount is < 1 or > kMaxWordCount:
-                check.Fault(at, "wordCount " + goal.wordCount + " is outside 1–" + kMaxWordCount + "; the goal is skipped.");
-                return false;
-            case GoalKind.Score when goal.score is < 1 or > kMaxScore:
-                check.Fault(at, "score " + goal.score + " is outside 1–" + kMaxScore + "; the goal is skipped.");
-                return false;
+                return Skip(check, at, "the answer has " + (goal.answer?.Length ?? 0) + " letters, outside 1–" + ContentCheck.kMaxWordLetters);
+            case GoalKind.Contains when string.IsNullOrEmpty(goal.letter) || !char.IsLetter(goal.letter[0]):
+                return Skip(check, at, "the letter \"" + goal.letter + "\" is no letter");
+            case GoalKind.Count when goal.wordCount is < 1 or > ContentCheck.kMaxGoalWords:
+                return Skip(check, at, "wordCount " + goal.wordCount + " is outside 1–" + ContentCheck.kMaxGoalWords);
+            case GoalKind.Score when goal.score is < 1 or > ContentCheck.kMaxGoalScore:
+                return Skip(check, at, "score " + goal.score + " is outside 1–" + ContentCheck.kMaxGoalScore);
             default:
                 return true;
         }
+    }
+
+    private static bool Skip(ContentCheck check, string at, string why)
+    {
+        check.Fault(at, why + "; the goal is skipped.");
+        return false;
     }
 }

@@ -31,6 +31,13 @@ public class ContentLimitTests
         "{\"type\":\"riddle\",\"answer\":\"" + new string('A', 100_000) + "\"}",
         "{\"type\":\"riddle\",\"answer\":\"\"}",
         "{\"type\":\"riddle\",\"answer\":\"ABCDEFGHI\"}",
+        "{\"type\":\"contains\",\"letterCount\":4,\"letter\":\"\"}",
+        "{\"type\":\"contains\",\"letterCount\":4,\"letter\":\"7\"}",
+        "{\"type\":\"contains\",\"letterCount\":-2147483648,\"letter\":\"a\"}",
+        "{\"type\":\"count\",\"letterCount\":3,\"wordCount\":0}",
+        "{\"type\":\"count\",\"letterCount\":100000,\"wordCount\":2}",
+        "{\"type\":\"score\",\"score\":-5}",
+        "{\"type\":\"score\",\"score\":2147483647}",
     };
 
     [Theory]

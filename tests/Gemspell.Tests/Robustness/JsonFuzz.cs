@@ -20,7 +20,7 @@ public static class JsonFuzz
         "wordbowl", "boardRow0", "boardRow1", "boardRow2", "boardRow3", "succeedingGems", "letters", "letter", "col", "row",
         "duration", "highlight", "bubblePosition", "voiceover", "word", "colFrom", "rowFrom", "colTo", "rowTo", "autonext",
         "currentLevel", "coins", "playMusic", "playSfx", "lastTimeAppOpened", "bannerAdUnitId", "interstitialAdUnitId",
-        "privacyPolicyUrl", "formword", "riddle", "delay", "show", "match", "nobubble",
+        "privacyPolicyUrl", "wordCount", "score", "formword", "riddle", "contains", "count", "delay", "show", "match", "nobubble",
     ];
 
     private static readonly string[] Numbers =
