@@ -74,6 +74,11 @@ public sealed class LevelManager : Component
     public TextLabel? labelBonusSummary;
     /// <summary>Why the level was lost, on the post-level card of a loss; optional.</summary>
     public TextLabel? labelLossReason;
+    /// <summary>Under the reason of a loss played without relaxed mode: where to find it; optional.</summary>
+    public TextLabel? labelLossTip;
+
+    /// <summary>The loss card's pointer to relaxed mode.</summary>
+    public const string kRelaxedTip = "Tip: Relaxed mode in the options makes room instead.";
     /// <summary>Post-level buttons: play this level again, to the level select, to the main menu; optional.</summary>
     public UiButton? buttonReplay, buttonCardLevels, buttonHome;
     /// <summary>Sounds of the level's start, win, loss, post-level screen and buttons.</summary>
@@ -219,6 +224,8 @@ public sealed class LevelManager : Component
             buttonRetryLevel.SceneObject.SetActive(true);
             SetText(labelLossReason, LossReason.Length > 0 ? LossReason : "No more words could be made.");
             labelLossReason?.SceneObject.SetActive(true);
+            SetText(labelLossTip, kRelaxedTip);
+            labelLossTip?.SceneObject.SetActive(!PlayedRelaxed);
             buttonCardLevels?.SceneObject.SetActive(true);
             buttonHome?.SceneObject.SetActive(true);
         }

@@ -109,6 +109,24 @@ public class GoalKindsTests
     }
 
     [Theory]
+    [InlineData("score", "GODVASE", 4)]
+    [InlineData("contains", "GODCATE", 3)]
+    public void A_hint_on_the_new_goals_aims_at_a_word_the_goal_takes_and_fits_the_cubes_to_it(string kind, string ring, int length)
+    {
+        using var game = TestGame.ForBowl(kind == "score" ? Score(7) : Contains(3, 't'));
+        game.StartLevel();
+        game.Player.coins = 1000;
+        game.PutLettersInOrder(ring);
+        game.Step(30);
+        game.TapOn(game.FindObject("HintButton"));
+
+        Assert.True(game.GoalBar.ValidateWord(game.GoalBar.currentHint.ToUpperInvariant()), game.GoalBar.currentHint);
+        Assert.Equal(length, TestGame.CubeLabels(game.GoalBar.CurrentGoalItem!).Count);
+        Assert.Single(TestGame.CubeLabels(game.GoalBar.CurrentGoalItem!), l => !string.IsNullOrWhiteSpace(l.Text));
+        Assert.True(game.Player.coins < 1000);
+    }
+
+    [Theory]
     [InlineData("contains", "No 3-letter word with T could be made")]
     [InlineData("count", "No new 3-letter word could be made")]
     [InlineData("score", "No word worth 7 points could be made")]

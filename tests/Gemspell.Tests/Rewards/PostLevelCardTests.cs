@@ -45,6 +45,8 @@ public class PostLevelCardTests
 
         Assert.Equal("No 5-letter word could be made\nfrom the eight letters in the bowl.", lm.labelLossReason!.Text);
         Assert.True(Active(lm.labelLossReason));
+        Assert.True(Active(lm.labelLossTip));
+        Assert.Equal(LevelManager.kRelaxedTip, lm.labelLossTip!.Text);
         Assert.All(new Component?[] { lm.buttonRetryLevel, lm.buttonCardLevels, lm.buttonHome }, b => Assert.True(Active(b)));
         Assert.All(new Component?[] { lm.buttonPlayLevel, lm.buttonReplay, lm.starsRow, lm.labelBonusSummary }, b => Assert.False(Active(b)));
         // Levels and Home close ranks under the retry button.
