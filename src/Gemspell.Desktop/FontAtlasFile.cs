@@ -4,14 +4,15 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// The rasterised font as the cache keeps it: the glyph count, each glyph (its code point and seven metrics, little
-/// endian), the atlas's width and height, then its premultiplied RGBA texels.
+/// endian), the atlas's width and height, then its premultiplied RGBA texels with every mipmap level after the first
+/// (see <see cref="MipChain"/>).
 /// </summary>
 public static class FontAtlasFile
 {
     private const int GlyphBytes = 4 + 7 * 4;
 
     /// <summary>A read atlas.</summary>
-    public sealed record Atlas(byte[] Texels, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs);
+    public sealed record Atlas(ArraySegment<byte> Texels, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs);
 
     /// <summary>The bytes of an atlas.</summary>
     public static byte[] Write(IReadOnlyDictionary<int, RaylibFont.Glyph> glyphs, byte[] texels, int width, int height)
@@ -34,7 +35,7 @@ public static class FontAtlasFile
     }
 
     /// <summary>The atlas in the bytes, or null when they do not hold one.</summary>
-    public static Atlas? Read(byte[] bytes)
+    public static Atlas? Read(ArraySegment<byte> bytes)
     {
         var span = bytes.AsSpan();
         if (span.Length < 12) return null;
@@ -49,7 +50,7 @@ public static class FontAtlasFile
             glyphs[BinaryPrimitives.ReadInt32LittleEndian(span[o..])] = new RaylibFont.Glyph(m[0], m[1], m[2], m[3], m[4], m[5], m[6]);
         }
         int width = BinaryPrimitives.ReadInt32LittleEndian(span[o..]), height = BinaryPrimitives.ReadInt32LittleEndian(span[(o + 4)..]);
-        if (width <= 0 || height <= 0 || (long)width * height * 4 != span.Length - o - 8) return null;
-        return new Atlas(span[(o + 8)..].ToArray(), width, height, glyphs);
+        if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || MipChain.Bytes(width, height) != span.Length - o - 8) return null;
+        return new Atlas(bytes[(o + 8)..], width, height, glyphs);
     }
 }

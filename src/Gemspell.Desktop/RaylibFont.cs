@@ -76,11 +76,11 @@ public sealed unsafe class RaylibFont : IDisposable
         // The rasterised atlas is kept in the cache too: rasterising it takes longer than anything else at start-up.
         var recipe = SpriteCache.RecipeHash(typeof(RaylibFont).Module.ModuleVersionId + "|font-atlas|" + BaseSize + "|"
             + string.Join(',', Codepoints()) + "|" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file)));
-        if (cache?.TryLoadAny("font-atlas", recipe) is byte[] kept && FontAtlasFile.Read(kept) is { } cached)
+        if (cache?.TryLoadAny("font-atlas", recipe) is ArraySegment<byte> kept && FontAtlasFile.Read(kept) is { } cached)
         {
             var texture = Upload(cached.Texels, cached.Width, cached.Height);
             var fromCache = new RaylibFont(texture, cached.Glyphs);
-            fromCache.outlinedTexels = Task.Run(() => OutlinedGlyphs.Prepare(AlphaOf(cached.Texels), cached.Width, cached.Height, fromCache.glyphs, cache));
+            fromCache.outlinedTexels = Task.Run(() => OutlinedGlyphs.Prepare(AlphaOf(cached.Texels, cached.Width * cached.Height), cached.Width, cached.Height, fromCache.glyphs, cache));
             return fromCache;
         }
         var cps = Codepoints();
@@ -89,35 +89,35 @@ public sealed unsafe class RaylibFont : IDisposable
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        var texels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        var texels = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(), image.Width, image.Height);
         Raylib.UnloadImage(image);
         Raylib.UnloadTexture(font.Texture);
         font.Texture = Upload(texels, image.Width, image.Height);
         var loaded = new RaylibFont(font);
         var atlasFile = FontAtlasFile.Write(loaded.glyphs, texels, image.Width, image.Height);
         cache?.Store(recipe, 1, atlasFile.Length, atlasFile);
-        loaded.outlinedTexels = OutlinedGlyphs.Prepare(AlphaOf(texels), image.Width, image.Height, loaded.glyphs, cache);
+        loaded.outlinedTexels = OutlinedGlyphs.Prepare(AlphaOf(texels, image.Width * image.Height), image.Width, image.Height, loaded.glyphs, cache);
         return loaded;
     }
 
-    // White texels with coverage in alpha, premultiplied: their alpha is the coverage.
-    private static byte[] AlphaOf(byte[] rgba)
+    // White texels with coverage in alpha, premultiplied: their alpha is the coverage (of the first level).
+    private static byte[] AlphaOf(ReadOnlySpan<byte> rgba, int texels)
     {
-        var coverage = new byte[rgba.Length / 4];
+        var coverage = new byte[texels];
         for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
         return coverage;
     }
 
-    // Premultiplied texels let text share the sprites' blending; mipmaps keep small text from shimmering.
-    private static Texture2D Upload(byte[] texels, int width, int height)
+    // Premultiplied texels let text share the sprites' blending; mipmaps keep small text from shimmering. The
+    // texels hold every level (see MipChain).
+    private static Texture2D Upload(ReadOnlySpan<byte> texels, int width, int height)
     {
         Texture2D texture;
         fixed (byte* data = texels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

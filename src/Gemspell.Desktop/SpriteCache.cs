@@ -104,7 +104,7 @@ public sealed class SpriteCache
     }
 
     /// <summary>The cached bytes of a recipe whatever their length, or null.</summary>
-    public byte[]? TryLoadAny(string name, string recipeHash)
+    public ArraySegment<byte>? TryLoadAny(string name, string recipeHash)
     {
         byte[] bytes;
         try
@@ -120,7 +120,7 @@ public sealed class SpriteCache
             long rowBytes = BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]), rows = BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]);
             if (rows * rowBytes == bytes.Length - TrailerLength)
             {
-                var data = bytes[..^TrailerLength];
+                var data = new ArraySegment<byte>(bytes, 0, bytes.Length - TrailerLength);
                 if (trailer[..4].SequenceEqual(Tag) && trailer[12..].SequenceEqual(SHA256.HashData(data))) return data;
             }
         }

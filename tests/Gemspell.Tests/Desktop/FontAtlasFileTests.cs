@@ -13,14 +13,28 @@ public class FontAtlasFileTests
     [Fact]
     public void An_atlas_reads_back_as_it_was_written()
     {
-        var texels = Enumerable.Range(0, 4 * 3 * 4).Select(i => (byte)i).ToArray();
+        var texels = MipChain.Build(Enumerable.Range(0, 4 * 3 * 4).Select(i => (byte)i).ToArray(), 4, 3);
 
         var atlas = FontAtlasFile.Read(FontAtlasFile.Write(Glyphs, texels, 4, 3));
 
         Assert.NotNull(atlas);
         Assert.Equal((4, 3), (atlas.Width, atlas.Height));
-        Assert.Equal(texels, atlas.Texels);
+        Assert.Equal(texels, atlas.Texels.ToArray());
         Assert.Equal(Glyphs, atlas.Glyphs);
+    }
+
+    [Fact]
+    public void Each_mipmap_level_is_the_rounded_mean_of_the_four_texels_under_it()
+    {
+        // 2×2 texels, one channel each varying: level 1 is their mean, rounded half up.
+        byte[] level0 = [0, 10, 255, 255, 1, 10, 255, 255, 2, 10, 0, 255, 3, 11, 0, 0];
+
+        var chain = MipChain.Build(level0, 2, 2);
+
+        Assert.Equal(2, MipChain.Levels(2, 2));
+        Assert.Equal(new byte[] { 2, 10, 128, 191 }, chain[16..]);
+        Assert.Equal(4 * (16 + 4 + 1), MipChain.Bytes(4, 4));
+        Assert.Equal(4 * (8 + 4 + 2 + 1), MipChain.Bytes(8, 1));
     }
 
     [Theory]
@@ -29,7 +43,7 @@ public class FontAtlasFileTests
     [InlineData(-1)]
     public void Bytes_of_the_wrong_length_hold_no_atlas(int keep)
     {
-        var bytes = FontAtlasFile.Write(Glyphs, new byte[4 * 3 * 4], 4, 3);
+        var bytes = FontAtlasFile.Write(Glyphs, MipChain.Build(new byte[4 * 3 * 4], 4, 3), 4, 3);
         var cut = keep >= 0 ? bytes[..keep] : bytes[..^1];
 
         Assert.Null(FontAtlasFile.Read(cut));
