@@ -25,7 +25,10 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game with arguments and waits at most <paramref name="timeout"/>.</summary>
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game with extra environment variables and arguments and waits at most <paramref name="timeout"/>.</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -34,6 +37,7 @@ public static class GameProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        foreach (var (k, v) in environment) info.Environment[k] = v;
         info.ArgumentList.Add(ExecutablePath());
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;

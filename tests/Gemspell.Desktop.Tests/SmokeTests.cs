@@ -26,6 +26,27 @@ public sealed class SmokeTests : IDisposable
             Assert.DoesNotContain("No sound device", run.Stderr);
     }
 
+    [SkippableFact]
+    public void AStartFromTheCacheDrawsTheSameScreenshotsAsAStartThatPaintsEverything()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
+        var cache = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(dir, "cache") };
+        var shots = new List<byte[]>();
+        foreach (var run in new[] { "cold", "warm" })
+        {
+            var shot = Path.Combine(dir, run + ".png");
+            var result = GameProcess.Run(Timeout, cache, "--data-dir", Path.Combine(dir, "data-" + run), "--seed", "4", "--fixed-dt",
+                "--frames", "300", "--screenshot", shot, "--screenshot-at", "20", "--quiet");
+            Assert.True(result.ExitCode == 0, run + " run: exit code " + result.ExitCode + "\n" + result.Stderr);
+            shots.Add(File.ReadAllBytes(Path.Combine(dir, run + "-20.png")));
+            shots.Add(File.ReadAllBytes(shot));
+        }
+
+        Assert.True(Directory.EnumerateFiles(Path.Combine(dir, "cache", "Gemspell", "sprites")).Any(), "nothing was cached");
+        Assert.True(shots[0].AsSpan().SequenceEqual(shots[2]), "the splash differs between a cold and a warm start");
+        Assert.True(shots[1].AsSpan().SequenceEqual(shots[3]), "the main menu differs between a cold and a warm start");
+    }
+
     [SkippableTheory]
     [InlineData(40, 30, true)]
     [InlineData(5000, 30, false)]
