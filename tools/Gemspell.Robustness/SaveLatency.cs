@@ -17,7 +17,8 @@ public static class SaveLatency
         try
         {
             var text = new JsonRecordCoder().Encode(new Shell.PlayerData { coins = 1234, currentLevel = 17 }, pretty: true) + "\n";
-            Report("direct (before)", Time(new DiskFileStorage(), dir, text, saves));
+            Report("before: one file", Time(new OneFileWrite(), dir, text, saves));
+            Report("direct with .bak", Time(new DiskFileStorage(), dir, text, saves));
             using var queued = new QueuedFileStorage(new DiskFileStorage(), new MemoryLog(), new SaveStatus());
             Report("queued (after)", Time(queued, dir, text, saves));
         }
@@ -50,7 +51,29 @@ public static class SaveLatency
     {
         Array.Sort(ms);
         double P(double q) => ms[Math.Min(ms.Length - 1, (int)(q * ms.Length))];
-        Console.WriteLine($"{what,-16} saves {ms.Length}: median {P(0.5):F3} ms, p90 {P(0.9):F3} ms, p99 {P(0.99):F3} ms, max {ms[^1]:F3} ms");
+        Console.WriteLine($"{what,-18} saves {ms.Length}: median {P(0.5):F3} ms, p90 {P(0.9):F3} ms, p99 {P(0.99):F3} ms, max {ms[^1]:F3} ms");
+    }
+
+    /// <summary>The save as it was before the background writer: one flushed temporary file and a rename, on the caller's thread.</summary>
+    private sealed class OneFileWrite : IFileStorage
+    {
+        public void WriteAllText(string path, string text)
+        {
+            var temp = Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + ".tmp");
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+
+        public string ReadAllTextCreating(string path) => File.ReadAllText(path);
+        public bool Exists(string path) => File.Exists(path);
+        public void Copy(string from, string to) => File.Copy(from, to, true);
+        public string? TryReadAllText(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+        public void Flush() { }
     }
 
     // A writer that keeps the disk busy with large flushed writes, as another program might.
