@@ -81,28 +81,50 @@ public sealed class TextLabel : Component
     /// <summary>The rendered size of <see cref="DisplayText"/> in local units.</summary>
     public Vector2 MeasuredSize => Engine.Services.Text.Measure(DisplayText, Size);
 
+    // Each paragraph takes the fewest lines the width allows, then the narrowest width that keeps that count, so
+    // centred text breaks into lines of even length rather than leaving a lone word or two on the last line.
     private static string Wrap(string text, float width, float size, ITextMeasurer m)
     {
         var sb = new StringBuilder();
         foreach (var paragraph in text.Split('\n'))
         {
             if (sb.Length > 0) sb.Append('\n');
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
+            string[] words = paragraph.Split(' ');
+            var lines = WrapGreedy(words, width, size, m);
+            if (lines.Count > 1)
             {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && m.Measure(candidate, size).X > width)
+                float low = 0f, high = width;
+                for (int i = 0; i < 12; i++)
                 {
-                    sb.Append(line).Append('\n');
-                    line.Clear().Append(word);
+                    float mid = (low + high) / 2f;
+                    if (WrapGreedy(words, mid, size, m).Count > lines.Count) low = mid;
+                    else high = mid;
                 }
-                else
-                {
-                    line.Clear().Append(candidate);
-                }
+                lines = WrapGreedy(words, high, size, m);
             }
-            sb.Append(line);
+            sb.AppendJoin('\n', lines);
         }
         return sb.ToString();
+    }
+
+    private static List<string> WrapGreedy(string[] words, float width, float size, ITextMeasurer m)
+    {
+        var lines = new List<string>();
+        var line = new StringBuilder();
+        foreach (var word in words)
+        {
+            string candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && m.Measure(candidate, size).X > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear().Append(word);
+            }
+            else
+            {
+                line.Clear().Append(candidate);
+            }
+        }
+        lines.Add(line.ToString());
+        return lines;
     }
 }
