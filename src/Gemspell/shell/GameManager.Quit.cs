@@ -35,6 +35,8 @@ public sealed partial class GameManager
     public void QuitGame()
     {
         SaveAll();
+        // Saves are written in the background: they are on disk before the program is asked to end.
+        Engine.Services.Files.Flush();
         Engine.Services.App.Quit();
     }
 }
