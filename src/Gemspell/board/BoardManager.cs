@@ -8,7 +8,7 @@ namespace Gemspell.Board;
 /// the finger is still down. While swapping is off, a press on the board asks the board to shake a full bowl.
 /// Carries the board's game-over flag.
 /// </summary>
-public sealed class BoardManager : Component
+public sealed partial class BoardManager : Component
 {
     /// <summary>The board.</summary>
     public BoardScript board = null!;
@@ -80,6 +80,7 @@ public sealed class BoardManager : Component
 
     private void Press(Vector3 point)
     {
+        if (keyPicked) DropKeyPick();
         selectedSlot = null;
         for (int s = 0; s < slots.Count; s++)
         {

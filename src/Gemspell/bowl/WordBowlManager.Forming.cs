@@ -42,6 +42,12 @@ public sealed partial class WordBowlManager
             if (!selectedGems.Contains(gem)) ExtendChain(gem);
             break;
         }
+        JudgeChain();
+    }
+
+    // The judgement of a finished chain, the same for a released drag and a submitted typed word.
+    private void JudgeChain()
+    {
         if (wordFinder.IsWordValid(currentWordFormed))
         {
             Engine.Log.Log(currentWordFormed + " is a word.");

@@ -105,7 +105,7 @@ public sealed partial class WordBowlManager : Component
     public override void Update(float dt)
     {
         var input = Engine.Input;
-        if (!GameOver && allowInputForTutorial && allowInputForModal && input.TouchCount > 0)
+        if (!GameOver && allowInputForTutorial && allowInputForModal && input.TouchCount > 0 && !IsTyping)
         {
             for (int i = 0; i < input.TouchCount; i++)
             {

@@ -152,6 +152,9 @@ public sealed class LevelManager : Component
         }
     }
 
+    /// <summary>True once the level's end has begun.</summary>
+    public bool IsOver => gameOverStarted;
+
     /// <summary>Ends the level: sound and report at once, the post-level screen after a pause.</summary>
     public void OnGameOver(bool win)
     {

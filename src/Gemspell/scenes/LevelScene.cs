@@ -26,6 +26,7 @@ public static class LevelScene
         var tutorial = LevelTutorialBuilder.Build(c, flow);
         var nudge = LevelNudgeBuilder.Build(c);
         var tips = LevelTipsBuilder.Build(c);
+        var keys = LevelKeysBuilder.Build(c);
         var r = new LevelSceneRefs(c, dictionary, board, bowl, goals, flow, tutorial);
         LevelDictionaryBuilder.Wire(r);
         LevelBoardBuilder.Wire(r);
@@ -35,6 +36,7 @@ public static class LevelScene
         LevelTutorialBuilder.Wire(r);
         LevelNudgeBuilder.Wire(r, nudge);
         LevelTipsBuilder.Wire(r, tips);
+        LevelKeysBuilder.Wire(r, keys);
         beforeCheck?.Invoke(r);
         SceneLinkCheck.Run(scene, scene.Name);
     }

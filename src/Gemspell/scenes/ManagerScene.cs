@@ -40,6 +40,20 @@ public static class ManagerScene
 
         gm.loadingBg = BuildCurtain(scene);
         BuildSaveNotice(scene);
+        BuildKeyFocus(scene);
+    }
+
+    // Above every screen and panel, below the loading curtain: while the curtain is down no button can be reached.
+    private static void BuildKeyFocus(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "KeyFocusCanvas", sortOrder: 950);
+        var focus = canvas.AddComponent<Widgets.KeyFocusScript>();
+        var ring = canvas.CreateChild("FocusRing");
+        var sr = ring.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprites.FocusRing;
+        sr.BorderSize = 40f;
+        sr.Enabled = false;
+        focus.ring = sr;
     }
 
     // Above the curtain: the reason must be readable whatever scene is changing under it.

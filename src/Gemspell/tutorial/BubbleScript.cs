@@ -48,6 +48,31 @@ public sealed class BubbleScript : Component
         StartSequence(ResizeAtEndOfFrame());
     }
 
+    private float shakeLeft;
+
+    /// <summary>Wobbles the bubble for a moment, as a "no" to what was asked of it.</summary>
+    public void Shake()
+    {
+        if (shakeLeft > 0f) return;
+        shakeLeft = kShakeDuration;
+        StartSequence(Wobble());
+    }
+
+    private const float kShakeDuration = 0.36f;
+
+    private IEnumerator<Wait> Wobble()
+    {
+        var rest = Transform.LocalEulerAngles;
+        while (shakeLeft > 0f)
+        {
+            yield return Wait.NextFrame;
+            shakeLeft = MathF.Max(0f, shakeLeft - Engine.DeltaTime);
+            float t = 1f - shakeLeft / kShakeDuration;
+            Transform.LocalEulerAngles = rest + new System.Numerics.Vector3(0f, 0f, 7f * MathF.Sin(t * MathF.Tau * 3f) * (1f - t));
+        }
+        Transform.LocalEulerAngles = rest;
+    }
+
     private SpriteRenderer? Background => spriteRenderer ??= GetComponent<SpriteRenderer>();
 
     private IEnumerator<Wait> ResizeAtEndOfFrame()

@@ -20,6 +20,9 @@ public sealed class ButtonScript : Component
     /// <inheritdoc />
     public override void Start() => collider = GetComponent<Collider2D>();
 
+    /// <summary>Presses the button as a completed tap would (keyboard and gamepad focus).</summary>
+    public void Press() => OnPress?.Invoke();
+
     /// <inheritdoc />
     public override void Update(float dt)
     {

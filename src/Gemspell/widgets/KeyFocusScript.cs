@@ -1,0 +1,194 @@
+using System.Numerics;
+using Gemspell.Platform;
+
+namespace Gemspell.Widgets;
+
+/// <summary>
+/// Keyboard and gamepad focus over every button on screen, whichever screen built it: interface buttons
+/// (<see cref="UiButton"/>) and world buttons (<see cref="ButtonScript"/>) alike. Arrows, the d-pad and the left stick
+/// move the focus to the nearest button that way; Tab and Shift+Tab walk them in reading order; Enter, Space or A
+/// press the focused one. A button only counts while it can be pressed by a touch at its centre (nothing covers it,
+/// it is on the canvas). The ring shows from the first key press until the mouse moves, and stands aside while an
+/// <see cref="IKeyOwner"/> has the keys.
+/// </summary>
+public sealed class KeyFocusScript : Component
+{
+    private const float RingMargin = 14f;
+
+    /// <summary>The ring drawn around the focused button (scene-configured, on a canvas above the screens).</summary>
+    public SpriteRenderer ring = null!;
+
+    private readonly NavInput nav = new();
+    private readonly List<UiButton> uiButtons = new();
+    private readonly List<ButtonScript> worldButtons = new();
+    private readonly List<IKeyOwner> owners = new();
+    private readonly List<(Component Button, RectF Rect)> targets = new();
+    private Component? focused;
+    private bool visible;
+    private Vector2 lastPointer;
+    private float pulse;
+
+    /// <summary>The focused button (a <see cref="UiButton"/> or a <see cref="ButtonScript"/>), or null.</summary>
+    public Component? Focused => focused;
+
+    /// <summary>True while the ring is shown.</summary>
+    public bool RingShown => ring.Enabled;
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        var input = Engine.Input;
+        if (input.PointerPosition != lastPointer || TouchBegan(input)) visible = false;
+        lastPointer = input.PointerPosition;
+        if (KeysOwnedElsewhere())
+        {
+            ring.Enabled = false;
+            return;
+        }
+        var step = nav.Step(input);
+        int cycle = NavInput.Cycle(input);
+        bool confirm = NavInput.Confirm(input);
+        bool key = NavInput.AnyPress(input);
+        if (key || visible) CollectTargets();
+        int at = IndexOfFocused();
+        if (at < 0) focused = null;
+        if (key)
+        {
+            bool wasVisible = visible;
+            visible = true;
+            if (focused == null)
+            {
+                // The first key shows where the focus starts; it presses nothing.
+                if (targets.Count > 0 && (step != Vector2.Zero || cycle != 0 || confirm)) focused = FirstInReadingOrder();
+            }
+            else if (step != Vector2.Zero) focused = Nearest(targets[at].Rect, step) ?? focused;
+            else if (cycle != 0) focused = InReadingOrder(at, cycle);
+            else if (confirm && wasVisible) Press(focused);
+        }
+        PlaceRing(dt);
+    }
+
+    private static bool TouchBegan(InputState input)
+    {
+        for (int i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
+        return false;
+    }
+
+    private bool KeysOwnedElsewhere()
+    {
+        owners.Clear();
+        Engine.Scenes.FindComponents(owners);
+        for (int i = 0; i < owners.Count; i++)
+            if (owners[i].OwnsKeys) return true;
+        return false;
+    }
+
+    private void CollectTargets()
+    {
+        targets.Clear();
+        uiButtons.Clear();
+        worldButtons.Clear();
+        Engine.Scenes.FindComponents(uiButtons);
+        Engine.Scenes.FindComponents(worldButtons);
+        var screen = new RectF(0, 0, Engine.ScreenWidth, Engine.ScreenHeight);
+        foreach (var b in uiButtons)
+        {
+            if (!b.Enabled || !b.Interactable || b.Rect == null) continue;
+            var r = b.Rect.ScreenRect;
+            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            if (screen.Contains(centre) && Engine.Ui.IsOnTop(b.Rect, centre)) targets.Add((b, r));
+        }
+        foreach (var b in worldButtons)
+        {
+            if (!b.Enabled || b.collider == null) continue;
+            var bounds = b.collider.Bounds;
+            var lo = Engine.Camera.WorldToScreen(bounds.Min);
+            var hi = Engine.Camera.WorldToScreen(bounds.Max);
+            var r = new RectF(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
+            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            if (screen.Contains(centre) && Engine.Ui.TopmostAt(centre) == null) targets.Add((b, r));
+        }
+    }
+
+    private int IndexOfFocused()
+    {
+        for (int i = 0; i < targets.Count; i++)
+            if (targets[i].Button == focused) return i;
+        return -1;
+    }
+
+    private static Vector2 Centre(RectF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    // Reading order: rows from the top (y up, so larger y first), then left to right; rows are as tall as a button.
+    private static int CompareReading(RectF a, RectF b)
+    {
+        var ca = Centre(a);
+        var cb = Centre(b);
+        float rowTolerance = MathF.Min(a.Height, b.Height) / 2;
+        if (MathF.Abs(ca.Y - cb.Y) > rowTolerance) return cb.Y.CompareTo(ca.Y);
+        return ca.X.CompareTo(cb.X);
+    }
+
+    private Component FirstInReadingOrder()
+    {
+        int best = 0;
+        for (int i = 1; i < targets.Count; i++)
+            if (CompareReading(targets[i].Rect, targets[best].Rect) < 0) best = i;
+        return targets[best].Button;
+    }
+
+    private Component InReadingOrder(int at, int direction)
+    {
+        var order = new List<int>(targets.Count);
+        for (int i = 0; i < targets.Count; i++) order.Add(i);
+        order.Sort((a, b) => CompareReading(targets[a].Rect, targets[b].Rect));
+        int pos = order.IndexOf(at);
+        return targets[order[((pos + direction) % order.Count + order.Count) % order.Count]].Button;
+    }
+
+    // The nearest button whose centre lies ahead within a cone around the step; sideways distance counts double.
+    private Component? Nearest(RectF from, Vector2 step)
+    {
+        var origin = Centre(from);
+        Component? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var (button, rect) in targets)
+        {
+            if (button == focused) continue;
+            var d = Centre(rect) - origin;
+            float ahead = Vector2.Dot(d, step);
+            if (ahead <= 1f) continue;
+            float side = MathF.Abs(d.X * step.Y - d.Y * step.X);
+            if (side > ahead * 2.5f) continue;
+            float score = ahead + side * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+        return best;
+    }
+
+    private static void Press(Component button)
+    {
+        switch (button)
+        {
+            case UiButton ui: ui.Click(); break;
+            case ButtonScript world: world.Press(); break;
+        }
+    }
+
+    private void PlaceRing(float dt)
+    {
+        int at = IndexOfFocused();
+        ring.Enabled = visible && at >= 0;
+        if (!ring.Enabled) return;
+        pulse = (pulse + dt) % 1.2f;
+        float grow = RingMargin * (1f + 0.25f * MathF.Sin(pulse / 1.2f * MathF.Tau));
+        var r = targets[at].Rect;
+        ring.Transform.LocalPosition = new Vector3(Centre(r), 0f);
+        ring.Size = new Vector2(r.Width + 2 * grow, r.Height + 2 * grow);
+    }
+}

@@ -1,0 +1,211 @@
+using Gemspell.Board;
+using Gemspell.Bowl;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Tests.Board;
+using Gemspell.Tests.Harness;
+using Gemspell.Widgets;
+
+namespace Gemspell.Tests.Integration;
+
+public class KeyboardPlayTests
+{
+    private static TestGame Level()
+    {
+        var game = new TestGame().BootToLevel();
+        game.SetBoard(BoardFixtures.NoLine);
+        return game;
+    }
+
+    private static void Gate(TestGame game, string gate)
+    {
+        var board = game.Board;
+        switch (gate)
+        {
+            case "open": break;
+            case "bowl full": board.allowInput = false; break;
+            case "tutorial step": board.allowInputForTutorial = false; break;
+            case "modal panel": board.allowInputForModal = false; break;
+            case "twirl neighbour": game.GemAt(2, 1).gemType = GemScript.GemType.Twirl; break;
+            case "game over": game.Find<BoardManager>().GameOver = true; board.allowInput = false; break;
+        }
+    }
+
+    private static bool Swapped(TestGame game) =>
+        game.Board.State == BoardScript.BoardState.Swapping && game.Board.swappingSlotA == game.Cell(1, 1) && game.Board.swappingSlotB == game.Cell(2, 1);
+
+    [Theory]
+    [InlineData("open", true)]
+    [InlineData("bowl full", false)]
+    [InlineData("tutorial step", false)]
+    [InlineData("modal panel", false)]
+    [InlineData("twirl neighbour", false)]
+    [InlineData("game over", false)]
+    public void AKeySwapPassesTheSameGatesAsASlide(string gate, bool swaps)
+    {
+        using var byTouch = Level();
+        Gate(byTouch, gate);
+        byTouch.Touch(TouchPhase.Began, byTouch.CellPoint(1, 1));
+        byTouch.Step();
+        byTouch.Touch(TouchPhase.Moved, byTouch.CellPoint(2, 1));
+        byTouch.Step();
+
+        using var byKeys = Level();
+        Gate(byKeys, gate);
+        byKeys.Find<BoardManager>().PlaceCursor(1, 1);
+        byKeys.PressKey(Key.Space);
+        byKeys.KeyDown(Key.Right);
+        byKeys.Step();
+
+        Assert.Equal(swaps, Swapped(byTouch));
+        Assert.Equal(swaps, Swapped(byKeys));
+        byKeys.RunUntil(() => byKeys.Board.State == BoardScript.BoardState.Idle, 2f, "the swap (and swap back) done");
+        Assert.False(byKeys.AnyCellHighlighted());
+    }
+
+    [Fact]
+    public void TheCursorWalksTheBoardAndSpacePutsAPickedGemBackDown()
+    {
+        using var game = Level();
+        var input = game.Find<BoardManager>();
+        var keys = game.Find<LevelKeysScript>();
+        Assert.False(keys.cursor.Enabled);
+
+        game.PressKeys(Key.Left, Key.Left, Key.Left, Key.Up, Key.Up, Key.Up);
+        Assert.Equal((0, 0), input.Cursor);
+        Assert.True(keys.cursor.Enabled);
+        game.PressKey(Key.Space);
+        Assert.True(game.Cell(0, 0).selectedSprite!.ActiveSelf);
+        game.PressKey(Key.Up); // off the board: the gem stays picked up
+        Assert.True(input.KeyPicked);
+        game.PressKey(Key.Space);
+        Assert.False(input.KeyPicked);
+        Assert.False(game.AnyCellHighlighted());
+        Assert.Equal(BoardScript.BoardState.Idle, game.Board.State);
+
+        game.Engine.Input.PointerPosition += new System.Numerics.Vector2(5, 5);
+        game.Step();
+        Assert.False(keys.cursor.Enabled);
+    }
+
+    private static (TestGame Game, WordBowlManager Bowl, List<BowlGemScript> Letters) Bowl(string letters)
+    {
+        var game = TestGame.ForBowl(TestGame.FormWordGoal(3));
+        var bowl = game.StartLevel();
+        var gems = game.PutLettersInOrder(letters);
+        game.Step();
+        return (game, bowl, gems);
+    }
+
+    [Fact]
+    public void TypingTakesTheNextUnusedRepeatedLetterAndBackspaceTakesItBack()
+    {
+        var (game, bowl, gems) = Bowl("TACT");
+        using var _ = game;
+
+        game.TypeText("tat");
+
+        Assert.Equal("TAT", bowl.CurrentWordFormed);
+        Assert.Equal(new[] { gems[0], gems[1], gems[3] }, bowl.SelectedGems);
+        Assert.True(gems[3].selectedSprite!.ActiveSelf);
+        Assert.Equal("TAT", bowl.wordLabel.text);
+        Assert.Equal(3, game.Audio.Played.Count(p => p.Clip.StartsWith("bowl-select", StringComparison.Ordinal)));
+
+        game.PressKey(Key.Backspace);
+
+        Assert.Equal("TA", bowl.CurrentWordFormed);
+        Assert.False(gems[3].selectedSprite!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALetterNotInTheBowlSelectsNothingAndShakesTheBubble()
+    {
+        var (game, bowl, _) = Bowl("CAT");
+        using var __ = game;
+        game.TypeText("c");
+
+        game.Engine.Input.AddEvent(InputEvent.Text('z'));
+        game.Step(3);
+
+        Assert.Equal("C", bowl.CurrentWordFormed);
+        Assert.NotEqual(0f, bowl.wordLabel.Transform.LocalEulerAngles.Z);
+    }
+
+    [Fact]
+    public void EnterJudgesATypedWordAsAReleaseDoesAndEscapeDropsOne()
+    {
+        var (game, bowl, _) = Bowl("CAT");
+        using var __ = game;
+
+        game.TypeText("ca");
+        game.PressKey(Key.Escape);
+        Assert.Equal("", bowl.CurrentWordFormed);
+        Assert.False(bowl.IsTyping);
+
+        game.TypeText("cat");
+        game.PressKey(Key.Enter);
+
+        Assert.Contains("CAT", bowl.levelManager.WordsFormed);
+        Assert.True(game.GoalBar.IsAnswered);
+        Assert.Equal("", bowl.CurrentWordFormed);
+    }
+
+    [Fact]
+    public void KeysPressedDuringADragLeaveItsWordAlone()
+    {
+        var (game, bowl, gems) = Bowl("CAT");
+        using var __ = game;
+
+        game.PressAndMove(gems[0], gems[1]);
+        game.TypeText("t");
+        game.PressKey(Key.Enter);
+
+        Assert.Equal("CA", bowl.CurrentWordFormed);
+        Assert.False(bowl.IsTyping);
+        Assert.Empty(bowl.levelManager.WordsFormed);
+    }
+
+    [Fact]
+    public void ATouchDoesNotBreakIntoATypedWord()
+    {
+        var (game, bowl, gems) = Bowl("CAT");
+        using var __ = game;
+
+        game.TypeText("ca");
+        game.TapScreen(game.ScreenOf(gems[2]));
+
+        Assert.Equal("CA", bowl.CurrentWordFormed);
+        Assert.True(bowl.IsTyping);
+    }
+
+    [Fact]
+    public void TabWalksEveryMainMenuButtonAndEnterPressesTheFocusedOne()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var focus = game.Find<KeyFocusScript>();
+
+        game.PressKey(Key.Tab);
+        var first = focus.Focused;
+        Assert.NotNull(first);
+        Assert.True(focus.RingShown);
+        var seen = new List<Component> { first };
+        for (int i = 0; i < 20; i++)
+        {
+            game.PressKey(Key.Tab);
+            if (focus.Focused == first) break;
+            seen.Add(focus.Focused!);
+        }
+        Assert.Equal(first, focus.Focused);
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+        Assert.True(seen.Count >= 3, seen.Count + " buttons reached");
+
+        game.Engine.Input.PointerPosition += new System.Numerics.Vector2(3, 3);
+        game.Step();
+        Assert.False(focus.RingShown);
+
+        var levels = game.FindObject("LevelsButton").GetComponent<UiButton>()!;
+        while (focus.Focused != levels) game.PressKey(Key.Down);
+        game.PressKey(Key.Enter);
+        game.RunUntilScene("SelectScene");
+    }
+}
