@@ -107,6 +107,7 @@ public sealed class BonusJarScript : Component
     {
         if (foundPanel == null || foundPanel.ActiveSelf) return;
         levelManager.OnOptionsPressed();
+        levelManager.adsManager.HideBanner();
         if (foundGoalWords != null) foundGoalWords.Text = WordLines(levelManager.GoalWords, "None yet");
         if (foundBonusWords != null) foundBonusWords.Text = WordLines(levelManager.BonusWords, "None yet: spell any common word");
         if (foundTotals != null)
@@ -124,6 +125,8 @@ public sealed class BonusJarScript : Component
         if (foundPanel == null || !foundPanel.ActiveSelf) return;
         foundPanel.SetActive(false);
         levelManager.OnOptionsExit();
+        // Level 1 shows no banner, as after the options panel.
+        if (levelManager.LevelNo != 1) levelManager.adsManager.ShowBanner();
     }
 
     /// <summary>The words four to a line, or <paramref name="none"/> when there are none.</summary>

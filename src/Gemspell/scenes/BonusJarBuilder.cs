@@ -40,7 +40,8 @@ internal static class BonusJarBuilder
     private static void BuildFoundPanel(LevelSceneContext c, BonusJarScript jar)
     {
         float w = c.ScreenWidth, h = c.ScreenHeight;
-        var canvas = UiKit.Canvas(c.Scene, "FoundWordsCanvas", sortOrder: 15);
+        // Above the options canvas (20), so the dimmed backdrop covers the options button too and takes its taps.
+        var canvas = UiKit.Canvas(c.Scene, "FoundWordsCanvas", sortOrder: 25);
         var panel = UiKit.Element(canvas, "FoundWordsPanel", new Vector2(w / 2, h / 2), new Vector2(w, h));
         panel.GetComponent<RectElement>()!.BlocksTouches = true;
         var dim = panel.AddComponent<SpriteRenderer>();

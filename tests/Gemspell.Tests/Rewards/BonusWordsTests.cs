@@ -112,6 +112,25 @@ public class BonusWordsTests
     }
 
     [Fact]
+    public void The_found_words_panel_covers_the_options_button_and_the_banner_while_it_is_open()
+    {
+        using var game = new TestGame().BootToLevel(2);
+        game.RunUntil(() => game.GoalBar.CurrentGoalItem != null, 3f, "first goal shown");
+        var jar = game.Find<BonusJarScript>();
+        game.TapOn(jar.SceneObject);
+        Assert.True(jar.foundPanel!.ActiveSelf);
+        Assert.Equal("banner:hide", game.Ads.Calls.Last(c => c.StartsWith("banner:s", StringComparison.Ordinal) || c == "banner:hide"));
+
+        game.TapOn(game.FindObject("OptionsButton"));
+        Assert.False(game.FindObject("OptionsPanel").ActiveSelf);
+        Assert.True(jar.foundPanel.ActiveSelf);
+
+        game.TapOn(game.FindObject("FoundWordsCloseButton"));
+        Assert.False(jar.foundPanel.ActiveSelf);
+        Assert.Equal("banner:show", game.Ads.Calls.Last(c => c.StartsWith("banner:s", StringComparison.Ordinal) || c == "banner:hide"));
+    }
+
+    [Fact]
     public void Found_words_are_listed_four_to_a_line() =>
         Assert.Equal("A   B   C   D\nE", BonusJarScript.WordLines(new[] { "A", "B", "C", "D", "E" }, "none"));
 }
