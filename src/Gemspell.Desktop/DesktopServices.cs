@@ -30,7 +30,8 @@ public static class DesktopServices
             Files = new QueuedFileStorage(new DiskFileStorage(), log, saves),
             Saves = saves,
             App = new DesktopApplication(dataDir, options.Flags, log, applyFrameRate),
-            Analytics = new JsonlAnalytics(dataDir, log),
+            // The analytics file is appended to and rotated only by the copy that holds the data folder.
+            Analytics = saves.WritesRefused ? new Gemspell.Platform.Headless.DiscardingAnalytics() : new JsonlAnalytics(dataDir, log),
             Ads = new HouseAdService(new HouseAdScene()),
             Log = log,
             Audio = audio,

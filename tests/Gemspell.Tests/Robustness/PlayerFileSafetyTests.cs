@@ -129,4 +129,19 @@ public class PlayerFileSafetyTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_second_copy_on_one_data_folder_leaves_the_analytics_file_to_the_first()
+    {
+        var dir = Directory.CreateTempSubdirectory("gemspell-lock-").FullName;
+        try
+        {
+            using var first = InstanceLock.TryAcquire(dir, out _);
+            var options = CommandLine.Parse(new[] { "--headless", "--frames", "600", "--level", "2", "--data-dir", dir, "--quiet" });
+
+            Assert.Equal(0, HeadlessHost.Run(options, null, new Gemspell.Platform.Headless.MemoryLog()));
+            Assert.False(File.Exists(Path.Combine(dir, "analytics.jsonl")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
