@@ -19,7 +19,7 @@ public static class LevelKeysBuilder
         cursor.Size = new Vector2(LevelLayout.CellSize * 1.08f, LevelLayout.CellSize * 1.08f);
         keys.cursor = cursor;
         var w = c.Scene.Engine.ScreenWidth;
-        var legend = UiKit.Panel(c.Hud, "KeyLegend", new Vector2(w * 0.5f, 330f), new Vector2(w - 120f, 190f), Palette.PanelDark.WithAlpha(0.92f), Sprites.RoundedBox, 40f);
+        var legend = UiKit.Panel(c.Hud, "KeyLegend", new Vector2(w * 0.5f, 150f), new Vector2(w - 120f, 190f), Palette.PanelDark.WithAlpha(0.92f), Sprites.RoundedBox, 40f);
         var text = UiKit.Label(legend, "Text", "", Vector2.Zero, 34f, Palette.Text);
         text.WrapWidth = w - 170f;
         keys.legend = legend;
