@@ -179,6 +179,32 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void TheGamepadSwapsOnTheBoardAndSpellsOnTheBowlThroughTheSameCalls()
+    {
+        using var game = Level();
+        game.Find<BoardManager>().PlaceCursor(1, 1);
+        game.PressPadButton(PadButton.A);
+        game.PadDown(PadButton.DPadRight);
+        game.Step();
+        Assert.True(Swapped(game));
+        game.PadUp(PadButton.DPadRight);
+        game.RunUntil(() => game.Board.State == BoardScript.BoardState.Idle, 2f, "the swap back done");
+
+        var (bowlGame, bowl, gems) = Bowl("CAT");
+        using var __ = bowlGame;
+        var keys = bowlGame.Find<LevelKeysScript>();
+        bowlGame.PressPadButton(PadButton.RightTrigger);
+        Assert.True(keys.FocusOnBowl);
+        bowlGame.PressPadButtons(PadButton.A, PadButton.DPadRight, PadButton.A, PadButton.DPadRight, PadButton.A, PadButton.LeftBumper);
+        Assert.Equal(new[] { gems[0], gems[1] }, bowl.SelectedGems);
+        Assert.True(keys.cursor.Enabled);
+        bowlGame.PressPadButtons(PadButton.A, PadButton.RightBumper);
+
+        Assert.Contains("CAT", bowl.levelManager.WordsFormed);
+        Assert.True(bowlGame.GoalBar.IsAnswered);
+    }
+
+    [Fact]
     public void TabWalksEveryMainMenuButtonAndEnterPressesTheFocusedOne()
     {
         using var game = new TestGame().BootToMainMenu();
