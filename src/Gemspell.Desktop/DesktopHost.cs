@@ -7,7 +7,7 @@ namespace Gemspell.Desktop;
 /// <summary>
 /// Runs the game in a resizable portrait window: the 1080×1920 canvas is drawn straight into the window at the
 /// window's scale, letter-boxed at any window size; only screenshots draw the canvas at its own size, into a render
-/// texture. Mouse → touch 0, wheel → scroll, keys and gamepad → input events, F11 → full screen.
+/// texture. Mouse → touch 0, wheel → scroll, keys and gamepad → input events, F11 or Alt+Enter → full screen.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -23,6 +23,7 @@ public sealed class DesktopHost
     private int targetFrameRate = 60;
     private readonly List<string> shots = new();
     private readonly WindowPlacement placement = new();
+    private readonly FullScreenKeys fullScreenKeys = new();
 
     /// <summary>Prepares a windowed run.</summary>
     public DesktopHost(CommandLine options, InputScript? script, IDebugLog log)
@@ -145,13 +146,8 @@ public sealed class DesktopHost
 
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
 
-    private bool FullScreenAsked()
-    {
-        var events = poller.Events;
-        for (int i = 0; i < events.Count; i++)
-            if (events[i].IsPress(Key.F11)) return true;
-        return false;
-    }
+    // Each press toggles, so two in one frame leave the window as it was.
+    private bool FullScreenAsked() => fullScreenKeys.Presses(poller.Events) % 2 == 1;
 
     private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame)
     {

@@ -3,10 +3,19 @@ using Gemspell.Widgets;
 
 namespace Gemspell.Shell;
 
-/// <summary>The back key and the end of the run.</summary>
+/// <summary>The keys that work on every screen (Escape, M) and the end of the run.</summary>
 public sealed partial class GameManager
 {
     private readonly List<BackKeyScript> backKeys = new();
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        var input = Engine.Input;
+        if (input.Events.Count == 0 || Instance != this) return;
+        if (input.WasKeyPressed(Key.Escape)) OnBackKey();
+        if (input.WasKeyPressed(Key.M)) SetMuted(!Preferences.muted);
+    }
 
     /// <summary>
     /// The back key (Escape): the active <see cref="BackKeyScript"/> of the highest layer acts (a panel before the

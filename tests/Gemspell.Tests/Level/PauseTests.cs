@@ -46,11 +46,7 @@ public class PauseTests
         return game;
     }
 
-    private static void PressBack(TestGame game)
-    {
-        game.Shell.OnBackKey();
-        game.Step();
-    }
+    private static void PressBack(TestGame game) => game.PressKey(Key.Escape);
 
     private static float MusicGain(TestGame game) => game.Audio.VoiceGains[game.Audio.Voices.Single(v => v.Value != "stopped").Key];
 

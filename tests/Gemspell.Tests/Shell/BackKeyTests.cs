@@ -6,11 +6,7 @@ namespace Gemspell.Tests.Shell;
 
 public class BackKeyTests
 {
-    private static void PressBack(TestGame game)
-    {
-        game.Shell.OnBackKey();
-        game.Step();
-    }
+    private static void PressBack(TestGame game) => game.PressKey(Key.Escape);
 
     [Fact]
     public void On_the_main_menu_back_asks_to_quit_and_Stay_or_back_again_keeps_the_game()

@@ -171,4 +171,23 @@ public class ComfortSettingsTests
         var curtain = game.FindObject("LoadingBg").GetComponent<Animator>()!;
         Assert.Equal(GameManager.kReducedFadeSpeed, curtain.Speed);
     }
+
+    [Fact]
+    public void M_mutes_everything_on_any_screen_and_again_brings_it_back()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        game.Seconds(ManagerScene.FadeInSeconds + 0.1f);
+        game.PressKey(Key.M);
+        Assert.True(game.Engine.Mixer.Muted);
+        Assert.Equal(0f, MusicVoiceGain(game));
+        Assert.True(SavedPreferences(game).muted);
+
+        game.WithPlayer(3);
+        game.EnterLevel(3);
+        game.PressKey(Key.M);
+        Assert.False(game.Engine.Mixer.Muted);
+        Assert.Equal(0.55f, MusicVoiceGain(game), 3);
+        Assert.False(SavedPreferences(game).muted);
+        Assert.True(game.Shell.PlayerData.playMusic, "the music switch keeps its own meaning");
+    }
 }
