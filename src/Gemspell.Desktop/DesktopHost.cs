@@ -93,9 +93,14 @@ public sealed class DesktopHost
                 double frameStart = Raylib.GetTime();
                 float elapsed = (float)(frameStart - lastStart);
                 lastStart = frameStart;
-                if (FullScreenAsked()) Raylib.ToggleBorderlessWindowed();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
                 ReadInput(engine, director, box, frame);
+                // Read from the frame's events, so a scripted run can press the keys too.
+                if (FullScreenAsked(engine.Input.Events))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
+                }
                 float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(elapsed, 0f, MaxDt);
                 engine.Tick(dt);
                 poller.Poll();
@@ -147,7 +152,7 @@ public sealed class DesktopHost
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
 
     // Each press toggles, so two in one frame leave the window as it was.
-    private bool FullScreenAsked() => fullScreenKeys.Presses(poller.Events) % 2 == 1;
+    private bool FullScreenAsked(IReadOnlyList<InputEvent> events) => fullScreenKeys.Presses(events) % 2 == 1;
 
     private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame)
     {

@@ -68,6 +68,23 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("\"soundVolume\": 35,", text);
     }
 
+    [SkippableFact]
+    public void AltEnterGoesFullScreenAndQuitFromTheQuitQuestionEndsTheRunAfterSaving()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
+        var data = Path.Combine(dir, "data");
+        var script = Path.Combine(dir, "keys.txt");
+        // Alt+Enter, then Escape on the main menu and a click on the question's Quit button.
+        File.WriteAllText(script, "120 key LeftAlt\n120 key Enter\n200 key Escape\n230 began 370 880\n231 ended 370 880\n");
+
+        // Far more frames than a run would ever reach before the time-out: only Quit can end it in time.
+        var run = GameProcess.Run(Timeout, "--data-dir", data, "--fixed-dt", "--frames", "1000000", "--input", script, "--quiet");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        Assert.Contains("\"fullScreen\": true", File.ReadAllText(Path.Combine(data, "preferences.json")));
+        Assert.True(File.Exists(Path.Combine(data, "player.dta")));
+    }
+
     [Fact]
     public void AHeadlessRunNeedsNoDisplayAndKeepsThePlayerFile()
     {
