@@ -86,6 +86,8 @@ public sealed class LevelKeysScript : Component, IKeyOwner
                     else if (e.Character == '?') Hint();
                     break;
                 case InputEventKind.KeyDown:
+                    // Escape is the back key of every screen (it drops a typed word first, see the bowl's scene).
+                    if (e.Key == Key.Escape) break;
                     any = true;
                     OnKey(e);
                     break;
@@ -121,7 +123,6 @@ public sealed class LevelKeysScript : Component, IKeyOwner
             case Key.Space when !e.Repeat: onBowl = false; boardInput.KeyPick(); break;
             case Key.Backspace: bowl.TakeBackTypedLetter(); break;
             case Key.Enter when !e.Repeat: bowl.SubmitTypedWord(); break;
-            case Key.Escape when !e.Repeat: bowl.ClearTypedWord(); break;
             case Key.Tab when !e.Repeat: Shuffle(); break;
             case Key.F1 when !e.Repeat: Hint(); break;
         }

@@ -14,7 +14,19 @@ public sealed partial class GameManager
         var input = Engine.Input;
         if (input.Events.Count == 0 || Instance != this) return;
         if (input.WasKeyPressed(Key.Escape)) OnBackKey();
-        if (input.WasKeyPressed(Key.M)) SetMuted(!Preferences.muted);
+        // While a level in play takes typed letters, M spells; paused, or on any other screen, it mutes.
+        if (input.WasKeyPressed(Key.M) && !LettersAreTyped()) SetMuted(!Preferences.muted);
+    }
+
+    private readonly List<IKeyOwner> keyOwners = new();
+
+    private bool LettersAreTyped()
+    {
+        keyOwners.Clear();
+        Engine.Scenes.FindComponents(keyOwners);
+        foreach (var owner in keyOwners)
+            if (owner.OwnsKeys && !(owner is Component c && c.SceneObject.IsPaused)) return true;
+        return false;
     }
 
     /// <summary>
@@ -28,7 +40,7 @@ public sealed partial class GameManager
         Engine.Scenes.FindComponents(backKeys);
         BackKeyScript? top = null;
         foreach (var b in backKeys)
-            if (b.Enabled && (top == null || b.layer >= top.layer)) top = b;
+            if (b.IsWanted && (top == null || b.layer >= top.layer)) top = b;
         top?.Back();
         return top != null;
     }

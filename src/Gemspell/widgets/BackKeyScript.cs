@@ -11,6 +11,12 @@ public sealed class BackKeyScript : Component
     /// <summary>Screens use 0; panels shown over them a higher layer (scene-configured).</summary>
     public int layer;
 
+    /// <summary>When set, the back key passes this object by while it returns false (a state that comes and goes).</summary>
+    public Func<bool>? onlyWhile;
+
+    /// <summary>True when the back key may act here now.</summary>
+    public bool IsWanted => Enabled && (onlyWhile?.Invoke() ?? true);
+
     /// <summary>Raised when the back key acts on this object.</summary>
     public event Action? OnBack;
 

@@ -173,7 +173,7 @@ public class ComfortSettingsTests
     }
 
     [Fact]
-    public void M_mutes_everything_on_any_screen_and_again_brings_it_back()
+    public void M_mutes_everything_and_again_brings_it_back_but_spells_while_a_level_is_played()
     {
         using var game = new TestGame().BootToMainMenu();
         game.Seconds(ManagerScene.FadeInSeconds + 0.1f);
@@ -184,9 +184,14 @@ public class ComfortSettingsTests
 
         game.WithPlayer(3);
         game.EnterLevel(3);
+        game.Step(30);
+        game.PressKey(Key.M);
+        Assert.True(game.Engine.Mixer.Muted, "in play the letter keys spell on the bowl");
+        game.PressKey(Key.Escape);
         game.PressKey(Key.M);
         Assert.False(game.Engine.Mixer.Muted);
-        Assert.Equal(0.55f, MusicVoiceGain(game), 3);
+        // Heard again, lowered while the level stands paused.
+        Assert.Equal(0.55f * GameManager.kPausedMusicDuck, MusicVoiceGain(game), 3);
         Assert.False(SavedPreferences(game).muted);
         Assert.True(game.Shell.PlayerData.playMusic, "the music switch keeps its own meaning");
     }
