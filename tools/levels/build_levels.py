@@ -36,6 +36,14 @@ def word_goal(n):
     return {"type": "formword", "label": f"Make a {n}-letter word", "letterCount": n}
 
 
+def count_goal(n, words):
+    return {"type": "count", "label": f"Make {words} different {n}-letter words", "letterCount": n, "wordCount": words}
+
+
+def score_goal(points):
+    return {"type": "score", "label": f"Make a word worth {points} points", "score": points}
+
+
 def spells(word, letters):
     pool = list(letters)
     for ch in word:
@@ -83,8 +91,24 @@ def has_five(n):
     return False
 
 
+def variant(n):
+    """The kind an ordinary level's first word goal takes instead of a plain word: now and then two different short
+    words from level 45, a word worth some points from 90. Hard levels, breathers and the level before a hard one
+    keep plain words, so the bands that are tightest stay as measured. No level asks for a word holding a given
+    letter: the bowl fills before that letter comes in about half the plays, even for a player who knows every
+    word, since the board does not favour the letter."""
+    if n % 10 in (9, 0, 1):
+        return None
+    if n >= 90 and n % 17 == 5:
+        return "score"
+    if n >= 45 and n % 12 == 6:
+        return "count"
+    return None
+
+
 def plan(n):
-    """The goals of level n as ('w', letters) for a word goal and ('r', letters) for a riddle."""
+    """The goals of level n as ('w', letters) for a word goal, ('r', letters) for a riddle, ('k', letters) for two
+    different words and ('s', points) for a word's score."""
     rl = riddle_length(n)
     wl = word_length(n)
     if n % 10 == 0:
@@ -118,7 +142,12 @@ def plan(n):
         else:
             order.append(rs.pop())
         first_word = not first_word
-    return goals + order
+    order = goals + order
+    kind = variant(n)
+    if kind:
+        i = next(i for i, g in enumerate(order) if g[0] == "w")
+        order[i] = {"count": ("k", 3), "score": ("s", 7)}[kind]
+    return order
 
 
 def build(riddles, words):
@@ -140,6 +169,12 @@ def build(riddles, words):
             if kind == "w":
                 goals.append(word_goal(length))
                 continue
+            if kind == "k":
+                goals.append(count_goal(length, 2))
+                continue
+            if kind == "s":
+                goals.append(score_goal(length))
+                continue
             # When the answers of a length run out, a neighbouring length stands in (shorter first).
             for want in (length, length - 1, length + 1, length - 2):
                 if by_length.get(want):
@@ -157,7 +192,7 @@ def build(riddles, words):
 
 
 def length_of(goal):
-    return goal["letterCount"] if goal["type"] == "formword" else len(goal["answer"])
+    return len(goal["answer"]) if goal["type"] == "riddle" else goal.get("letterCount")
 
 
 def main():
@@ -167,8 +202,9 @@ def main():
     data = levels["data"]
     averages = []
     for first in range(0, len(data), 10):
-        block = [g for level in data[first:first + 10] for g in level["goals"]]
-        averages.append(sum(length_of(g) for g in block) / len(block))
+        # A score goal asks for no length; the mean is of the goals that do.
+        block = [length_of(g) for level in data[first:first + 10] for g in level["goals"] if length_of(g)]
+        averages.append(sum(block) / len(block))
     for i in range(1, len(averages)):
         if averages[i] <= averages[i - 1]:
             raise SystemExit(f"levels {i * 10 + 1}-{i * 10 + 10} do not ask for longer words: {averages}")

@@ -35,13 +35,34 @@ public class LevelsFileTests
         Assert.True(levels.Count >= 150);
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.levelNo));
         Assert.All(levels, l => Assert.InRange(l.goals.Count, 2, 5));
-        Assert.All(AllGoals, g => Assert.Contains(g.type, new[] { "formword", "riddle" }));
+        Assert.All(AllGoals, g => Assert.Contains(g.type, new[] { "formword", "riddle", "contains", "count", "score" }));
         Assert.All(AllGoals, g => Assert.False(g.label.Length == 0 || g.label == "<label>", "every goal has a label"));
         Assert.All(AllGoals.Where(g => g.type == "formword"), g =>
         {
             Assert.InRange(g.letterCount, 3, 7);
             Assert.Contains(g.letterCount + "-letter", g.label);
         });
+    }
+
+    [Fact]
+    public void Count_and_score_goals_ask_for_what_their_labels_say_and_stay_small()
+    {
+        Assert.Contains(AllGoals, g => g.type == "count");
+        Assert.Contains(AllGoals, g => g.type == "score");
+        Assert.All(AllGoals.Where(g => g.type == "count"), g =>
+        {
+            Assert.InRange(g.letterCount, 3, 4);
+            Assert.InRange(g.wordCount, 2, 3);
+            Assert.Equal("Make " + g.wordCount + " different " + g.letterCount + "-letter words", g.label);
+        });
+        Assert.All(AllGoals.Where(g => g.type == "score"), g =>
+        {
+            Assert.InRange(g.score, 5, 12);
+            Assert.Equal("Make a word worth " + g.score + " points", g.label);
+        });
+        // None of them in the tightest bands: a hard level, its breather or the level before it.
+        Assert.All(Levels.Value.data.Where(l => l.goals.Any(g => g.type is "contains" or "count" or "score")),
+            l => Assert.DoesNotContain(l.levelNo % 10, new[] { 9, 0, 1 }));
     }
 
     [Fact]
@@ -60,7 +81,8 @@ public class LevelsFileTests
     {
         var levels = Levels.Value.data;
         var blocks = levels.Chunk(10).ToList();
-        var averages = blocks.Select(b => b.SelectMany(l => l.goals).Average(Length)).ToList();
+        // A score goal names no length; the mean is of the goals that do.
+        var averages = blocks.Select(b => b.SelectMany(l => l.goals).Where(g => g.type != "score").Average(Length)).ToList();
         for (int i = 1; i < averages.Count; i++) Assert.True(averages[i] > averages[i - 1], "stretch " + i + " asks for longer words");
         Assert.All(blocks, b => Assert.Contains(b.SelectMany(l => l.goals), g => g.type == "riddle"));
         Assert.Equal(3, levels[0].goals.Max(Length));
