@@ -3,7 +3,8 @@ using System.Threading.Channels;
 namespace Gemspell.Platform;
 
 /// <summary>
-/// A bounded queue with one background reader that hands each item to a handler, in order. Posting never
+/// A bounded queue with one background reader thread that hands each item to a handler, in order. The reader has
+/// a thread of its own rather than the thread pool's, so a busy pool never holds the queue up. Posting never
 /// waits: when the queue is full the item being posted is dropped (and counted). A failing handler never ends the
 /// reader; its exception goes to the error callback. <see cref="Dispose"/> shuts down in order: no new items,
 /// then the reader finishes what is queued, waiting at most two seconds.
@@ -17,7 +18,7 @@ public sealed class QueueWorker<T> : IDisposable
     private readonly Channel<T> channel;
     private readonly Action<T> handle;
     private readonly Action<Exception>? onError;
-    private readonly Task reader;
+    private readonly Thread reader;
     private readonly object idle = new();
     private int pending;
     private int dropped;
@@ -30,10 +31,13 @@ public sealed class QueueWorker<T> : IDisposable
             FullMode = BoundedChannelFullMode.Wait,
             SingleReader = true,
             SingleWriter = false,
+            // A post wakes the waiting reader thread itself instead of queueing the wake-up on the thread pool.
+            AllowSynchronousContinuations = true,
         });
         this.handle = handle;
         this.onError = onError;
-        reader = Task.Run(ReadAsync);
+        reader = new Thread(Read) { IsBackground = true, Name = "queue-worker:" + typeof(T).Name };
+        reader.Start();
     }
 
     /// <summary>Items dropped because the queue was full or shut down.</summary>
@@ -65,16 +69,22 @@ public sealed class QueueWorker<T> : IDisposable
         return true;
     }
 
-    private async Task ReadAsync()
+    private void Read()
     {
-        await foreach (var item in channel.Reader.ReadAllAsync().ConfigureAwait(false))
+        var queue = channel.Reader;
+        while (true)
         {
-            // The reader outlives any one item: a failure is reported, never allowed to end the loop.
+            while (queue.TryRead(out var item))
+            {
+                // The reader outlives any one item: a failure is reported, never allowed to end the loop.
 #pragma warning disable CA1031
-            try { handle(item); }
-            catch (Exception e) { onError?.Invoke(e); }
+                try { handle(item); }
+                catch (Exception e) { onError?.Invoke(e); }
 #pragma warning restore CA1031
-            Done();
+                Done();
+            }
+            var more = queue.WaitToReadAsync();
+            if (!(more.IsCompleted ? more.Result : more.AsTask().GetAwaiter().GetResult())) return;
         }
     }
 
@@ -88,6 +98,6 @@ public sealed class QueueWorker<T> : IDisposable
     public void Dispose()
     {
         channel.Writer.TryComplete();
-        reader.Wait(kShutdownWait);
+        reader.Join(kShutdownWait);
     }
 }
