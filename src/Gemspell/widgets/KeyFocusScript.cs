@@ -64,6 +64,7 @@ public sealed class KeyFocusScript : Component
             else if (step != Vector2.Zero) focused = Nearest(targets[at].Rect, step) ?? focused;
             else if (cycle != 0) focused = InReadingOrder(at, cycle);
             else if (confirm && wasVisible) Press(focused);
+            if (focused is UiButton shown) Reveal(shown);
         }
         PlaceRing(dt);
     }
@@ -97,7 +98,9 @@ public sealed class KeyFocusScript : Component
             if (!b.Enabled || !b.Interactable || b.Rect == null) continue;
             var r = b.Rect.ScreenRect;
             var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-            if (screen.Contains(centre) && Engine.Ui.IsOnTop(b.Rect, centre)) targets.Add((b, r));
+            // A button scrolled out of its list's view is still reachable: focusing it scrolls it into view.
+            bool scrolledAway = ScrollOf(b) is ScrollView sv && sv.GetComponent<RectElement>() is RectElement vp && !vp.ScreenRect.Contains(centre);
+            if (scrolledAway || (screen.Contains(centre) && Engine.Ui.IsOnTop(b.Rect, centre))) targets.Add((b, r));
         }
         foreach (var b in worldButtons)
         {
@@ -169,6 +172,26 @@ public sealed class KeyFocusScript : Component
             }
         }
         return best;
+    }
+
+    private static ScrollView? ScrollOf(Component button)
+    {
+        for (var o = button.SceneObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<ScrollView>() is ScrollView sv) return sv;
+        return null;
+    }
+
+    // Scrolls the focused button's list so that the whole button shows, with a little room around it.
+    private void Reveal(UiButton button)
+    {
+        if (button.Rect == null || ScrollOf(button) is not ScrollView sv || sv.GetComponent<RectElement>() is not RectElement vp) return;
+        const float room = 24f;
+        var r = button.Rect.ScreenRect;
+        var v = vp.ScreenRect;
+        if (r.Y < v.Y + room) sv.ScrollTo(sv.Offset + (v.Y + room - r.Y));
+        else if (r.Y + r.Height > v.Y + v.Height - room) sv.ScrollTo(sv.Offset - (r.Y + r.Height - (v.Y + v.Height - room)));
+        int at = IndexOfFocused();
+        if (at >= 0) targets[at] = (button, button.Rect.ScreenRect);
     }
 
     private static void Press(Component button)

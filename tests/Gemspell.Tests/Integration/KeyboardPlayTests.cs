@@ -234,4 +234,22 @@ public class KeyboardPlayTests
         game.PressKey(Key.Enter);
         game.RunUntilScene("SelectScene");
     }
+
+    [Fact]
+    public void TheLevelSelectFocusFollowsTheArrowsDownTheGridAndScrollsWithIt()
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(currentLevel: 40);
+        game.Shell.LoadScene("SelectScene", 0);
+        game.RunUntilScene("SelectScene");
+        var focus = game.Find<KeyFocusScript>();
+        var scroll = game.Find<ScrollView>();
+
+        for (int i = 0; i < 12; i++) game.PressKey(Key.Down);
+
+        var focused = Assert.IsType<UiButton>(focus.Focused);
+        Assert.True(scroll.Offset > 0f, "the list did not scroll");
+        var view = scroll.GetComponent<RectElement>()!.ScreenRect;
+        var r = focused.Rect!.ScreenRect;
+        Assert.True(r.Y >= view.Y && r.Y + r.Height <= view.Y + view.Height, "the focused level is not in view");
+    }
 }
