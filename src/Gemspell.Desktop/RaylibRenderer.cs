@@ -17,7 +17,6 @@ public sealed class RaylibRenderer
     private readonly RaylibFont font;
     private Letterbox view;
     private bool waitForOutlined;
-    private bool trim;
     private bool clipping;
     private RectF clip;
 
@@ -46,9 +45,6 @@ public sealed class RaylibRenderer
         // Screenshots wait for the outlined glyphs, so that every one shows the same text; the window draws
         // outlines the slower way until they are ready.
         waitForOutlined = screenshot;
-        // The window draws each sprite over only its visible texels, which leaves the same picture for fewer
-        // filled pixels; screenshots keep drawing whole quads.
-        trim = !screenshot;
         var items = CollectionsMarshal.AsSpan(list.Items);
         int first = LastCoveringItem(items);
         Begin();
@@ -136,30 +132,14 @@ public sealed class RaylibRenderer
     private void DrawSprite(in DrawItem item)
     {
         var sprite = item.Sprite!;
-        var prepared = SpriteTexture.Of(sprite);
-        var texture = prepared.Texture;
-        bool sliced = sprite.Border > 0 && item.Border > 0f;
-        if (trim && !sliced && prepared.Visible.IsEmpty) return;
+        var texture = SpriteTexture.Of(sprite).Texture;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         SetColor(item.Color);
-        if (sliced) DrawSliced(in item, sprite, texture);
-        else if (trim && prepared.Visible.TryShrink(texture.Width, texture.Height, FilterReach(in item, texture), out float u0, out float u1, out float v0, out float v1))
-            Quad(item.Origin, item.AxisX, item.AxisY, u0, u1, v0, v1, u0, u1, 1f - v0, 1f - v1);
+        if (sprite.Border > 0 && item.Border > 0f) DrawSliced(in item, sprite, texture);
         else Quad(item.Origin, item.AxisX, item.AxisY, 0f, 1f, 0f, 1f, 0f, 1f, 1f, 0f);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    // How far, in base texels, a visible texel can reach past itself on screen: the bilinear footprint of the
-    // mipmap levels chosen for this quad (a level-k texel spans 2^k base texels, and levels k and k+1 may both be
-    // read), plus two texels for filtering at full size. Generous, since a quad grown a little costs little.
-    private float FilterReach(in DrawItem item, Texture2D texture)
-    {
-        float lx = item.AxisX.Length() * view.Scale, ly = item.AxisY.Length() * view.Scale;
-        if (!(lx > 0f) || !(ly > 0f)) return float.PositiveInfinity;
-        float texelsPerPixel = MathF.Max(texture.Width / lx, texture.Height / ly);
-        return 2f + 4f * MathF.Max(1f, texelsPerPixel);
     }
 
     // Nine quads: the border texels map to item.Border pixels along each edge, halved when the quad is too small.

@@ -16,11 +16,10 @@ public sealed unsafe class SpriteTexture
     private const int MinFilter = 0x2801; // GL_TEXTURE_MIN_FILTER
     private static bool smooth = true;
 
-    private SpriteTexture(Texture2D texture, bool isOpaque, TexelBox visible)
+    private SpriteTexture(Texture2D texture, bool isOpaque)
     {
         Texture = texture;
         IsOpaque = isOpaque;
-        Visible = visible;
     }
 
     /// <summary>The texture.</summary>
@@ -28,9 +27,6 @@ public sealed unsafe class SpriteTexture
 
     /// <summary>True when every texel is fully opaque, so the sprite hides whatever lies under it.</summary>
     public bool IsOpaque { get; }
-
-    /// <summary>The part of the texture that holds texels with nonzero alpha.</summary>
-    public TexelBox Visible { get; }
 
     /// <summary>The sprite's texture, painting and uploading it on first use.</summary>
     public static SpriteTexture Of(Sprite sprite)
@@ -60,7 +56,7 @@ public sealed unsafe class SpriteTexture
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (!smooth) ApplyFiltering(texture.Id, false);
-        return new SpriteTexture(texture, AllOpaque(bytes), TexelBox.Of(bytes, w, h));
+        return new SpriteTexture(texture, AllOpaque(bytes));
     }
 
     private static bool AllOpaque(ReadOnlySpan<byte> rgba)
