@@ -145,6 +145,7 @@ public sealed class DesktopHost
             DesktopServices.Shutdown(services);
             SpriteTexture.UnloadAll();
             if (canvas is RenderTexture2D c) Raylib.UnloadRenderTexture(c);
+            CacheUpkeep.RemoveUnused(SpriteCache.UserCacheFolder(), DateTime.UtcNow);
         }
         return code;
     }

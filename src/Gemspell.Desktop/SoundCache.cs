@@ -55,7 +55,11 @@ public sealed class SoundCache : ISoundStore
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (SampleCount(bytes, sampleRate) is int count) return new SoundClip(name, path, count / (float)sampleRate);
+        if (SampleCount(bytes, sampleRate) is int count)
+        {
+            CacheUpkeep.MarkUsed(path);
+            return new SoundClip(name, path, count / (float)sampleRate);
+        }
         log?.Log("The cached sound " + name + " was damaged; it is made again.");
         return null;
     }

@@ -97,7 +97,10 @@ public sealed class SpriteCache
                 && BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]) == rowBytes
                 && BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]) == rows
                 && trailer[12..].SequenceEqual(SHA256.HashData(texels)))
+            {
+                CacheUpkeep.MarkUsed(path);
                 return texels;
+            }
         }
         log?.Log("The cached sprite " + name + " was damaged; it is painted again.");
         return null;
@@ -107,9 +110,9 @@ public sealed class SpriteCache
     public ArraySegment<byte>? TryLoadAny(string name, string recipeHash)
     {
         byte[] bytes;
+        var path = PathOf(recipeHash);
         try
         {
-            var path = PathOf(recipeHash);
             if (!File.Exists(path)) return null;
             bytes = File.ReadAllBytes(path);
         }
@@ -121,7 +124,11 @@ public sealed class SpriteCache
             if (rows * rowBytes == bytes.Length - TrailerLength)
             {
                 var data = new ArraySegment<byte>(bytes, 0, bytes.Length - TrailerLength);
-                if (trailer[..4].SequenceEqual(Tag) && trailer[12..].SequenceEqual(SHA256.HashData(data))) return data;
+                if (trailer[..4].SequenceEqual(Tag) && trailer[12..].SequenceEqual(SHA256.HashData(data)))
+                {
+                    CacheUpkeep.MarkUsed(path);
+                    return data;
+                }
             }
         }
         log?.Log("The cached sprite " + name + " was damaged; it is painted again.");
