@@ -7,7 +7,7 @@ namespace Gemspell.Widgets;
 /// Keyboard and gamepad focus over every button on screen, whichever screen built it: interface buttons
 /// (<see cref="UiButton"/>) and world buttons (<see cref="ButtonScript"/>) alike. Arrows, the d-pad and the left stick
 /// move the focus to the nearest button that way; Tab and Shift+Tab walk them in reading order; Enter, Space or A
-/// press the focused one. A button only counts while it can be pressed by a touch at its centre (nothing covers it,
+/// press the focused one; a focused slider moves by a step with left and right instead. A button only counts while it can be pressed by a touch at its centre (nothing covers it,
 /// it is on the canvas). The ring shows from the first key press until the mouse moves, and stands aside while an
 /// <see cref="IKeyOwner"/> has the keys.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class KeyFocusScript : Component
     private readonly NavInput nav = new();
     private readonly List<UiButton> uiButtons = new();
     private readonly List<ButtonScript> worldButtons = new();
+    private readonly List<UiSlider> sliders = new();
     private readonly List<IKeyOwner> owners = new();
     private readonly List<(Component Button, RectF Rect)> targets = new();
     private Component? focused;
@@ -28,7 +29,7 @@ public sealed class KeyFocusScript : Component
     private Vector2 lastPointer;
     private float pulse;
 
-    /// <summary>The focused button (a <see cref="UiButton"/> or a <see cref="ButtonScript"/>), or null.</summary>
+    /// <summary>The focused control (a <see cref="UiButton"/>, a <see cref="ButtonScript"/> or a <see cref="UiSlider"/>), or null.</summary>
     public Component? Focused => focused;
 
     /// <summary>True while the ring is shown.</summary>
@@ -61,6 +62,7 @@ public sealed class KeyFocusScript : Component
                 // The first key shows where the focus starts; it presses nothing.
                 if (targets.Count > 0 && (step != Vector2.Zero || cycle != 0 || confirm)) focused = FirstInReadingOrder();
             }
+            else if (focused is UiSlider slider && step.Y == 0f && step.X != 0f) slider.Nudge(MathF.Sign(step.X));
             else if (step != Vector2.Zero) focused = Nearest(targets[at].Rect, step) ?? focused;
             else if (cycle != 0) focused = InReadingOrder(at, cycle);
             else if (confirm && wasVisible) Press(focused);
@@ -90,9 +92,18 @@ public sealed class KeyFocusScript : Component
         targets.Clear();
         uiButtons.Clear();
         worldButtons.Clear();
+        sliders.Clear();
         Engine.Scenes.FindComponents(uiButtons);
         Engine.Scenes.FindComponents(worldButtons);
+        Engine.Scenes.FindComponents(sliders);
         var screen = new RectF(0, 0, Engine.ScreenWidth, Engine.ScreenHeight);
+        foreach (var s in sliders)
+        {
+            if (!s.Enabled || !s.Interactable || s.GetComponent<RectElement>() is not RectElement sr) continue;
+            var r = sr.ScreenRect;
+            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            if (screen.Contains(centre) && Engine.Ui.IsOnTop(sr, centre)) targets.Add((s, r));
+        }
         foreach (var b in uiButtons)
         {
             if (!b.Enabled || !b.Interactable || b.Rect == null) continue;
@@ -200,6 +211,7 @@ public sealed class KeyFocusScript : Component
         {
             case UiButton ui: ui.Click(); break;
             case ButtonScript world: world.Press(); break;
+            case UiSlider: break; // left and right move it; there is nothing to press
         }
     }
 

@@ -4,6 +4,7 @@ using Gemspell.Scenes;
 using Gemspell.Scenes.Audio;
 using Gemspell.Shell;
 using Gemspell.Tests.Harness;
+using Gemspell.Widgets;
 
 namespace Gemspell.Tests.Shell;
 
@@ -124,6 +125,42 @@ public class ComfortSettingsTests
         Assert.Equal(70, SavedPreferences(game).musicVolume);
         options.sliderMusic.Nudge(+9);
         Assert.Equal(100, SavedPreferences(game).musicVolume);
+    }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void A_focused_slider_moves_with_left_and_right_as_a_drag_would(string device)
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var options = OpenMenuOptions(game).GetComponent<OptionsScript>()!;
+        var focus = game.Find<KeyFocusScript>();
+        var music = options.sliderMusic!;
+        game.PressKey(Key.Tab);
+        for (int i = 0; i < 20 && focus.Focused != music; i++) game.PressKey(Key.Tab);
+        Assert.Same(music, focus.Focused);
+
+        void Left() { if (device == "keys") game.PressKey(Key.Left); else game.PressPadButton(PadButton.DPadLeft); }
+        void Right() { if (device == "keys") game.PressKey(Key.Right); else game.PressPadButton(PadButton.DPadRight); }
+        Left();
+        Left();
+        Assert.Same(music, focus.Focused);
+        Assert.Equal(0.8f, music.Value, 3);
+        Assert.Equal(0.8f, game.Engine.Mixer.MusicGain, 2);
+        Assert.Equal("80%", options.labelMusicVolume!.Text);
+        Assert.Equal(80, SavedPreferences(game).musicVolume);
+        Right();
+        Assert.Equal(90, SavedPreferences(game).musicVolume);
+
+        // The effects slider sounds when a step is over, as when a drag is let go.
+        var sfx = options.sliderSfx!;
+        for (int i = 0; i < 20 && focus.Focused != sfx; i++) game.PressKey(Key.Tab);
+        Assert.Same(sfx, focus.Focused);
+        int played = game.Audio.Played.Count;
+        Left();
+        Assert.Equal(0.9f, game.Engine.Mixer.EffectsGain, 2);
+        Assert.Contains(game.Audio.Played.Skip(played), p => p.Clip == SoundBank.ButtonPositive.Name);
+        Assert.Equal(90, SavedPreferences(game).soundVolume);
     }
 
     [Fact]
