@@ -65,12 +65,12 @@ public sealed class DailyCalendarScript : Component
         if (monthLabel != null) monthLabel.Text = first.ToString("MMMM yyyy", CultureInfo.InvariantCulture);
         int streak = gm.DailyStreak;
         if (streakLabel != null)
-            streakLabel.Text = streak == 0 ? "Win today's puzzle to start a streak"
+            streakLabel.Text = streak == 0 ? "No streak yet"
                 : "Streak: " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " day" : " days");
         bool won = gm.DailyEntry(today) is { won: true };
         if (rewardLabel != null)
             rewardLabel.Text = won ? "Solved today. Come back tomorrow!"
-                : "Win today's puzzle for " + GameManager.kCoinsForDailyWin.ToString(CultureInfo.InvariantCulture) + " coins";
+                : "A win today pays " + GameManager.kCoinsForDailyWin.ToString(CultureInfo.InvariantCulture) + " coins";
         if (playLabel != null) playLabel.Text = won ? "Play again" : "Play today";
     }
 
