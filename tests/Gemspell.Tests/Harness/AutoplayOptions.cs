@@ -21,6 +21,8 @@ public sealed record AutoplayOptions
     public int ThinkFrames { get; init; }
     /// <summary>Steer clear of swaps that would fill the bowl with letters that spell no word of the goal's length.</summary>
     public bool AvoidLoss { get; init; } = true;
+    /// <summary>What the bot plays with; keys and the gamepad make no touch at all.</summary>
+    public AutoplayDevice Device { get; init; } = AutoplayDevice.Touch;
     /// <summary>Stops the play early when it holds (checked before every decision).</summary>
     public Func<bool>? StopWhen { get; init; }
 }

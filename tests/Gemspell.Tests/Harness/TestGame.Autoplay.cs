@@ -188,7 +188,13 @@ public sealed partial class TestGame
             {
                 report.Gestures.Add(new("word", Engine.FrameCount + 1, word));
                 report.Words.Add(word);
-                DragWordFromBowl(SpellFromBowl(word)!, options.HoldFramesPerLetter);
+                var letters = SpellFromBowl(word)!;
+                switch (options.Device)
+                {
+                    case AutoplayDevice.Keys: SpellByKeys(word); break;
+                    case AutoplayDevice.Pad: SpellByPad(letters); break;
+                    default: DragWordFromBowl(letters, options.HoldFramesPerLetter); break;
+                }
                 continue;
             }
             if (options.WrongWordChance > 0 && rnd.NextDouble() < options.WrongWordChance && TryWrongWord(rnd, report)) continue;
@@ -204,7 +210,12 @@ public sealed partial class TestGame
                     var best = scored.Where(p => p.Score >= scored[0].Score - 1).ToList();
                     var swap = best[rnd.Next(best.Count)].Swap;
                     report.Gestures.Add(new("swap", Engine.FrameCount + 1, swap.ToString()));
-                    SwapByTouch(swap.From, swap.To);
+                    switch (options.Device)
+                    {
+                        case AutoplayDevice.Keys: SwapByKeys(swap.From, swap.To); break;
+                        case AutoplayDevice.Pad: SwapByPad(swap.From, swap.To); break;
+                        default: SwapByTouch(swap.From, swap.To); break;
+                    }
                     continue;
                 }
             }

@@ -252,4 +252,32 @@ public class KeyboardPlayTests
         var r = focused.Rect!.ScreenRect;
         Assert.True(r.Y >= view.Y && r.Y + r.Height <= view.Y + view.Height, "the focused level is not in view");
     }
+
+    [Theory]
+    [InlineData(AutoplayDevice.Keys)]
+    [InlineData(AutoplayDevice.Pad)]
+    public void LevelTwoIsWonWithoutATouch(AutoplayDevice device)
+    {
+        TestGame? won = null;
+        var reports = new List<string>();
+        // An unlucky draw of letters can lose a level; a player then plays again, and so does the bot.
+        for (int seed = 1; seed <= 3 && won == null; seed++)
+        {
+            var game = new TestGame(seed).BootToMainMenu();
+            game.WithPlayer(2);
+            game.EnterLevelByBot(2);
+            game.WatchInvariants();
+            var report = game.Autoplay(new AutoplayOptions { Seed = seed, Device = device });
+            reports.Add(report.ToString());
+            if (game.LevelEnded && !game.Bowl.GameOver) won = game;
+            else game.Dispose();
+        }
+        Assert.True(won != null, "level 2 not won: " + string.Join(" | ", reports));
+        using var _ = won;
+        Assert.Equal("", won.RecordedScript);
+        var goals = won.Find<LevelManager>().currentLevel!.goals;
+        Assert.Equal(goals.Count, won.Find<LevelManager>().WordsFormed.Count);
+        won.FramesUntil(() => won.PostLevelShown, 5f, "post-level screen");
+        Assert.Equal(3, won.Player.currentLevel);
+    }
 }
