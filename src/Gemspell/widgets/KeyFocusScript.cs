@@ -83,7 +83,8 @@ public sealed class KeyFocusScript : Component
         owners.Clear();
         Engine.Scenes.FindComponents(owners);
         for (int i = 0; i < owners.Count; i++)
-            if (owners[i].OwnsKeys) return true;
+            // A paused scene's owner reads no keys, so the panel over it takes them.
+            if (owners[i].OwnsKeys && !(owners[i] is Component c && c.SceneObject.IsPaused)) return true;
         return false;
     }
 
