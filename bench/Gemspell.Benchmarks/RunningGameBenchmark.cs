@@ -10,11 +10,15 @@ public abstract class RunningGameBenchmark
     protected Engine engine = null!;
     private string dataDir = null!;
 
-    /// <summary>Boots the game in a temporary data directory and runs it past the splash screen to the main menu.</summary>
-    protected void BootToMainMenu()
+    /// <summary>
+    /// Boots the game in a temporary data directory and runs it past the splash screen to the main menu;
+    /// <paramref name="adapt"/> may replace some of the benchmark's services first.
+    /// </summary>
+    protected void BootToMainMenu(Func<PlatformServices, PlatformServices>? adapt = null)
     {
         dataDir = Directory.CreateTempSubdirectory("gemspell-bench-").FullName;
-        engine = GameHost.Boot(BenchServices.Create(dataDir));
+        var services = BenchServices.Create(dataDir);
+        engine = GameHost.Boot(adapt?.Invoke(services) ?? services);
         Run(600);
     }
 

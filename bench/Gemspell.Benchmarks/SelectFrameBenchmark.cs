@@ -10,11 +10,8 @@ namespace Gemspell.Benchmarks;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class SelectFrameBenchmark
+public class SelectFrameBenchmark : RunningGameBenchmark
 {
-    private Engine engine = null!;
-    private string dataDir = null!;
-
     /// <summary>How many levels the levels file lists.</summary>
     [Params(40, 10_000)]
     public int Levels { get; set; }
@@ -23,11 +20,9 @@ public class SelectFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Directory.CreateTempSubdirectory("gemspell-bench-").FullName;
         var levels = "{\"data\":[" + string.Join(",", Enumerable.Range(1, Levels).Select(n =>
             "{\"levelNo\":" + n + ",\"goals\":[{\"type\":\"formword\",\"label\":\"Make a 3-letter word\",\"letterCount\":3}]}")) + "]}";
-        var shipped = BenchServices.Create(dataDir);
-        var services = new PlatformServices
+        BootToMainMenu(shipped => new PlatformServices
         {
             Random = shipped.Random,
             Json = shipped.Json,
@@ -39,30 +34,11 @@ public class SelectFrameBenchmark
             Audio = shipped.Audio,
             Text = shipped.Text,
             Content = new LevelsContent(levels, shipped.Content),
-        };
-        engine = GameHost.Boot(services);
-        Run(600);
+        });
         GameManager.Instance!.LoadScene(GameManager.kSceneNameSelectScene, -1);
         Run(120);
         if (engine.Scenes.Find("SelectScene") == null) throw new InvalidOperationException("The level select screen did not come up.");
         Console.WriteLine("// level select with " + Levels + " levels: " + engine.DrawList.Items.Count + " draw items, " + engine.ComponentCount + " components");
-    }
-
-    private void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) engine.Tick(1f / 60f);
-    }
-
-    /// <summary>One frame at 60 frames per second.</summary>
-    [Benchmark]
-    public void Tick() => engine.Tick(1f / 60f);
-
-    /// <summary>Removes the temporary data directory.</summary>
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
     }
 
     private sealed class LevelsContent(string levels, IContent shipped) : IContent
