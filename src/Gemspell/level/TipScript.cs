@@ -27,7 +27,7 @@ public sealed class TipScript : Component
     /// <summary>Text of the seven-letter tip.</summary>
     public const string kSevenLettersText = "Seven letters! If the eighth leaves no word for the goal, the level is lost.";
     /// <summary>Text of the hint tip.</summary>
-    public const string kHintText = "You can pay for a hint now: tap the bulb to see a letter of a word.";
+    public const string kHintText = "You can pay for a hint now: the bulb shows you a letter of a word.";
 
     /// <summary>Longest time a tip stays up without a touch, seconds.</summary>
     public const float kShowSeconds = 8f;
