@@ -52,11 +52,15 @@ public sealed class InputState
     public void AddTouch(Touch touch)
     {
         touches.Add(touch);
+        if (touch.Phase == TouchPhase.Began) LastDevice = InputDevice.Mouse;
         if (touch.FingerId == 0) PointerPosition = touch.Position;
     }
 
     /// <summary>The key, text and gamepad events of this frame, in the order they happened.</summary>
     public IReadOnlyList<InputEvent> Events => events;
+
+    /// <summary>The device of the latest press, touch or push of a stick; it stays until another device is used.</summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>True while a gamepad is connected.</summary>
     public bool PadConnected { get; set; }
@@ -67,12 +71,24 @@ public sealed class InputState
         events.Add(e);
         switch (e.Kind)
         {
-            case InputEventKind.KeyDown: keysHeld.Add(e.Key); break;
+            case InputEventKind.KeyDown:
+                keysHeld.Add(e.Key);
+                LastDevice = InputDevice.Keyboard;
+                break;
             case InputEventKind.KeyUp: keysHeld.Remove(e.Key); break;
-            case InputEventKind.PadDown: buttonsHeld.Add(e.Button); break;
+            case InputEventKind.PadDown:
+                buttonsHeld.Add(e.Button);
+                LastDevice = InputDevice.Gamepad;
+                break;
             case InputEventKind.PadUp: buttonsHeld.Remove(e.Button); break;
         }
     }
+
+    /// <summary>
+    /// Takes this frame's events that one part of a screen has acted on out of the frame, so that no part that reads
+    /// the events later in the frame acts on them again. Which keys and buttons are held does not change.
+    /// </summary>
+    public void Consume(Predicate<InputEvent> handled) => events.RemoveAll(handled);
 
     /// <summary>True while the key is held.</summary>
     public bool IsKeyDown(Key key) => keysHeld.Contains(key);
@@ -113,6 +129,8 @@ public sealed class InputState
     {
         float min = axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f;
         axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
+        // A resting stick drifts a little; only a real push says the gamepad is in use.
+        if (MathF.Abs(axes[(int)axis]) > 0.5f) LastDevice = InputDevice.Gamepad;
     }
 
     /// <summary>Forgets every held key and button, as when the window loses the keyboard; no release events are made.</summary>

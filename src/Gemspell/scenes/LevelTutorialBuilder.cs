@@ -117,7 +117,7 @@ public static class LevelTutorialBuilder
         return button;
     }
 
-    /// <summary>A small gold "tap to continue" on a plaque under the bubble that breathes gently (not with reduced motion).</summary>
+    /// <summary>A small gold "click to continue" (or the key or button that continues) on a plaque under the bubble that breathes gently (not with reduced motion).</summary>
     private static SceneObject BuildTapCue(BubbleScript bubble)
     {
         var o = bubble.SceneObject.CreateChild("TapCue");
@@ -129,12 +129,15 @@ public static class LevelTutorialBuilder
         var text = o.CreateChild("Text");
         text.Transform.LocalPosition = new Vector3(0f, 0.02f / BubbleScale, -0.01f);
         var label = text.AddComponent<TextLabel>();
-        label.Text = "tap to continue";
+        label.Text = TapCueScript.TextFor(InputDevice.Mouse);
         label.Size = 0.34f / BubbleScale;
         label.Color = Palette.Gold;
         label.Outline = Palette.PanelDark;
         var cue = o.AddComponent<TapCueScript>();
         cue.bubbleSprite = bubble.spriteRenderer!;
+        cue.plaque = plaque;
+        cue.label = label;
+        cue.padding = 0.3f / BubbleScale;
         cue.gap = 0.5f / BubbleScale;
         var breathe = o.AddComponent<Animator>();
         breathe.Decorative = true;

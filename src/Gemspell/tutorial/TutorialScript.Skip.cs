@@ -23,6 +23,15 @@ public sealed partial class TutorialScript
     /// <summary>True while a tap anywhere would end the current step.</summary>
     public bool WaitsForTap => IsGuiding && CurrentStep?.Kind == TutorialStepKind.Show && allowNext && Engine.FrameCount >= tapArmedFrame;
 
+    /// <inheritdoc />
+    public bool DefaultActionReady => WaitsForTap;
+
+    /// <summary>Enter, Space or the gamepad's A end a step that waits for a tap, as the tap would.</summary>
+    public void TakeDefaultAction()
+    {
+        if (WaitsForTap) ShowNext();
+    }
+
     /// <summary>
     /// Ends the tutorial at once: the highlights, bubble and cue go, board and bowl take input, the bowl's shuffle
     /// and hint buttons come back, and level 1 goes on as a normal level whose goals judge the words.
@@ -45,7 +54,11 @@ public sealed partial class TutorialScript
     {
         bool cue = WaitsForTap;
         // Placed before it is first drawn, so it never shows where it stood last.
-        if (cue && tapCue != null && !tapCue.ActiveSelf) tapCue.GetComponent<TapCueScript>()?.Follow();
+        if (cue && tapCue != null && !tapCue.ActiveSelf && tapCue.GetComponent<TapCueScript>() is TapCueScript placed)
+        {
+            placed.Say(TapCueScript.TextFor(Engine.Input.LastDevice));
+            placed.Follow();
+        }
         tapCue?.SetActive(cue);
         skipButton?.SetActive(IsGuiding);
     }

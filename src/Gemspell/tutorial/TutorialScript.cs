@@ -3,6 +3,7 @@ using Gemspell.Bowl;
 using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Shell;
+using Gemspell.Widgets;
 
 namespace Gemspell.Tutorial;
 
@@ -11,7 +12,7 @@ namespace Gemspell.Tutorial;
 /// plays the voice-over and opens only the input the step asks for. A step ends after its delay, on a tap, when
 /// the board or the word bowl reports the one swap or word it asks for, or when its voice-over has finished.
 /// </summary>
-public sealed partial class TutorialScript : Component
+public sealed partial class TutorialScript : Component, IDefaultAction
 {
     private static readonly List<TutorialDataStep> NoSteps = new();
 

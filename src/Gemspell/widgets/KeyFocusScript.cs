@@ -8,7 +8,8 @@ namespace Gemspell.Widgets;
 /// (<see cref="UiButton"/>) and world buttons (<see cref="ButtonScript"/>) alike. Arrows, the d-pad and the left stick
 /// move the focus to the nearest button that way; Tab and Shift+Tab walk them in reading order; Enter, Space or A
 /// press the focused one; a focused slider moves by a step with left and right instead. A button only counts while it can be pressed by a touch at its centre (nothing covers it,
-/// it is on the canvas). The ring shows from the first key press until the mouse moves, and stands aside while an
+/// it is on the canvas). While nothing has the focus, the confirm key does a screen's <see cref="IDefaultAction"/> if
+/// one is ready. The ring shows from the first key press until the mouse moves, and stands aside while an
 /// <see cref="IKeyOwner"/> has the keys.
 /// </summary>
 public sealed class KeyFocusScript : Component
@@ -23,9 +24,11 @@ public sealed class KeyFocusScript : Component
     private readonly List<ButtonScript> worldButtons = new();
     private readonly List<UiSlider> sliders = new();
     private readonly List<IKeyOwner> owners = new();
+    private readonly List<IDefaultAction> defaults = new();
     private readonly List<(Component Button, RectF Rect)> targets = new();
     private Component? focused;
     private bool visible;
+    private bool defaultWasReady;
     private Vector2 lastPointer;
     private float pulse;
 
@@ -50,6 +53,10 @@ public sealed class KeyFocusScript : Component
         int cycle = NavInput.Cycle(input);
         bool confirm = NavInput.Confirm(input);
         bool key = NavInput.AnyPress(input);
+        var offer = ReadyDefault();
+        // A default action that comes up takes the confirm key back from a button focused before it.
+        if (offer != null && !defaultWasReady) focused = null;
+        defaultWasReady = offer != null;
         if (key || visible) CollectTargets();
         int at = IndexOfFocused();
         if (at < 0) focused = null;
@@ -59,8 +66,14 @@ public sealed class KeyFocusScript : Component
             visible = true;
             if (focused == null)
             {
+                if (confirm && offer != null)
+                {
+                    offer.TakeDefaultAction();
+                    // The step it opens may hand the keys to the level in this same frame: the press is spent.
+                    NavInput.ConsumeConfirm(input);
+                }
                 // The first key shows where the focus starts; it presses nothing.
-                if (targets.Count > 0 && (step != Vector2.Zero || cycle != 0 || confirm)) focused = FirstInReadingOrder();
+                else if (targets.Count > 0 && (step != Vector2.Zero || cycle != 0 || confirm)) focused = FirstInReadingOrder();
             }
             else if (focused is UiSlider slider && step.Y == 0f && step.X != 0f) slider.Nudge(MathF.Sign(step.X));
             else if (step != Vector2.Zero) focused = Nearest(targets[at].Rect, step) ?? focused;
@@ -86,6 +99,15 @@ public sealed class KeyFocusScript : Component
             // A paused scene's owner reads no keys, so the panel over it takes them.
             if (owners[i].OwnsKeys && !(owners[i] is Component c && c.SceneObject.IsPaused)) return true;
         return false;
+    }
+
+    private IDefaultAction? ReadyDefault()
+    {
+        defaults.Clear();
+        Engine.Scenes.FindComponents(defaults);
+        for (int i = 0; i < defaults.Count; i++)
+            if (defaults[i].DefaultActionReady && !(defaults[i] is Component c && c.SceneObject.IsPaused)) return defaults[i];
+        return null;
     }
 
     private void CollectTargets()

@@ -59,6 +59,10 @@ public sealed class NavInput
     public static bool Confirm(InputState input) =>
         input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasPadButtonPressed(PadButton.A);
 
+    /// <summary>Takes this frame's Enter, Space and A presses out of the frame once they have done their work.</summary>
+    public static void ConsumeConfirm(InputState input) =>
+        input.Consume(static e => e.IsPress(Key.Enter) || e.IsPress(Key.Space) || e.IsPress(PadButton.A));
+
     /// <summary>+1 for Tab, −1 for Shift+Tab (and the gamepad's bumpers), 0 otherwise.</summary>
     public static int Cycle(InputState input)
     {

@@ -5,6 +5,7 @@ using Gemspell.Platform;
 using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 using Gemspell.Tutorial;
+using Gemspell.Widgets;
 
 namespace Gemspell.Tests.Tutorial;
 
@@ -13,11 +14,34 @@ public class TutorialPlaythroughTests
     // Over the goal bar, where no control answers a tap.
     private static readonly Vector2 Neutral = new(540, 1650);
 
-    [Fact]
-    public void The_shipped_tutorial_is_played_from_the_menu_to_a_won_level_one_by_touches_alone()
+    // Presses a screen button as the device would: a tap, or the focus walked to it and confirmed.
+    private static void Press(TestGame game, AutoplayDevice device, string name)
+    {
+        var button = game.FindObject(name);
+        if (device == AutoplayDevice.Touch)
+        {
+            game.TapOn(button);
+            return;
+        }
+        var focus = game.Find<KeyFocusScript>();
+        for (int i = 0; i < 40 && focus.Focused?.SceneObject != button; i++)
+        {
+            if (device == AutoplayDevice.Keys) game.BotKey(Key.Tab);
+            else game.BotPad(PadButton.RightBumper);
+        }
+        Assert.Same(button, focus.Focused?.SceneObject);
+        if (device == AutoplayDevice.Keys) game.BotKey(Key.Enter);
+        else game.BotPad(PadButton.A);
+    }
+
+    [Theory]
+    [InlineData(AutoplayDevice.Touch)]
+    [InlineData(AutoplayDevice.Keys)]
+    [InlineData(AutoplayDevice.Pad)]
+    public void The_shipped_tutorial_is_played_from_the_menu_to_a_won_level_one_by_one_device_alone(AutoplayDevice device)
     {
         using var game = new TestGame().BootToMainMenu();
-        game.TapOn(game.FindObject("PlayButton"));
+        Press(game, device, "PlayButton");
         game.RunUntilScene("LevelScene");
         var tutorial = game.Find<TutorialScript>();
         var board = game.Board;
@@ -33,16 +57,33 @@ public class TutorialPlaythroughTests
             {
                 case "show":
                     game.RunUntil(() => tutorial.allowNext, 12f, "the voice-over of step " + index + " finished");
-                    // A tap before the voice-over ended would have changed nothing; this one moves on.
-                    game.TapScreen(Neutral);
+                    game.Step();
+                    // A tap or a key before the voice-over ended would have changed nothing; this one moves on.
+                    switch (device)
+                    {
+                        case AutoplayDevice.Touch: game.TapScreen(Neutral); break;
+                        case AutoplayDevice.Keys: game.BotKey(index % 2 == 0 ? Key.Enter : Key.Space); break;
+                        case AutoplayDevice.Pad: game.BotPad(PadButton.A); break;
+                    }
                     break;
                 case "match":
                     game.RunUntil(board.CanSwap, 10f, "the board takes the swap of step " + index);
-                    game.SlideCells((step.colFrom, step.rowFrom), (step.colTo, step.rowTo));
+                    var (from, to) = ((step.colFrom, step.rowFrom), (step.colTo, step.rowTo));
+                    switch (device)
+                    {
+                        case AutoplayDevice.Touch: game.SlideCells(from, to); break;
+                        case AutoplayDevice.Keys: game.SwapByKeys(from, to); break;
+                        case AutoplayDevice.Pad: game.SwapByPad(from, to); break;
+                    }
                     break;
                 case "formword":
                     game.RunUntil(() => Spells(bowl, step.word) != null, 10f, "the bowl holds " + step.word);
-                    game.DragLetters(Spells(bowl, step.word)!);
+                    switch (device)
+                    {
+                        case AutoplayDevice.Touch: game.DragLetters(Spells(bowl, step.word)!); break;
+                        case AutoplayDevice.Keys: game.SpellByKeys(step.word); break;
+                        case AutoplayDevice.Pad: game.SpellByPad(Spells(bowl, step.word)!); break;
+                    }
                     break;
                 case "delay":
                     break;
@@ -52,6 +93,7 @@ public class TutorialPlaythroughTests
             }
             game.RunUntil(() => tutorial.currentIndex > index, 10f, "step " + index + " (" + step.type + ") ended");
             Assert.Equal(index + 1, tutorial.currentIndex);
+            Assert.False(tutorial.IsSkipped, "a press meant for step " + index + " skipped the tutorial");
         }
 
         game.RunUntil(() => GameManager.Instance!.PlayerData.currentLevel == 2, 10f, "level 1 won");

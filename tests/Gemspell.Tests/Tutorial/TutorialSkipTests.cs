@@ -1,8 +1,10 @@
 using System.Numerics;
 using Gemspell.Level;
+using Gemspell.Platform;
 using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 using Gemspell.Tutorial;
+using Gemspell.Widgets;
 
 namespace Gemspell.Tests.Tutorial;
 
@@ -30,7 +32,7 @@ public class TutorialSkipTests
         game.RunUntil(() => tutorial.allowNext, 12f, "the first voice-over finished");
         game.Step();
         Assert.True(cue.ActiveInHierarchy);
-        Assert.True(game.Engine.DrawList.ShowsText("tap to continue"));
+        Assert.True(game.Engine.DrawList.ShowsText("click to continue"));
         // The cue stands under the bubble.
         Assert.True(cue.Transform.Position.Y < tutorial.bubble!.Transform.Position.Y);
 
@@ -91,5 +93,39 @@ public class TutorialSkipTests
         Assert.Equal(0, again.currentIndex);
         game.Step();
         Assert.True(game.FindObject("SkipTutorialButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Enter_continues_a_waiting_step_unless_Tab_put_the_focus_on_a_button_and_the_cue_names_the_press()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var tutorial = EnterLevelOne(game);
+        var focus = game.Find<KeyFocusScript>();
+        game.RunUntil(() => tutorial.WaitsForTap, 12f, "the first step waits");
+        game.Step();
+        Assert.True(game.Engine.DrawList.ShowsText("click to continue"));
+
+        game.PressKey(Key.Enter);
+        Assert.Equal(1, tutorial.currentIndex);
+        Assert.Null(focus.Focused);
+        game.RunUntil(() => tutorial.WaitsForTap, 12f, "the second step waits");
+        game.Step();
+        Assert.True(game.Engine.DrawList.ShowsText("press Enter to continue"));
+
+        var skip = game.FindObject("SkipTutorialButton");
+        for (int i = 0; i < 10 && focus.Focused?.SceneObject != skip; i++) game.PressKey(Key.Tab);
+        Assert.Same(skip, focus.Focused?.SceneObject);
+        Assert.Equal(1, tutorial.currentIndex);
+        game.PressKey(Key.Enter);
+        Assert.True(tutorial.IsSkipped);
+
+        using var pad = new TestGame().BootToMainMenu();
+        var padTutorial = EnterLevelOne(pad);
+        pad.RunUntil(() => padTutorial.WaitsForTap, 12f, "the first step waits");
+        pad.PressPadButton(PadButton.A);
+        Assert.Equal(1, padTutorial.currentIndex);
+        pad.RunUntil(() => padTutorial.WaitsForTap, 12f, "the second step waits");
+        pad.Step();
+        Assert.True(pad.Engine.DrawList.ShowsText("press A to continue"));
     }
 }
