@@ -130,7 +130,9 @@ public sealed class SceneService
             {
                 pendingLoads.Remove(p);
                 var scene = LoadNow(p.Name);
-                p.OnLoaded?.Invoke(scene);
+                // As with a failing Start or Update: logged, and the other loads and the frame go on.
+                try { p.OnLoaded?.Invoke(scene); }
+                catch (Exception e) { engine.Log.Log("The loaded callback of scene " + p.Name + " failed: " + e); }
             }
         }
     }

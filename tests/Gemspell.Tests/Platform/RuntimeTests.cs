@@ -62,6 +62,25 @@ public class RuntimeTests
         Assert.Null(game.Engine.Scenes.Find("Other"));
     }
 
+    [Fact]
+    public void A_failing_loaded_callback_is_logged_and_the_other_loads_of_the_frame_still_complete()
+    {
+        var (game, _) = NewEngine();
+        using var __ = game;
+        var started = new List<string>();
+        foreach (var name in new[] { "First", "Second" })
+            game.Engine.Scenes.Register(name, s => s.CreateObject("p").AddComponent<Probe>().OnStart = _ => started.Add(name));
+        game.Engine.Scenes.LoadAdditiveAsync("First", _ => throw new InvalidOperationException("broken"));
+        bool secondLoaded = false;
+        game.Engine.Scenes.LoadAdditiveAsync("Second", _ => secondLoaded = true);
+
+        game.Step(2);
+
+        Assert.True(secondLoaded);
+        Assert.Equal(new[] { "First", "Second" }, started);
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("The loaded callback of scene First failed: System.InvalidOperationException: broken", StringComparison.Ordinal));
+    }
+
     private static IEnumerator<Wait> Counter(List<string> log)
     {
         log.Add("first");
