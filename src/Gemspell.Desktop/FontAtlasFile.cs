@@ -11,8 +11,8 @@ public static class FontAtlasFile
 {
     private const int GlyphBytes = 4 + 7 * 4;
 
-    /// <summary>A read atlas.</summary>
-    public sealed record Atlas(ArraySegment<byte> Texels, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs);
+    /// <summary>A read atlas: its texels are the bytes from <paramref name="TexelOffset"/> on.</summary>
+    public sealed record Atlas(int TexelOffset, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs);
 
     /// <summary>The bytes of an atlas.</summary>
     public static byte[] Write(IReadOnlyDictionary<int, RaylibFont.Glyph> glyphs, byte[] texels, int width, int height)
@@ -35,9 +35,8 @@ public static class FontAtlasFile
     }
 
     /// <summary>The atlas in the bytes, or null when they do not hold one.</summary>
-    public static Atlas? Read(ArraySegment<byte> bytes)
+    public static Atlas? Read(ReadOnlySpan<byte> span)
     {
-        var span = bytes.AsSpan();
         if (span.Length < 12) return null;
         int count = BinaryPrimitives.ReadInt32LittleEndian(span);
         if (count <= 0 || count > 100_000 || span.Length < 4 + (long)count * GlyphBytes + 8) return null;
@@ -51,6 +50,6 @@ public static class FontAtlasFile
         }
         int width = BinaryPrimitives.ReadInt32LittleEndian(span[o..]), height = BinaryPrimitives.ReadInt32LittleEndian(span[(o + 4)..]);
         if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || MipChain.Bytes(width, height) != span.Length - o - 8) return null;
-        return new Atlas(bytes[(o + 8)..], width, height, glyphs);
+        return new Atlas(o + 8, width, height, glyphs);
     }
 }

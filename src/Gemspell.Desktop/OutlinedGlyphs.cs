@@ -62,15 +62,19 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
         Raylib.SetShaderValue(Shader, outlineColorLocation, &value, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>The outlined atlas's texels (glyph coverage and outline coverage, two bytes a texel) and glyphs.</summary>
-    public sealed record Texels(byte[] Data, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs);
+    /// <summary>
+    /// The outlined atlas's texels (glyph coverage and outline coverage, two bytes a texel; released once uploaded)
+    /// and glyphs.
+    /// </summary>
+    public sealed record Texels(LoadedBytes Data, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs);
 
     /// <summary>
-    /// Lays out the atlas for the font's glyph coverage (one byte a texel, <paramref name="width"/> wide) and
-    /// glyphs, and fills it in the background: read from <paramref name="cache"/> when it holds it (keyed by a hash
-    /// of the coverage and of this code), else made and stored there.
+    /// Lays out the atlas for the font's glyphs and fills it in the background: read from <paramref name="cache"/>
+    /// when it holds it (keyed by the font atlas's recipe <paramref name="fontRecipe"/> and this code), else made
+    /// from the font's glyph coverage (one byte a texel, <paramref name="width"/> wide, asked of
+    /// <paramref name="coverage"/> only then) and stored there. Null when the coverage cannot be had.
     /// </summary>
-    public static Task<Texels> Prepare(byte[] coverage, int width, int height, IReadOnlyDictionary<int, RaylibFont.Glyph> glyphsOfFont, SpriteCache? cache)
+    public static Task<Texels?> Prepare(Func<byte[]?> coverage, int width, int height, IReadOnlyDictionary<int, RaylibFont.Glyph> glyphsOfFont, SpriteCache? cache, string fontRecipe)
     {
         // Shelf packing in the order of the font's glyphs, rows 2048 texels wide.
         const int atlasWidth = 2048;
@@ -91,25 +95,27 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
         return Task.Run(() =>
         {
             var code = typeof(OutlinedGlyphs).Module.ModuleVersionId;
-            var recipe = SpriteCache.RecipeHash(code + "|outlined-glyphs|" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(coverage)));
-            if (cache?.TryLoad("outlined-glyphs", recipe, atlasHeight, atlasWidth * 2) is ArraySegment<byte> kept)
-                return new Texels(kept.Array!, atlasWidth, atlasHeight, glyphs);
+            var recipe = SpriteCache.RecipeHash(code + "|outlined-glyphs|" + fontRecipe);
+            if (cache?.TryLoad("outlined-glyphs", recipe, atlasHeight, atlasWidth * 2) is { } kept)
+                return new Texels(kept, atlasWidth, atlasHeight, glyphs);
+            if (coverage() is not { } alpha) return null;
             var texels = new byte[atlasWidth * atlasHeight * 2];
-            Parallel.ForEach(placed, p => Paint(coverage, width, height, p.From, texels, atlasWidth, p.X, p.Y, p.W, p.H));
+            Parallel.ForEach(placed, p => Paint(alpha, width, height, p.From, texels, atlasWidth, p.X, p.Y, p.W, p.H));
             cache?.Store(recipe, atlasHeight, atlasWidth * 2, texels);
-            return new Texels(texels, atlasWidth, atlasHeight, glyphs);
+            return new Texels(new LoadedBytes(texels), atlasWidth, atlasHeight, glyphs);
         });
     }
 
     /// <summary>Uploads the atlas and compiles its shader (on the graphics thread); null when the shader cannot run.</summary>
     public static OutlinedGlyphs? Upload(Texels texels)
     {
+        using var bytes = texels.Data;
         Shader shader;
         var source = System.Text.Encoding.UTF8.GetBytes(FragmentShader + "\0");
         fixed (byte* fs = source) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         Texture2D texture;
-        fixed (byte* data = texels.Data)
+        fixed (byte* data = bytes.Span)
         {
             var image = new Image { Data = data, Width = texels.Width, Height = texels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);

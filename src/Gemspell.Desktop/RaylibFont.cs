@@ -22,7 +22,7 @@ public sealed unsafe class RaylibFont : IDisposable
     private readonly Glyph fallback;
     private Font font;
     private Texture2D atlas;
-    private Task<OutlinedGlyphs.Texels>? outlinedTexels;
+    private Task<OutlinedGlyphs.Texels?>? outlinedTexels;
     private OutlinedGlyphs? outlined;
 
     /// <summary>One glyph: where it lies in the atlas (padding included) and how it sits on the line.</summary>
@@ -76,13 +76,7 @@ public sealed unsafe class RaylibFont : IDisposable
         // The rasterised atlas is kept in the cache too: rasterising it takes longer than anything else at start-up.
         var recipe = SpriteCache.RecipeHash(typeof(RaylibFont).Module.ModuleVersionId + "|font-atlas|" + BaseSize + "|"
             + string.Join(',', Codepoints()) + "|" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file)));
-        if (cache?.TryLoadAny("font-atlas", recipe) is ArraySegment<byte> kept && FontAtlasFile.Read(kept) is { } cached)
-        {
-            var texture = Upload(cached.Texels, cached.Width, cached.Height);
-            var fromCache = new RaylibFont(texture, cached.Glyphs);
-            fromCache.outlinedTexels = Task.Run(() => OutlinedGlyphs.Prepare(AlphaOf(cached.Texels, cached.Width * cached.Height), cached.Width, cached.Height, fromCache.glyphs, cache));
-            return fromCache;
-        }
+        if (FromCache(cache, recipe) is { } fromCache) return fromCache;
         var cps = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
@@ -96,8 +90,26 @@ public sealed unsafe class RaylibFont : IDisposable
         var loaded = new RaylibFont(font);
         var atlasFile = FontAtlasFile.Write(loaded.glyphs, texels, image.Width, image.Height);
         cache?.Store(recipe, 1, atlasFile.Length, atlasFile);
-        loaded.outlinedTexels = OutlinedGlyphs.Prepare(AlphaOf(texels, image.Width * image.Height), image.Width, image.Height, loaded.glyphs, cache);
+        int w = image.Width, h = image.Height;
+        loaded.outlinedTexels = OutlinedGlyphs.Prepare(() => AlphaOf(texels, w * h), w, h, loaded.glyphs, cache, recipe);
         return loaded;
+    }
+
+    // The atlas as the cache holds it, uploaded straight from the file's pages; null when the cache lacks it. The
+    // outlined atlas is read from the cache too, or made from this file's coverage read again.
+    private static RaylibFont? FromCache(SpriteCache? cache, string recipe)
+    {
+        using var kept = cache?.TryLoadAny("font-atlas", recipe);
+        if (kept == null || FontAtlasFile.Read(kept.Span) is not { } atlas) return null;
+        var texture = Upload(kept.Span[atlas.TexelOffset..], atlas.Width, atlas.Height);
+        var font = new RaylibFont(texture, atlas.Glyphs);
+        int w = atlas.Width, h = atlas.Height;
+        font.outlinedTexels = OutlinedGlyphs.Prepare(() =>
+        {
+            using var again = cache!.TryLoadAny("font-atlas", recipe);
+            return again != null && FontAtlasFile.Read(again.Span) is { } read ? AlphaOf(again.Span[read.TexelOffset..], w * h) : null;
+        }, w, h, font.glyphs, cache, recipe);
+        return font;
     }
 
     // White texels with coverage in alpha, premultiplied: their alpha is the coverage (of the first level).
@@ -133,7 +145,7 @@ public sealed unsafe class RaylibFont : IDisposable
         if (!wait && !outlinedTexels.IsCompleted) return null;
         var texels = outlinedTexels;
         outlinedTexels = null;
-        outlined = OutlinedGlyphs.Upload(texels.GetAwaiter().GetResult());
+        outlined = texels.GetAwaiter().GetResult() is { } ready ? OutlinedGlyphs.Upload(ready) : null;
         if (outlined != null) SpriteTexture.MatchFiltering(outlined.Texture);
         return outlined;
     }

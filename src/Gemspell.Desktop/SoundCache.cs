@@ -48,17 +48,17 @@ public sealed class SoundCache : ISoundStore
     /// <summary>The clip in a cache file when the file is whole, else null.</summary>
     public SoundClip? TryLoad(string name, string path, int sampleRate)
     {
-        byte[] bytes;
-        try
+        int? count;
+        // Mapped, not read: the device reads the file itself, so no copy of the samples need stay behind.
+        using (var bytes = LoadedBytes.Map(path))
         {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            if (bytes == null && !File.Exists(path)) return null;
+            count = bytes != null ? SampleCount(bytes.Span, sampleRate) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (SampleCount(bytes, sampleRate) is int count)
+        if (count != null)
         {
             CacheUpkeep.MarkUsed(path);
-            return new SoundClip(name, path, count / (float)sampleRate);
+            return new SoundClip(name, path, count.Value / (float)sampleRate);
         }
         log?.Log("The cached sound " + name + " was damaged; it is made again.");
         return null;

@@ -70,67 +70,45 @@ public sealed class SpriteCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
     }
 
-    /// <summary>The cached texels of a sprite (the segment of the file before its trailer), or null.</summary>
-    public ArraySegment<byte>? TryLoad(Sprite sprite) =>
+    /// <summary>The cached texels of a sprite (the part of the file before its trailer), mapped, or null.</summary>
+    public LoadedBytes? TryLoad(Sprite sprite) =>
         TryLoad(sprite.Key, RecipeHash(sprite), Math.Max(1, sprite.Height), Math.Max(1, sprite.Width) * 4);
 
     /// <summary>
     /// The cached bytes of a recipe, expected to be <paramref name="rows"/> rows of <paramref name="rowBytes"/>
-    /// bytes, or null.
+    /// bytes, mapped, or null.
     /// </summary>
-    public ArraySegment<byte>? TryLoad(string name, string recipeHash, int rows, int rowBytes)
+    public LoadedBytes? TryLoad(string name, string recipeHash, int rows, int rowBytes) => Open(name, recipeHash, rows, rowBytes);
+
+    /// <summary>The cached bytes of a recipe whatever their length, mapped, or null.</summary>
+    public LoadedBytes? TryLoadAny(string name, string recipeHash) => Open(name, recipeHash, -1, -1);
+
+    // The file's payload when its trailer's tag, shape and checksum all agree (and its shape is the expected one,
+    // unless that is -1); else null, a damaged file noted in the log.
+    private LoadedBytes? Open(string name, string recipeHash, int expectedRows, int expectedRowBytes)
     {
         var path = PathOf(recipeHash);
-        byte[] bytes;
-        try
+        var file = LoadedBytes.Map(path);
+        if (file == null)
         {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            if (File.Exists(path)) log?.Log("The cached sprite " + name + " was damaged; it is painted again.");
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        int length = rows * rowBytes;
-        if (bytes.Length == length + TrailerLength)
+        var bytes = file.Span;
+        long length = bytes.Length - TrailerLength;
+        if (length >= 0)
         {
-            var texels = new ArraySegment<byte>(bytes, 0, length);
-            var trailer = bytes.AsSpan(length);
-            if (trailer[..4].SequenceEqual(Tag)
-                && BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]) == rowBytes
-                && BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]) == rows
-                && trailer[12..].SequenceEqual(SHA256.HashData(texels)))
+            var trailer = bytes[(int)length..];
+            int rowBytes = BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]), rows = BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]);
+            bool shaped = expectedRows < 0 || (rows == expectedRows && rowBytes == expectedRowBytes);
+            if (shaped && trailer[..4].SequenceEqual(Tag) && (long)rows * rowBytes == length && trailer[12..].SequenceEqual(SHA256.HashData(bytes[..(int)length])))
             {
                 CacheUpkeep.MarkUsed(path);
-                return texels;
+                file.Truncate((int)length);
+                return file;
             }
         }
-        log?.Log("The cached sprite " + name + " was damaged; it is painted again.");
-        return null;
-    }
-
-    /// <summary>The cached bytes of a recipe whatever their length, or null.</summary>
-    public ArraySegment<byte>? TryLoadAny(string name, string recipeHash)
-    {
-        byte[] bytes;
-        var path = PathOf(recipeHash);
-        try
-        {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (bytes.Length >= TrailerLength)
-        {
-            var trailer = bytes.AsSpan(bytes.Length - TrailerLength);
-            long rowBytes = BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]), rows = BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]);
-            if (rows * rowBytes == bytes.Length - TrailerLength)
-            {
-                var data = new ArraySegment<byte>(bytes, 0, bytes.Length - TrailerLength);
-                if (trailer[..4].SequenceEqual(Tag) && trailer[12..].SequenceEqual(SHA256.HashData(data)))
-                {
-                    CacheUpkeep.MarkUsed(path);
-                    return data;
-                }
-            }
-        }
+        file.Dispose();
         log?.Log("The cached sprite " + name + " was damaged; it is painted again.");
         return null;
     }

@@ -40,15 +40,18 @@ public static class SpritePrepainter
         }));
     }
 
-    /// <summary>The sprite's premultiplied RGBA texels: prepainted, cached, or else painted now.</summary>
-    public static ArraySegment<byte> Take(Sprite sprite)
+    /// <summary>
+    /// The sprite's premultiplied RGBA texels: prepainted, cached, or else painted now. Dispose them once uploaded:
+    /// cached texels are a view of their file.
+    /// </summary>
+    public static LoadedBytes Take(Sprite sprite)
     {
-        if (Ready.TryRemove(sprite.Key, out var bytes)) return bytes;
+        if (Ready.TryRemove(sprite.Key, out var bytes)) return new LoadedBytes(bytes);
         var store = cache;
-        if (store?.TryLoad(sprite) is ArraySegment<byte> cached) return cached;
+        if (store?.TryLoad(sprite) is { } cached) return cached;
         bytes = PaintPremultiplied(sprite);
         store?.Store(sprite, bytes);
-        return bytes;
+        return new LoadedBytes(bytes);
     }
 
     private static byte[] PaintPremultiplied(Sprite sprite)

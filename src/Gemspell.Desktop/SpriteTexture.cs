@@ -45,9 +45,9 @@ public sealed unsafe class SpriteTexture
     private static SpriteTexture Upload(Sprite sprite)
     {
         int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
-        var bytes = SpritePrepainter.Take(sprite);
+        using var bytes = SpritePrepainter.Take(sprite);
         Texture2D texture;
-        fixed (byte* data = bytes.AsSpan())
+        fixed (byte* data = bytes.Span)
         {
             var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
@@ -56,7 +56,7 @@ public sealed unsafe class SpriteTexture
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (!smooth) ApplyFiltering(texture.Id, false);
-        return new SpriteTexture(texture, AllOpaque(bytes));
+        return new SpriteTexture(texture, AllOpaque(bytes.Span));
     }
 
     private static bool AllOpaque(ReadOnlySpan<byte> rgba)

@@ -9,7 +9,8 @@ public static unsafe class WindowIcon
     /// <summary>Sets <paramref name="sprite"/> as the window icon (its texels from the cache where they are).</summary>
     public static void Set(Sprite sprite)
     {
-        var bytes = Unpremultiplied(SpritePrepainter.Take(sprite));
+        byte[] bytes;
+        using (var texels = SpritePrepainter.Take(sprite)) bytes = Unpremultiplied(texels.Span);
         fixed (byte* data = bytes)
         {
             var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

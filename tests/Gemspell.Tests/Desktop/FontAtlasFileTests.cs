@@ -15,11 +15,12 @@ public class FontAtlasFileTests
     {
         var texels = MipChain.Build(Enumerable.Range(0, 4 * 3 * 4).Select(i => (byte)i).ToArray(), 4, 3);
 
-        var atlas = FontAtlasFile.Read(FontAtlasFile.Write(Glyphs, texels, 4, 3));
+        var bytes = FontAtlasFile.Write(Glyphs, texels, 4, 3);
+        var atlas = FontAtlasFile.Read(bytes);
 
         Assert.NotNull(atlas);
         Assert.Equal((4, 3), (atlas.Width, atlas.Height));
-        Assert.Equal(texels, atlas.Texels.ToArray());
+        Assert.Equal(texels, bytes[atlas.TexelOffset..]);
         Assert.Equal(Glyphs, atlas.Glyphs);
     }
 

@@ -20,10 +20,16 @@ public sealed class SpritePrepainterTests : IDisposable
         SpritePrepainter.Start(cache, typeof(Sprites));
         // Take waits for nothing: whatever is not ready yet is painted on the spot, which must give the same texels.
         foreach (var s in sprites)
-            Assert.True(sequential[s.Key].AsSpan().SequenceEqual(SpritePrepainter.Take(s)), "sprite " + s.Key + " differs");
+        {
+            using var taken = SpritePrepainter.Take(s);
+            Assert.True(sequential[s.Key].AsSpan().SequenceEqual(taken.Span), "sprite " + s.Key + " differs");
+        }
         // Every sprite taken is in the cache now, and a later start reads the same texels back.
         foreach (var s in sprites)
-            Assert.True(cache.TryLoad(s) is { } cached && sequential[s.Key].AsSpan().SequenceEqual(cached), "cached sprite " + s.Key + " differs");
+        {
+            using var cached = cache.TryLoad(s);
+            Assert.True(cached != null && sequential[s.Key].AsSpan().SequenceEqual(cached.Span), "cached sprite " + s.Key + " differs");
+        }
     }
 
     [Theory]
@@ -53,7 +59,8 @@ public sealed class SpritePrepainterTests : IDisposable
 
         Assert.Null(cache.TryLoad(sprite));
         cache.Store(sprite, texels);
-        Assert.True(cache.TryLoad(sprite) is { } again && texels.AsSpan().SequenceEqual(again));
+        using var again = cache.TryLoad(sprite);
+        Assert.True(again != null && texels.AsSpan().SequenceEqual(again.Span));
     }
 
     [Fact]
