@@ -78,6 +78,7 @@ public sealed class DesktopHost
         int w = engine.ScreenWidth, h = engine.ScreenHeight;
         RenderTexture2D? canvas = options.Screenshot != null ? Raylib.LoadRenderTexture(w, h) : null;
         var renderer = new RaylibRenderer(font, w, h) { BetweenDraws = poller.Poll };
+        renderer.KeepStillPicture();
         SpriteTexture.SetSmoothFiltering(false, font.Textures);
         var overlay = new RaylibDebugGui(renderer, font);
         engine.DebugGui = overlay;
@@ -144,6 +145,7 @@ public sealed class DesktopHost
             GameHost.Close(engine);
             DesktopServices.Shutdown(services);
             SpriteTexture.UnloadAll();
+            renderer.Unload();
             if (canvas is RenderTexture2D c) Raylib.UnloadRenderTexture(c);
             CacheUpkeep.RemoveUnused(SpriteCache.UserCacheFolder(), DateTime.UtcNow);
         }

@@ -40,7 +40,8 @@ public sealed class FrameChanges
         return true;
     }
 
-    private static bool Paints(in DrawItem a, in DrawItem b) =>
+    /// <summary>True when the two items put the same pixels on screen.</summary>
+    internal static bool Paints(in DrawItem a, in DrawItem b) =>
         a.Kind == b.Kind && ReferenceEquals(a.Sprite, b.Sprite) && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
         && a.Origin == b.Origin && a.AxisX == b.AxisX && a.AxisY == b.AxisY && a.Border == b.Border
         && a.Color == b.Color && a.Outline == b.Outline && a.FontSize == b.FontSize && a.LineSpacing == b.LineSpacing

@@ -18,6 +18,11 @@ public sealed class RaylibRenderer
     private Letterbox view;
     private bool waitForOutlined;
     private bool clipping;
+    private readonly StillTarget stillTarget = new();
+    private StillLayer? still;
+    private readonly Func<int, RectF> boundsOf;
+    private readonly Func<int, bool> mayHold;
+    private List<DrawItem>? drawing;
     private RectF clip;
 
     /// <summary>Draws with <paramref name="font"/> onto a canvas <paramref name="canvasWidth"/> × <paramref name="canvasHeight"/> pixels.</summary>
@@ -25,6 +30,8 @@ public sealed class RaylibRenderer
     {
         this.font = font;
         view = Letterbox.Identity(canvasWidth, canvasHeight);
+        boundsOf = WindowBounds;
+        mayHold = MayHold;
     }
 
     /// <summary>Called every few draws, so that a long drawing can let the caller read input in between.</summary>
@@ -37,7 +44,8 @@ public sealed class RaylibRenderer
     /// Draws every item of the list into a target <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
     /// pixels, the canvas placed by <paramref name="placement"/> and the rest of the target filled with
     /// <paramref name="bars"/>; a <paramref name="screenshot"/> waits for anything still being prepared. Items under an opaque sprite that covers the whole canvas (a full-screen backdrop)
-    /// are hidden, so they are skipped, and so is the clear.
+    /// are hidden, so they are skipped, and so is the clear. In the window, with <see cref="KeepStillPicture"/>, the
+    /// items that stay still are copied in from the last frame's picture instead of drawn again.
     /// </summary>
     public void Draw(DrawList list, Letterbox placement, float targetWidth, float targetHeight, Raylib_cs.Color bars, bool screenshot = false)
     {
@@ -45,21 +53,53 @@ public sealed class RaylibRenderer
         // Screenshots wait for the outlined glyphs, so that every one shows the same text; the window draws
         // outlines the slower way until they are ready.
         waitForOutlined = screenshot;
+        drawing = list.Items;
         var items = CollectionsMarshal.AsSpan(list.Items);
-        int first = LastCoveringItem(items);
-        Begin();
-        if (first < 0)
+        int cover = LastCoveringItem(items), first = Math.Max(0, cover);
+        bool covered = cover >= 0;
+        var use = StillLayer.Use.None;
+        // The copy works in the window's own pixels, which are the target's unless the window is scaled for a high-DPI screen.
+        bool windowPixels = (int)targetWidth == Raylib.GetRenderWidth() && (int)targetHeight == Raylib.GetRenderHeight();
+        if (!screenshot && still != null && windowPixels && stillTarget.Fit((int)targetWidth, (int)targetHeight))
         {
-            if (HasBars(targetWidth, targetHeight))
-            {
-                Raylib.ClearBackground(bars);
-                Raylib.DrawRectangleRec(new Rectangle(view.Left, view.Top, view.Width, view.Height), Opaque(list.ClearColor));
-            }
-            else Raylib.ClearBackground(Opaque(list.ClearColor));
+            var under = new StillLayer.Background((int)targetWidth, (int)targetHeight, view, Pack(bars), list.ClearColor, cover);
+            use = still.Plan(items, under, boundsOf, mayHold);
         }
-        else DrawBars(targetWidth, targetHeight, bars);
-        for (int i = Math.Max(0, first); i < items.Length; i++)
+        else still?.Forget();
+        Begin();
+        if (use == StillLayer.Use.Reuse) stillTarget.CopyToWindow();
+        else
         {
+            Background(list, covered, targetWidth, targetHeight, bars);
+            if (use == StillLayer.Use.Repaint)
+            {
+                DrawItems(items, first, still!.Holds, true);
+                stillTarget.CopyFromWindow();
+            }
+        }
+        DrawItems(items, first, use == StillLayer.Use.None ? default : still!.Holds, false);
+        End();
+        drawing = null;
+    }
+
+    /// <summary>
+    /// Keeps the still part of the window's picture in a texture between frames (see <see cref="StillLayer"/>);
+    /// screenshots are always drawn item by item.
+    /// </summary>
+    public void KeepStillPicture()
+    {
+        still ??= new StillLayer();
+    }
+
+    /// <summary>Frees the still picture's texture (before the window closes).</summary>
+    public void Unload() => stillTarget.Dispose();
+
+    // Draws the items from first on that are (inside) or are not (!inside) held by the picture; all when none is.
+    private void DrawItems(ReadOnlySpan<DrawItem> items, int first, ReadOnlySpan<bool> holds, bool inside)
+    {
+        for (int i = first; i < items.Length; i++)
+        {
+            if (!holds.IsEmpty && holds[i] != inside) continue;
             ref readonly var item = ref items[i];
             SetClip(item.HasClip, item.Clip);
             if (item.Kind == DrawKind.Sprite) DrawSprite(in item);
@@ -67,8 +107,66 @@ public sealed class RaylibRenderer
             if ((i & 7) == 7) BetweenDraws?.Invoke();
         }
         SetClip(false, default);
-        End();
     }
+
+    // What lies under the first item: the bars, and the clear colour where no item covers the canvas.
+    private void Background(DrawList list, bool covered, float targetWidth, float targetHeight, Raylib_cs.Color bars)
+    {
+        if (covered)
+        {
+            DrawBars(targetWidth, targetHeight, bars);
+            return;
+        }
+        if (HasBars(targetWidth, targetHeight))
+        {
+            Raylib.ClearBackground(bars);
+            Raylib.DrawRectangleRec(new Rectangle(view.Left, view.Top, view.Width, view.Height), Opaque(list.ClearColor));
+        }
+        else Raylib.ClearBackground(Opaque(list.ClearColor));
+    }
+
+    // The window pixels an item may touch, with a pixel to spare for filtering at its edges.
+    private RectF WindowBounds(int index)
+    {
+        ref readonly var item = ref CollectionsMarshal.AsSpan(drawing)[index];
+        var canvas = item.Kind == DrawKind.Sprite ? item.BoundsRect : TextBlock(in item).BoundsRect;
+        var topLeft = view.ToWindow(new Vector2(canvas.X, canvas.Y + canvas.Height)) - Vector2.One;
+        var bottomRight = view.ToWindow(new Vector2(canvas.X + canvas.Width, canvas.Y)) + Vector2.One;
+        return new RectF(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+    }
+
+    // The block of a text's lines as a quad, with room for glyphs that reach past their advance and for an outline.
+    private DrawItem TextBlock(in DrawItem item)
+    {
+        var dir = item.AxisX.LengthSquared() > 0f ? item.AxisX : Vector2.UnitX;
+        var n = new Vector2(-dir.Y, dir.X);
+        string text = item.Text ?? "";
+        float size = item.FontSize, width = 0f;
+        int lines = 0, start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            width = MathF.Max(width, font.LineWidth(text, start, end, size));
+            lines++;
+            start = end + 1;
+        }
+        float half = (lines * size + (lines - 1) * size * item.LineSpacing) * 0.5f, pad = size * 0.5f + 4f;
+        float left = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => -width, _ => -width * 0.5f } - pad;
+        return new DrawItem { Origin = item.Origin + dir * left - n * (half + pad), AxisX = dir * (width + 2f * pad), AxisY = n * (2f * (half + pad)) };
+    }
+
+    // Unclipped sprites and text; outlined text only once its outlined glyphs are ready, so the picture never
+    // keeps the interim outline.
+    private bool MayHold(int index)
+    {
+        ref readonly var item = ref CollectionsMarshal.AsSpan(drawing)[index];
+        if (item.HasClip) return false;
+        if (item.Kind == DrawKind.Sprite) return item.Sprite != null;
+        return item.Outline.A <= 0f || font.Outlined() != null;
+    }
+
+    private static uint Pack(Raylib_cs.Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
     // The last item that paints every canvas pixel opaquely: an unclipped, untransparent, axis-aligned sprite over
     // the whole canvas whose texture has no transparent texel. Nothing drawn before it can show.

@@ -25,6 +25,9 @@ public sealed partial class TestGame
     /// <summary>The touches the bot made, as lines "&lt;frame&gt; &lt;phase&gt; &lt;x&gt; &lt;y&gt;" (frames counted from 1, as the desktop does).</summary>
     public string RecordedScript => recordedScript.ToString();
 
+    /// <summary>Runs after every frame the bot steps, after the invariants' checks; null for nothing.</summary>
+    public Action? EachFrame { get; set; }
+
     /// <summary>Starts checking the play invariants after every frame the bot steps.</summary>
     public PlayInvariants WatchInvariants() => Invariants = new PlayInvariants(this);
 
@@ -35,6 +38,7 @@ public sealed partial class TestGame
             recordedScript.Append(CultureInfo.InvariantCulture, $"{Engine.FrameCount + 1} {t.Phase.ToString().ToLowerInvariant()} {t.Position.X:R} {t.Position.Y:R}\n");
         Step();
         Invariants?.Check();
+        EachFrame?.Invoke();
     }
 
     /// <summary>Steps frames with <see cref="Frame"/> until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
