@@ -127,9 +127,10 @@ public sealed class SceneObject
         if (!includeInactive && !activeSelf) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Index loops: enumerating the read-only views would box an enumerator for every object visited.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).Owner.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -141,8 +142,8 @@ public sealed class SceneObject
         if (!includeInactive && !activeSelf) return;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
-        foreach (var child in Transform.Children)
-            child.Owner.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Owner.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>The first direct child with this name, or null.</summary>

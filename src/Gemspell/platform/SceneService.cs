@@ -13,6 +13,7 @@ public sealed class SceneService
     private readonly List<Scene> pendingUnloads = new();
     private string? pendingSingle;
     private readonly Dictionary<Type, (long Version, object? Found)> foundByType = new();
+    private readonly Dictionary<Type, object> listsByType = new();
 
     internal SceneService(Engine engine) => this.engine = engine;
 
@@ -51,12 +52,39 @@ public sealed class SceneService
         return null;
     }
 
-    /// <summary>Appends every component of type T on active objects of the loaded scenes, in load order.</summary>
+    /// <summary>
+    /// Appends every component of type T on active objects of the loaded scenes, in load order. The list found is
+    /// kept until an object, a component, an active flag or a parent changes anywhere, so asking every frame walks
+    /// the scenes only after their shape moved, and allocates nothing once the kept list has grown.
+    /// </summary>
     public void FindComponents<T>(List<T> results) where T : class
     {
-        foreach (var s in loaded)
-            foreach (var root in s.Roots)
-                if (root.ActiveSelf) root.GetComponentsInChildren(results, includeInactive: false);
+        long version = engine.HierarchyVersion;
+        if (!listsByType.TryGetValue(typeof(T), out var entry)) listsByType[typeof(T)] = entry = new FoundList<T>();
+        var kept = (FoundList<T>)entry;
+        if (kept.Version != version)
+        {
+            kept.Items.Clear();
+            SearchComponents(kept.Items);
+            kept.Version = version;
+        }
+        results.AddRange(kept.Items);
+    }
+
+    private void SearchComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var roots = loaded[i].Roots;
+            for (int r = 0; r < roots.Count; r++)
+                if (roots[r].ActiveSelf) roots[r].GetComponentsInChildren(results, includeInactive: false);
+        }
+    }
+
+    private sealed class FoundList<T>
+    {
+        public long Version = -1;
+        public readonly List<T> Items = new();
     }
 
     /// <summary>Every component of type T on active objects of the loaded scenes.</summary>
@@ -82,13 +110,16 @@ public sealed class SceneService
 
     private T? SearchComponent<T>() where T : class
     {
-        foreach (var s in loaded)
-            foreach (var root in s.Roots)
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var roots = loaded[i].Roots;
+            for (int r = 0; r < roots.Count; r++)
             {
-                if (!root.ActiveSelf) continue;
-                var c = root.GetComponentInChildren<T>(includeInactive: false);
+                if (!roots[r].ActiveSelf) continue;
+                var c = roots[r].GetComponentInChildren<T>(includeInactive: false);
                 if (c != null) return c;
             }
+        }
         return null;
     }
 
