@@ -33,7 +33,7 @@ public sealed class AnimationClip
 /// An animation controller: named states (clips), named triggers that switch to a state, restart of the current
 /// state. It advances in its frame tick while enabled.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IReusable
 {
     private readonly Dictionary<string, AnimationClip> states = new();
     private readonly Dictionary<string, string> triggers = new();
@@ -110,6 +110,15 @@ public sealed class Animator : Component
     public override void Start()
     {
         if (current == null && defaultState != null) Play(defaultState);
+    }
+
+    /// <summary>Forgets what played; the states, triggers and settings the template gave stay.</summary>
+    public void OnReuse()
+    {
+        current = null;
+        StateTime = 0f;
+        endRaised = false;
+        LastTrigger = null;
     }
 
     /// <inheritdoc />

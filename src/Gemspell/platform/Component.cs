@@ -45,6 +45,15 @@ public abstract class Component
     /// <summary>True while the component waits in the engine's set-up queue.</summary>
     internal bool StartQueued { get; set; }
 
+    /// <summary>
+    /// Above zero until the engine moves the component to the end of its lists (a pooled instance handed out
+    /// again); components move in the order of their ranks.
+    /// </summary>
+    internal long MoveRank { get; set; }
+
+    /// <summary>The order in which the engine registered the component (later is larger).</summary>
+    internal long Serial { get; set; }
+
     /// <summary>The set-up call, once, before the first frame tick.</summary>
     public virtual void Start() { }
 

@@ -5,6 +5,10 @@ public sealed partial class Engine
 {
     private readonly Dictionary<Template, Stack<PooledInstance>> pools = new();
     private readonly HashSet<Template> refusedPools = new();
+    private readonly List<Component> moved = new();
+    private bool reorderPending;
+    private long moveRanks;
+    private static readonly Comparison<Component> ByMoveRank = static (a, b) => a.MoveRank.CompareTo(b.MoveRank);
 
     /// <summary>
     /// Ends an object at the end of the frame like <see cref="Destroy"/>; the root of an instance of a pooled
@@ -115,14 +119,58 @@ public sealed partial class Engine
                 catch (Exception e) { Log.Log("OnReuse of " + c.GetType().Name + " failed: " + e); }
             }
             c.HasStarted = false;
-            QueueStart(c);
         }
         // The instance now stands where a new one would: the last root of its scene.
         o.Scene.RemoveRoot(o);
         o.Scene.AddRoot(o);
+        // With ReuseAsNewest its parts start in the order they were added and move behind every older component
+        // at the end of the frame (not now: the frame ticks may be walking the list).
+        if (template.ReuseAsNewest)
+        {
+            var ordered = instance.InRegistrationOrder;
+            for (int i = 0; i < ordered.Count; i++)
+            {
+                QueueStart(ordered[i]);
+                ordered[i].MoveRank = ++moveRanks;
+            }
+            reorderPending = true;
+        }
+        else
+        {
+            for (int i = 0; i < parts.Count; i++) QueueStart(parts[i]);
+        }
         HierarchyChanged();
         return o;
     }
+
+    // Puts the parts of instances handed out with ReuseAsNewest behind every other component.
+    private void MoveReusedToEnd()
+    {
+        if (!reorderPending) return;
+        reorderPending = false;
+        MoveToEnd(components);
+        MoveToEnd(updating);
+        for (int i = components.Count - 1; i >= 0 && components[i].MoveRank > 0; i--) components[i].MoveRank = 0;
+    }
+
+    // Moves the ranked components to the end of the list in the order of their ranks, keeping the others' order:
+    // instances handed out one after another in a frame line up as if built one after another.
+    private void MoveToEnd(List<Component> list)
+    {
+        moved.Clear();
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.MoveRank > 0) moved.Add(c);
+            else list[kept++] = c;
+        }
+        if (moved.Count == 0) return;
+        moved.Sort(ByMoveRank);
+        list.RemoveRange(kept, list.Count - kept);
+        list.AddRange(moved);
+    }
+
 
     /// <summary>Forgets the pooled instances of a scene that is unloading (its objects end with it).</summary>
     internal void DropPools(Scene scene)

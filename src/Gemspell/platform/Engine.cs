@@ -21,6 +21,7 @@ public sealed partial class Engine
     private readonly DrawList drawList = new();
     private readonly UiHitTester ui = new();
     private bool componentsDirty;
+    private long registered;
     private long startsCheckedAt = -1;
     private bool drawListStale = true;
     private bool uiStale = true;
@@ -196,6 +197,9 @@ public sealed partial class Engine
     internal void Register(Component c)
     {
         HierarchyChanged();
+        c.Serial = ++registered;
+        // Reused parts move behind the others at the end of the frame; one built after them in this frame moves too.
+        if (reorderPending) c.MoveRank = ++moveRanks;
         components.Add(c);
         if (ComponentHooks.HasUpdate(c.GetType())) updating.Add(c);
         QueueStart(c);
@@ -379,10 +383,13 @@ public sealed partial class Engine
     private void Compact()
     {
         sequences.RemoveAll(static s => s.IsDone);
-        if (!componentsDirty) return;
-        componentsDirty = false;
-        components.RemoveAll(static c => c.IsDestroyed);
-        updating.RemoveAll(static c => c.IsDestroyed);
+        if (componentsDirty)
+        {
+            componentsDirty = false;
+            components.RemoveAll(static c => c.IsDestroyed);
+            updating.RemoveAll(static c => c.IsDestroyed);
+        }
+        MoveReusedToEnd();
     }
 
     /// <summary>Runs every enabled component's debug overlay through <see cref="DebugGui"/>.</summary>

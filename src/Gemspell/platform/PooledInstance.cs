@@ -15,6 +15,7 @@ internal sealed class PooledInstance
     private readonly Vector3[] scales;
     private readonly bool[] active;
     private readonly Component[] components;
+    private readonly Component[] inRegistrationOrder;
     private readonly SpriteState[] sprites;
     private readonly LabelState[] labels;
 
@@ -37,6 +38,7 @@ internal sealed class PooledInstance
             active[i] = objects[i].ActiveSelf;
         }
         components = parts.ToArray();
+        inRegistrationOrder = parts.OrderBy(c => c.Serial).ToArray();
         sprites = parts.OfType<SpriteRenderer>().Select(SpriteState.Of).ToArray();
         labels = parts.OfType<TextLabel>().Select(LabelState.Of).ToArray();
     }
@@ -49,6 +51,9 @@ internal sealed class PooledInstance
 
     /// <summary>The instance's components, in subtree order.</summary>
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The instance's components in the order the engine registered them (the order a new instance starts in).</summary>
+    public IReadOnlyList<Component> InRegistrationOrder => inRegistrationOrder;
 
     /// <summary>Records a freshly built instance; null (with the reason in <paramref name="refusal"/>) when a part cannot be put back.</summary>
     public static PooledInstance? Capture(Template template, SceneObject root, out string? refusal)

@@ -26,4 +26,12 @@ public sealed class Template
     /// <see cref="IReusable"/>; a template with other parts, or an instance whose shape changed, is built anew.
     /// </summary>
     public bool Pooled { get; init; }
+
+    /// <summary>
+    /// With <see cref="Pooled"/>: an instance handed out again also takes a new instance's place in the frame, its
+    /// parts ticking and starting after every older component in the order they were added. Set it where the order
+    /// of instances' ticks decides an outcome (gems landing in one frame report in tick order), so that reuse
+    /// plays exactly as building anew; without it a reused instance keeps its old place.
+    /// </summary>
+    public bool ReuseAsNewest { get; init; }
 }

@@ -162,4 +162,48 @@ public class TemplatePoolTests
         game.Engine.Instantiate(SparkTemplate, scene);
         Assert.True(game.Engine.ComponentCount > components);
     }
+
+    // Each records its name in a shared list when it ticks.
+    private sealed class Ticker : Component, IReusable
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+        public override void Update(float dt) => Log.Add(Name);
+        public void OnReuse() { }
+    }
+
+    private static Template TickerTemplate(bool asNewest) => new("Ticker", o => o.AddComponent<Ticker>()) { Pooled = true, ReuseAsNewest = asNewest };
+
+    [Theory]
+    [InlineData(true, "fresh,B,A")]
+    [InlineData(false, "B,A,fresh")]
+    public void An_instance_reused_as_newest_ticks_where_one_built_at_that_moment_would(bool asNewest, string order)
+    {
+        var (game, scene) = NewEngine();
+        using var _ = game;
+        var log = new List<string>();
+        var template = TickerTemplate(asNewest);
+        // Two instances go back to the pool, the older one last, so the pool hands it out first.
+        var older = game.Engine.Instantiate(template, scene);
+        var newer = game.Engine.Instantiate(template, scene);
+        newer.Release();
+        older.Release();
+        game.Step();
+        var fresh = scene.CreateObject("fresh").AddComponent<Ticker>();
+        fresh.Log = log;
+        fresh.Name = "fresh";
+        // Handed out in this order: the first one taken is "B", the second "A".
+        foreach (var name in new[] { "B", "A" })
+        {
+            var t = game.Engine.Instantiate(template, scene).GetComponent<Ticker>()!;
+            t.Log = log;
+            t.Name = name;
+        }
+        game.Step(2);
+        log.Clear();
+        game.Step();
+        // Reused as newest, they tick after the component built before them, in the order they were handed out;
+        // otherwise they keep the places of the instances they were.
+        Assert.Equal(order, string.Join(",", log));
+    }
 }
