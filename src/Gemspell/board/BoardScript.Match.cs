@@ -72,7 +72,7 @@ public sealed partial class BoardScript
     private void OnDonePopping(GemScript gem)
     {
         if (gem.slot != null && gem.slot.gem == gem) gem.slot.gem = null;
-        gem.SceneObject.Destroy();
+        gem.SceneObject.Release();
         gemsCurrentlyPopping--;
         if (gemsCurrentlyPopping <= 0)
         {

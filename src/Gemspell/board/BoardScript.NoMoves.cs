@@ -61,7 +61,7 @@ public sealed partial class BoardScript
         for (int i = 0; i < slots.Count; i++)
         {
             var cell = slots[i];
-            if (cell.HoldsGem) cell.gem!.SceneObject.Destroy();
+            if (cell.HoldsGem) cell.gem!.SceneObject.Release();
             cell.gem = null;
         }
         levelManager.EventManager.IncrementBoardShuffled();

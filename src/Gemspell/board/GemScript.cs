@@ -8,7 +8,7 @@ namespace Gemspell.Board;
 /// dip, glide, pop, consume) and reports the end of each motion to the board through the callback stored when the
 /// motion started.
 /// </summary>
-public sealed partial class GemScript : Component
+public sealed partial class GemScript : Component, IReusable
 {
     /// <summary>Downward acceleration, world units per second squared.</summary>
     public const float kGravity = 10.0f;
@@ -81,6 +81,29 @@ public sealed partial class GemScript : Component
         animator = GetComponent<Animator>();
         if (spriteRenderer != null) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(0f);
         if (shadowSprite != null) shadowSprite.Color = shadowSprite.Color.WithAlpha(0f);
+    }
+
+    /// <summary>Puts back what the board and the gem's motions set; the pool puts back its sprites, label and placement.</summary>
+    public void OnReuse()
+    {
+        gemType = default;
+        board = null!;
+        slot = null!;
+        spriteRenderer = null;
+        animator = null;
+        ySpeed = kInitialYSpeed;
+        swapStartPos = default;
+        time = 0f;
+        bounceStartPos = 0f;
+        onDoneSwappingCallback = null;
+        onDonePoppingCallback = null;
+        onDonePrePoppingCallback = null;
+        onDoneDroppingCallback = null;
+        onDoneDroppingPreBounceCallback = null;
+        onDoneConsumingNonMatchableCallback = null;
+        currentlyReswapping = false;
+        isSettledFromDrop = false;
+        State = GemState.Idle;
     }
 
     /// <summary>Starts a fall after <paramref name="preDropTime"/> seconds; ignored unless the gem is idle.</summary>

@@ -13,7 +13,7 @@ namespace Gemspell.Board;
 public sealed class GemToBowlEffectScript : Component, IReusable
 {
     /// <summary>Called when the flight reaches its slot.</summary>
-    public delegate void OnEffectReachedTarget(GemScript gem, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect);
+    public delegate void OnEffectReachedTarget(char letter, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect);
 
     /// <summary>Shows the flying letter (part of the template).</summary>
     public TextLabel label = null!;
@@ -41,7 +41,8 @@ public sealed class GemToBowlEffectScript : Component, IReusable
     private Vector3 endPos;
     private float travelTime;
     private OnEffectReachedTarget? callback;
-    private GemScript? gem;
+    // The popped gem goes back to its pool long before the letter lands, so the letter is kept, not the gem.
+    private char letter = ' ';
     private WordBowlSlotScript? bowlSlot;
     private bool isLeaving;
     private float leaveTime;
@@ -68,9 +69,9 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         startPos = from;
         endPos = target;
         this.callback = callback;
-        this.gem = gem;
+        letter = gem.Letter;
         this.bowlSlot = bowlSlot;
-        if (label != null) label.Text = GemScript.LetterText(gem.Letter);
+        if (label != null) label.Text = GemScript.LetterText(letter);
         SpawnBurst(from, gem);
         isPlaying = true;
     }
@@ -89,7 +90,7 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         startPos = endPos = baseScale = default;
         travelTime = leaveTime = 0f;
         callback = null;
-        gem = null;
+        letter = ' ';
         bowlSlot = null;
         bowlManager = null;
         isLeaving = false;
@@ -130,7 +131,7 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         if (travelTime == travelSpeed)
         {
             isPlaying = false;
-            callback?.Invoke(gem!, bowlSlot!, this);
+            callback?.Invoke(letter, bowlSlot!, this);
             SceneObject.Release();
         }
     }

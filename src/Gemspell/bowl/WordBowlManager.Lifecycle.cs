@@ -13,10 +13,6 @@ public sealed partial class WordBowlManager
     private readonly StringBuilder letterBuilder = new(kMaxLettersInBowl);
 
     /// <summary>Puts the letter of a popped board gem into the slot reserved for it, then checks for a lost level.</summary>
-    public void OnGemPoppedFromBoard(GemScript gem, WordBowlSlotScript bowlSlot, BoardScript? board) =>
-        OnLetterLanded(gem.Letter, bowlSlot);
-
-    /// <summary>The landing of one letter in its reserved slot (the body of <see cref="OnGemPoppedFromBoard"/>).</summary>
     internal void OnLetterLanded(char letter, WordBowlSlotScript bowlSlot)
     {
         if (!WouldAccept(bowlSlot)) return;

@@ -111,5 +111,6 @@ public static class LevelBoardBuilder
         var anim = o.AddComponent<Animator>();
         anim.AddState(new AnimationClip("pop", BoardEffects.GemPopSeconds, t => BoardEffects.ApplyGemPop(o.Transform, t), gem.OnPrePopAnimationDone));
         anim.SetDefaultState(null);
-    });
+    })
+    { Pooled = true, ReuseAsNewest = true };
 }

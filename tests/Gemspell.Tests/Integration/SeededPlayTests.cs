@@ -22,6 +22,12 @@ public class SeededPlayTests
         "g. y. g. RA RG b. y. g. g. YR g. RA BO BN g. BT y. g. r. b. g. r. r. r. RI", "EP", "62565A1F83C583EF")]
     [InlineData(5, 9, 948, "NOT,SUN",
         "y. b. r. b. b. y. y. g. r. y. y. g. g. y. b. g. g. y. b. g. b. -- b. g. g.", "S", "D3912CA5C5779632")]
+    [InlineData(2, 1, 957, "BET,GUM",
+        "b. r. b. g. -- GI GF r. b. -- r. r. g. g. y. y. YR g. g. b. r. YM y. BE g.", "C", "7B21C134E665D640")]
+    [InlineData(40, 7, 1548, "SEED,AURAE,FLAG,IWIS",
+        "BA GN r. g. b. y. g. RE g. g. r. b. y. y. RR b. r. g. b. b. RR RA RR b. y.", "DWIF", "8213E92A66ED0ECF")]
+    [InlineData(100, 2, 2322, "ZEBRA,FOIST,BRICK,SURD,SIZE",
+        "g. b. y. b. y. b. r. y. g. y. b. r. r. b. g. r. RC g. y. y. BR GN BH r. g.", "EQNI", "82F093E691646D17")]
     public void A_seeded_level_plays_the_same_moves_to_the_same_end(int level, int seed, long frames, string words, string board, string bowl, string digest)
     {
         using var game = new TestGame(HeadlessGame.ForLevel(level, seed));
