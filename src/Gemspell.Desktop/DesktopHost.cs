@@ -52,7 +52,9 @@ public sealed class DesktopHost
 
     private int RunWindow()
     {
-        SpritePrepainter.Start(SpriteCache.ForUser(log), typeof(Gemspell.Scenes.Art.Sprites));
+        var sprites = SpriteCache.ForUser(log);
+        sprites.Driver = DriverMipmaps.Identity();
+        SpritePrepainter.Start(sprites, typeof(Gemspell.Scenes.Art.Sprites));
         WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");

@@ -15,15 +15,15 @@ public static class MipChain
         return n;
     }
 
-    /// <summary>The bytes of every level of an RGBA texture of this size.</summary>
-    public static long Bytes(int width, int height)
+    /// <summary>The bytes of every level of a texture of this size, <paramref name="bytesPerTexel"/> bytes a texel (RGBA: 4).</summary>
+    public static long Bytes(int width, int height, int bytesPerTexel = 4)
     {
-        long total = (long)width * height * 4;
+        long total = (long)width * height * bytesPerTexel;
         while (width > 1 || height > 1)
         {
             width = Math.Max(1, width / 2);
             height = Math.Max(1, height / 2);
-            total += (long)width * height * 4;
+            total += (long)width * height * bytesPerTexel;
         }
         return total;
     }

@@ -47,6 +47,15 @@ public sealed class SpriteCache
         return Path.Combine(root, "Gemspell");
     }
 
+    /// <summary>
+    /// The graphics driver whose mipmap levels are kept beside the sprites (see <see cref="DriverMipmaps"/>); null
+    /// keeps none.
+    /// </summary>
+    public string? Driver { get; set; }
+
+    /// <summary>The recipe hash of a sprite's texels with the driver's mipmap levels after them; null without a driver.</summary>
+    public string? ChainHash(Sprite sprite) => Driver is { } driver ? RecipeHash(RecipeHash(sprite) + "|mipmaps|" + driver) : null;
+
     /// <summary>The file that holds a sprite.</summary>
     public string PathOf(Sprite sprite) => PathOf(RecipeHash(sprite));
 
@@ -63,10 +72,10 @@ public sealed class SpriteCache
     /// <summary>A recipe's hash, as 32 hex digits.</summary>
     public static string RecipeHash(string recipe) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(recipe)), 0, 16);
 
-    /// <summary>True when a file for the sprite exists (it may still turn out damaged when read).</summary>
+    /// <summary>True when a file of the sprite's texels exists, with or without levels (it may still turn out damaged when read).</summary>
     public bool Has(Sprite sprite)
     {
-        try { return File.Exists(PathOf(sprite)); }
+        try { return File.Exists(PathOf(sprite)) || (ChainHash(sprite) is { } chain && File.Exists(PathOf(chain))); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
     }
 

@@ -15,6 +15,9 @@ public static class SpritePrepainter
     private static readonly ConcurrentDictionary<string, byte[]> Ready = new();
     private static volatile SpriteCache? cache;
 
+    /// <summary>The cache the sprites are read from and kept in; null keeps none.</summary>
+    public static SpriteCache? Cache => cache;
+
     /// <summary>Starts painting, in the background, every public static sprite of the holder types not yet in the cache.</summary>
     public static void Start(SpriteCache? spriteCache, params Type[] holders)
     {
