@@ -149,7 +149,7 @@ public sealed class DesktopHost
             SpriteTexture.UnloadAll();
             renderer.Unload();
             if (canvas is RenderTexture2D c) Raylib.UnloadRenderTexture(c);
-            CacheUpkeep.RemoveUnused(SpriteCache.UserCacheFolder(), DateTime.UtcNow);
+            CacheUpkeep.RemoveUnusedDaily(SpriteCache.UserCacheFolder(), DateTime.UtcNow);
         }
         return code;
     }

@@ -34,6 +34,23 @@ public sealed class CacheUpkeepTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_sweep_runs_once_a_day_whatever_the_number_of_exits()
+    {
+        var first = FileAged("sprites/a.sprite", 15);
+
+        Assert.Equal(1, CacheUpkeep.RemoveUnusedDaily(dir, Now));
+        Assert.False(File.Exists(first));
+
+        // Later the same day an old file is left for the next day's sweep.
+        var second = FileAged("sprites/b.sprite", 20);
+        Assert.Equal(0, CacheUpkeep.RemoveUnusedDaily(dir, Now + TimeSpan.FromHours(23)));
+        Assert.True(File.Exists(second));
+        Assert.Equal(1, CacheUpkeep.RemoveUnusedDaily(dir, Now + TimeSpan.FromHours(25)));
+        Assert.False(File.Exists(second));
+        Assert.Equal(0, CacheUpkeep.RemoveUnusedDaily(Path.Combine(dir, "missing"), Now));
+    }
+
+    [Fact]
     public void A_sound_read_from_the_cache_counts_as_used_and_is_kept()
     {
         var cache = new SoundCache(dir);
