@@ -7,13 +7,18 @@ namespace Gemspell.Board;
 public sealed partial class BoardScript
 {
     private const float kEffectZ = -3f;
-    // Letters fly three seconds, so up to a bowl's worth are in the air; bursts last under a second.
-    private const int kFlyingLettersReady = 8;
-    private const int kBurstsReadyPerColour = 4;
+    // Letters fly three seconds, so up to a bowl's worth (and a few leaving) are in the air; bursts last under a second.
+    private const int kFlyingLettersReady = 10;
+    private const int kBurstsReadyPerColour = 6;
+    // Popped gems come back to their colour's pool while the refill asks for random colours, so each colour keeps
+    // a reserve beyond its share of the board: twelve of each served the longest seeded plays without building one.
+    private const int kGemsReadyPerColour = 12;
 
-    /// <summary>Builds the flying letters and the bursts of every colour a busy cascade needs before play begins.</summary>
+    /// <summary>Builds the gems, flying letters and bursts of every colour a busy cascade needs before play begins.</summary>
     private void PrewarmEffects()
     {
+        foreach (var gem in new[] { redGemTemplate, greenGemTemplate, blueGemTemplate, yellowGemTemplate })
+            if (gem != null) Engine.Prewarm(gem, SceneObject.Scene, kGemsReadyPerColour);
         if (flyingLetterTemplate == null) return;
         var scene = SceneObject.Scene;
         Engine.Prewarm(flyingLetterTemplate, scene, kFlyingLettersReady);
