@@ -24,8 +24,9 @@ public sealed class FrameColumn : IColumn
 
     /// <summary>How many frames allocated anything, and the most one frame allocated.</summary>
     public static FrameColumn Allocations() =>
-        new("alloc frames", "Frames that allocated on the frame thread / frames measured (most bytes in one frame)",
-            s => s.Bytes.Count(b => b > 0) + "/" + s.Bytes.Count + " (max " + s.Bytes.DefaultIfEmpty().Max() + " B)");
+        new("alloc frames", "Frames that allocated on the frame thread / frames measured (most bytes in one frame, mean bytes per frame)",
+            s => s.Bytes.Count(b => b > 0) + "/" + s.Bytes.Count + " (max " + s.Bytes.DefaultIfEmpty().Max() + " B, mean "
+                + (s.Bytes.Count == 0 ? 0 : s.Bytes.Average()).ToString("F0", CultureInfo.InvariantCulture) + " B)");
 
     /// <inheritdoc />
     public string Id => nameof(FrameColumn) + name;
