@@ -4,8 +4,8 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// The rasterised font as the cache keeps it: the glyph count, each glyph (its code point and seven metrics, little
-/// endian), the atlas's width and height, then its premultiplied RGBA texels with every mipmap level after the first
-/// (see <see cref="MipChain"/>).
+/// endian), the atlas's width and height, then its premultiplied texels as grey and alpha, two bytes each, with every
+/// mipmap level after the first (see <see cref="MipChain"/>).
 /// </summary>
 public static class FontAtlasFile
 {
@@ -49,7 +49,7 @@ public static class FontAtlasFile
             glyphs[BinaryPrimitives.ReadInt32LittleEndian(span[o..])] = new RaylibFont.Glyph(m[0], m[1], m[2], m[3], m[4], m[5], m[6]);
         }
         int width = BinaryPrimitives.ReadInt32LittleEndian(span[o..]), height = BinaryPrimitives.ReadInt32LittleEndian(span[(o + 4)..]);
-        if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || MipChain.Bytes(width, height) != span.Length - o - 8) return null;
+        if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || MipChain.Bytes(width, height, 2) != span.Length - o - 8) return null;
         return new Atlas(o + 8, width, height, glyphs);
     }
 }

@@ -28,13 +28,17 @@ public static class MipChain
         return total;
     }
 
-    /// <summary>RGBA texels of level 0 followed by every smaller level, as one block.</summary>
-    public static byte[] Build(byte[] level0, int width, int height)
+    /// <summary>
+    /// Texels of level 0 followed by every smaller level, as one block, <paramref name="bytesPerTexel"/> bytes a
+    /// texel (RGBA: 4), each byte averaged on its own.
+    /// </summary>
+    public static byte[] Build(byte[] level0, int width, int height, int bytesPerTexel = 4)
     {
-        var all = new byte[Bytes(width, height)];
-        level0.AsSpan(0, width * height * 4).CopyTo(all);
+        int n = bytesPerTexel;
+        var all = new byte[Bytes(width, height, n)];
+        level0.AsSpan(0, width * height * n).CopyTo(all);
         int src = 0, sw = width, sh = height;
-        int dst = width * height * 4;
+        int dst = width * height * n;
         while (sw > 1 || sh > 1)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
@@ -44,13 +48,13 @@ public static class MipChain
                 for (int x = 0; x < dw; x++)
                 {
                     int x0 = Math.Min(x * 2, sw - 1), x1 = Math.Min(x * 2 + 1, sw - 1);
-                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
-                    int o = dst + (y * dw + x) * 4;
-                    for (int k = 0; k < 4; k++) all[o + k] = (byte)((all[a + k] + all[b + k] + all[c + k] + all[d + k] + 2) >> 2);
+                    int a = src + (y0 * sw + x0) * n, b = src + (y0 * sw + x1) * n, c = src + (y1 * sw + x0) * n, d = src + (y1 * sw + x1) * n;
+                    int o = dst + (y * dw + x) * n;
+                    for (int k = 0; k < n; k++) all[o + k] = (byte)((all[a + k] + all[b + k] + all[c + k] + all[d + k] + 2) >> 2);
                 }
             }
             src = dst;
-            dst += dw * dh * 4;
+            dst += dw * dh * n;
             sw = dw;
             sh = dh;
         }

@@ -5,7 +5,10 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// The shipped font, rasterised once at a large size into a mipmapped, premultiplied atlas so that it stays smooth
-/// when drawn small. Keeps a managed copy of the glyph metrics so measuring and drawing share one layout.
+/// when drawn small. Keeps a managed copy of the glyph metrics so measuring and drawing share one layout. The glyphs
+/// are white, so premultiplied their red, green and blue are one grey: the atlas keeps that grey and the alpha, two
+/// bytes a texel, and the graphics card hands the grey out as all three colours, which samples as the four bytes did
+/// in half the memory.
 /// </summary>
 public sealed unsafe class RaylibFont : IDisposable
 {
@@ -83,7 +86,7 @@ public sealed unsafe class RaylibFont : IDisposable
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        var texels = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(), image.Width, image.Height);
+        var texels = MipChain.Build(GreyAndAlpha(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)), image.Width, image.Height, 2);
         Raylib.UnloadImage(image);
         Raylib.UnloadTexture(font.Texture);
         font.Texture = Upload(texels, image.Width, image.Height);
@@ -112,11 +115,23 @@ public sealed unsafe class RaylibFont : IDisposable
         return font;
     }
 
-    // White texels with coverage in alpha, premultiplied: their alpha is the coverage (of the first level).
-    private static byte[] AlphaOf(ReadOnlySpan<byte> rgba, int texels)
+    // Premultiplied white texels: red, green and blue are the same grey.
+    private static byte[] GreyAndAlpha(ReadOnlySpan<byte> rgba)
+    {
+        var ga = new byte[rgba.Length / 2];
+        for (int i = 0; i < ga.Length / 2; i++)
+        {
+            ga[i * 2] = rgba[i * 4];
+            ga[i * 2 + 1] = rgba[i * 4 + 3];
+        }
+        return ga;
+    }
+
+    // The glyphs' coverage is the alpha of the first level.
+    private static byte[] AlphaOf(ReadOnlySpan<byte> greyAlpha, int texels)
     {
         var coverage = new byte[texels];
-        for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = greyAlpha[i * 2 + 1];
         return coverage;
     }
 
@@ -127,7 +142,7 @@ public sealed unsafe class RaylibFont : IDisposable
         Texture2D texture;
         fixed (byte* data = texels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

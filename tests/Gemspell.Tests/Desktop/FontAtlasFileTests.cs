@@ -13,7 +13,7 @@ public class FontAtlasFileTests
     [Fact]
     public void An_atlas_reads_back_as_it_was_written()
     {
-        var texels = MipChain.Build(Enumerable.Range(0, 4 * 3 * 4).Select(i => (byte)i).ToArray(), 4, 3);
+        var texels = MipChain.Build(Enumerable.Range(0, 4 * 3 * 2).Select(i => (byte)i).ToArray(), 4, 3, 2);
 
         var bytes = FontAtlasFile.Write(Glyphs, texels, 4, 3);
         var atlas = FontAtlasFile.Read(bytes);
@@ -36,6 +36,9 @@ public class FontAtlasFileTests
         Assert.Equal(new byte[] { 2, 10, 128, 191 }, chain[16..]);
         Assert.Equal(4 * (16 + 4 + 1), MipChain.Bytes(4, 4));
         Assert.Equal(4 * (8 + 4 + 2 + 1), MipChain.Bytes(8, 1));
+        // Two bytes a texel (grey and alpha): each byte is averaged with the same byte of its neighbours.
+        Assert.Equal(new byte[] { 2, 10 }, MipChain.Build([0, 10, 1, 10, 2, 10, 3, 11], 2, 2, 2)[8..]);
+        Assert.Equal(2 * (16 + 4 + 1), MipChain.Bytes(4, 4, 2));
     }
 
     [Theory]
@@ -44,7 +47,7 @@ public class FontAtlasFileTests
     [InlineData(-1)]
     public void Bytes_of_the_wrong_length_hold_no_atlas(int keep)
     {
-        var bytes = FontAtlasFile.Write(Glyphs, MipChain.Build(new byte[4 * 3 * 4], 4, 3), 4, 3);
+        var bytes = FontAtlasFile.Write(Glyphs, MipChain.Build(new byte[4 * 3 * 2], 4, 3, 2), 4, 3);
         var cut = keep >= 0 ? bytes[..keep] : bytes[..^1];
 
         Assert.Null(FontAtlasFile.Read(cut));
