@@ -45,11 +45,11 @@ public abstract class Component
     /// <summary>True while the component waits in the engine's set-up queue.</summary>
     internal bool StartQueued { get; set; }
 
-    /// <summary>
-    /// Above zero until the engine moves the component to the end of its lists (a pooled instance handed out
-    /// again); components move in the order of their ranks.
-    /// </summary>
-    internal long MoveRank { get; set; }
+    /// <summary>Set while the component waits in a pool that takes its instances out of the frame (see <see cref="Template.ReuseAsNewest"/>).</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>True while the component is in the engine's lists of live components.</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>The order in which the engine registered the component (later is larger).</summary>
     internal long Serial { get; set; }

@@ -5,10 +5,6 @@ public sealed partial class Engine
 {
     private readonly Dictionary<Template, Stack<PooledInstance>> pools = new();
     private readonly HashSet<Template> refusedPools = new();
-    private readonly List<Component> moved = new();
-    private bool reorderPending;
-    private long moveRanks;
-    private static readonly Comparison<Component> ByMoveRank = static (a, b) => a.MoveRank.CompareTo(b.MoveRank);
 
     /// <summary>
     /// Ends an object at the end of the frame like <see cref="Destroy"/>; the root of an instance of a pooled
@@ -51,6 +47,7 @@ public sealed partial class Engine
             for (int i = queued; i < pendingStart.Count; i++) pendingStart[i].StartQueued = false;
             pendingStart.RemoveRange(queued, pendingStart.Count - queued);
             o.SetActive(false);
+            if (template.ReuseAsNewest) Park(o.PooledInstance);
             pool.Push(o.PooledInstance);
         }
     }
@@ -80,6 +77,7 @@ public sealed partial class Engine
         EndSequencesOf(o);
         o.Transform.SetParent(null, keepWorldPlacement: false);
         o.SetActive(false);
+        if (instance.Template.ReuseAsNewest) Park(instance);
         if (!pools.TryGetValue(instance.Template, out var pool)) pools[instance.Template] = pool = new Stack<PooledInstance>();
         pool.Push(instance);
     }
@@ -123,17 +121,23 @@ public sealed partial class Engine
         // The instance now stands where a new one would: the last root of its scene.
         o.Scene.RemoveRoot(o);
         o.Scene.AddRoot(o);
-        // With ReuseAsNewest its parts start in the order they were added and move behind every older component
-        // at the end of the frame (not now: the frame ticks may be walking the list).
         if (template.ReuseAsNewest)
         {
+            // Parked out of the frame while pooled, its parts come back behind every other component in the order
+            // they were added, as a newly built instance's would.
             var ordered = instance.InRegistrationOrder;
             for (int i = 0; i < ordered.Count; i++)
             {
-                QueueStart(ordered[i]);
-                ordered[i].MoveRank = ++moveRanks;
+                var c = ordered[i];
+                c.Parked = false;
+                if (!c.Listed)
+                {
+                    c.Listed = true;
+                    components.Add(c);
+                    if (ComponentHooks.HasUpdate(c.GetType())) updating.Add(c);
+                }
+                QueueStart(c);
             }
-            reorderPending = true;
         }
         else
         {
@@ -143,34 +147,13 @@ public sealed partial class Engine
         return o;
     }
 
-    // Puts the parts of instances handed out with ReuseAsNewest behind every other component.
-    private void MoveReusedToEnd()
+    // The frame stops walking the parts of a pooled instance: they leave the engine's lists at the frame's end.
+    private void Park(PooledInstance instance)
     {
-        if (!reorderPending) return;
-        reorderPending = false;
-        MoveToEnd(components);
-        MoveToEnd(updating);
-        for (int i = components.Count - 1; i >= 0 && components[i].MoveRank > 0; i--) components[i].MoveRank = 0;
+        var parts = instance.Components;
+        for (int i = 0; i < parts.Count; i++) parts[i].Parked = true;
+        componentsDirty = true;
     }
-
-    // Moves the ranked components to the end of the list in the order of their ranks, keeping the others' order:
-    // instances handed out one after another in a frame line up as if built one after another.
-    private void MoveToEnd(List<Component> list)
-    {
-        moved.Clear();
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.MoveRank > 0) moved.Add(c);
-            else list[kept++] = c;
-        }
-        if (moved.Count == 0) return;
-        moved.Sort(ByMoveRank);
-        list.RemoveRange(kept, list.Count - kept);
-        list.AddRange(moved);
-    }
-
 
     /// <summary>Forgets the pooled instances of a scene that is unloading (its objects end with it).</summary>
     internal void DropPools(Scene scene)

@@ -21,6 +21,15 @@ public sealed partial class Engine
     private readonly DrawList drawList = new();
     private readonly UiHitTester ui = new();
     private bool componentsDirty;
+
+    // Destroyed components leave the lists, and so do those parked in a pool until it hands them out again.
+    private static readonly Predicate<Component> Unlisted = static c =>
+    {
+        if (c.IsDestroyed) return true;
+        if (!c.Parked) return false;
+        c.Listed = false;
+        return true;
+    };
     private long registered;
     private long startsCheckedAt = -1;
     private bool drawListStale = true;
@@ -198,8 +207,7 @@ public sealed partial class Engine
     {
         HierarchyChanged();
         c.Serial = ++registered;
-        // Reused parts move behind the others at the end of the frame; one built after them in this frame moves too.
-        if (reorderPending) c.MoveRank = ++moveRanks;
+        c.Listed = true;
         components.Add(c);
         if (ComponentHooks.HasUpdate(c.GetType())) updating.Add(c);
         QueueStart(c);
@@ -383,13 +391,10 @@ public sealed partial class Engine
     private void Compact()
     {
         sequences.RemoveAll(static s => s.IsDone);
-        if (componentsDirty)
-        {
-            componentsDirty = false;
-            components.RemoveAll(static c => c.IsDestroyed);
-            updating.RemoveAll(static c => c.IsDestroyed);
-        }
-        MoveReusedToEnd();
+        if (!componentsDirty) return;
+        componentsDirty = false;
+        components.RemoveAll(Unlisted);
+        updating.RemoveAll(Unlisted);
     }
 
     /// <summary>Runs every enabled component's debug overlay through <see cref="DebugGui"/>.</summary>

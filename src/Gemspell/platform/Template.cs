@@ -28,10 +28,11 @@ public sealed class Template
     public bool Pooled { get; init; }
 
     /// <summary>
-    /// With <see cref="Pooled"/>: an instance handed out again also takes a new instance's place in the frame, its
-    /// parts ticking and starting after every older component in the order they were added. Set it where the order
-    /// of instances' ticks decides an outcome (gems landing in one frame report in tick order), so that reuse
-    /// plays exactly as building anew; without it a reused instance keeps its old place.
+    /// With <see cref="Pooled"/>: an instance waiting in the pool leaves the frame (its parts are not walked), and
+    /// one handed out again takes a new instance's place in it, its parts ticking and starting after every older
+    /// component in the order they were added. Set it where the order of instances' ticks decides an outcome (gems
+    /// landing in one frame report in tick order), so that reuse plays exactly as building anew; without it a
+    /// reused instance keeps its old place.
     /// </summary>
     public bool ReuseAsNewest { get; init; }
 }
