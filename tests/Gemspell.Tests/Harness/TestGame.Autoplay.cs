@@ -158,9 +158,21 @@ public sealed partial class TestGame
         string letters = string.Concat(bowl.gems.Where(g => !g.IsDestroyed && !g.IsMoving).Select(g => g.Letter));
         if (letters.Length < bar.CurrentLetterCount) return null;
         if (bar.currentHint != "" && SpellFromBowl(bar.currentHint) != null) return bar.currentHint.ToUpperInvariant();
+        var words = WordsForGoal(bar, letters);
+        return words.Length == 0 ? null : words[rnd.Next(words.Length)].ToUpperInvariant();
+    }
+
+    // The bot asks every frame while its letters rest; the answer stays until the letters or the goal change.
+    private (string Key, string[] Words) lastWordsForGoal = ("", Array.Empty<string>());
+
+    private string[] WordsForGoal(GoalBarScript bar, string letters)
+    {
+        string key = string.Join('|', bar.currentGoal, bar.CurrentKind, bar.CurrentLetterCount, bar.WordsDone, letters);
+        if (key == lastWordsForGoal.Key) return lastWordsForGoal.Words;
         // The word goal asks the dictionary as a player would; the other kinds ask the goal which words it takes.
         var words = bar.CurrentKind == GoalKind.FormWord ? Find<WordFinder>().FindWords(letters, bar.CurrentLetterCount) : bar.WordsMeetingGoal(letters);
-        return words.Length == 0 ? null : words[rnd.Next(words.Length)].ToUpperInvariant();
+        lastWordsForGoal = (key, words);
+        return words;
     }
 
     /// <summary>Drags across the letters that spell the word.</summary>
