@@ -33,7 +33,8 @@ public sealed class HeadlessGame : IDisposable
     /// A given <paramref name="random"/> replaces the source seeded with <paramref name="seed"/>; a given
     /// <paramref name="analytics"/> receives the reports in place of <see cref="Analytics"/>. The calendar stands
     /// on <paramref name="today"/>, or on <see cref="DefaultToday"/>, so that a run repeats on any day. Given
-    /// <paramref name="files"/> replace the disk.
+    /// <paramref name="files"/> replace the disk; saves into a temporary data directory of the game's own are not
+    /// flushed to the disk.
     /// </summary>
     public HeadlessGame(int seed, string? dataDir = null, IContent? content = null, IEnumerable<string>? flags = null, IRandomSource? random = null, IAnalytics? analytics = null, DateOnly? today = null, IFileStorage? files = null)
     {
@@ -51,7 +52,8 @@ public sealed class HeadlessGame : IDisposable
         {
             Random = random ?? Random,
             Json = new JsonRecordCoder(),
-            Files = files ?? new DiskFileStorage(),
+            // A temporary data directory is removed with the game: its saves need not wait for the disk.
+            Files = files ?? new DiskFileStorage(flushToDisk: !ownsDataDir),
             App = App,
             Analytics = analytics ?? Analytics,
             Ads = Ads,

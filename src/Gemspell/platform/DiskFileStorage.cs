@@ -11,6 +11,13 @@ namespace Gemspell.Platform;
 public sealed class DiskFileStorage : IFileStorage
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
+    private readonly bool flushToDisk;
+
+    /// <summary>
+    /// Storage whose writes wait for the disk; without <paramref name="flushToDisk"/> a write is still atomic
+    /// (temporary file and rename) but returns once the system holds it, for a folder that outlives no run anyway.
+    /// </summary>
+    public DiskFileStorage(bool flushToDisk = true) => this.flushToDisk = flushToDisk;
 
     /// <inheritdoc />
     public string ReadAllTextCreating(string path)
@@ -36,7 +43,7 @@ public sealed class DiskFileStorage : IFileStorage
         Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + "." +
             Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
 
-    private static void Replace(string path, byte[] bytes)
+    private void Replace(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = TemporaryPathFor(path);
@@ -45,7 +52,7 @@ public sealed class DiskFileStorage : IFileStorage
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk);
             }
             File.Move(temp, path, overwrite: true);
         }
