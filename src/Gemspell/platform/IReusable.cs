@@ -6,7 +6,7 @@ public interface IReusable
     /// <summary>
     /// Called when a released instance is handed out again, before its <see cref="Component.Start"/> runs once
     /// more: puts back every field its template or constructor set and its own motions changed. Placement, active
-    /// flags, sprites and labels are put back by the pool.
+    /// flags, sprites, labels and colliders are put back by the pool.
     /// </summary>
     void OnReuse();
 }

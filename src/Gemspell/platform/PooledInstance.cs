@@ -18,6 +18,7 @@ internal sealed class PooledInstance
     private readonly Component[] inRegistrationOrder;
     private readonly SpriteState[] sprites;
     private readonly LabelState[] labels;
+    private readonly ColliderState[] colliders;
 
     private PooledInstance(Template template, List<SceneObject> subtree, List<Component> parts)
     {
@@ -41,6 +42,7 @@ internal sealed class PooledInstance
         inRegistrationOrder = parts.OrderBy(c => c.Serial).ToArray();
         sprites = parts.OfType<SpriteRenderer>().Select(SpriteState.Of).ToArray();
         labels = parts.OfType<TextLabel>().Select(LabelState.Of).ToArray();
+        colliders = parts.OfType<Collider2D>().Select(ColliderState.Of).ToArray();
     }
 
     /// <summary>The template the instance came from.</summary>
@@ -63,7 +65,7 @@ internal sealed class PooledInstance
         Collect(root, subtree, parts);
         foreach (var c in parts)
         {
-            if (c is SpriteRenderer or TextLabel or IReusable) continue;
+            if (c is SpriteRenderer or TextLabel or Collider2D or IReusable) continue;
             refusal = "The template " + template.Name + " is built anew each time: its " + c.GetType().Name + " cannot be reused.";
             return null;
         }
@@ -89,7 +91,7 @@ internal sealed class PooledInstance
         return true;
     }
 
-    /// <summary>Puts back the placement, active flags, sprites and labels the template built.</summary>
+    /// <summary>Puts back the placement, active flags, sprites, labels and colliders the template built.</summary>
     public void Restore()
     {
         for (int i = 0; i < objects.Length; i++)
@@ -102,6 +104,7 @@ internal sealed class PooledInstance
         }
         for (int i = 0; i < sprites.Length; i++) sprites[i].Restore();
         for (int i = 0; i < labels.Length; i++) labels[i].Restore();
+        for (int i = 0; i < colliders.Length; i++) colliders[i].Restore();
     }
 
     private readonly record struct SpriteState(SpriteRenderer Renderer, bool Enabled, Sprite? Sprite, Vector2 Size, Vector2 Offset, Color Color, float BorderSize, SpritePlane Plane, int SortingOrder)
@@ -136,6 +139,18 @@ internal sealed class PooledInstance
             Label.Offset = Offset;
             Label.LineSpacing = LineSpacing;
             Label.Outline = Outline;
+        }
+    }
+
+    private readonly record struct ColliderState(Collider2D Collider, bool Enabled, Vector2 Size, Vector2 Offset)
+    {
+        public static ColliderState Of(Collider2D c) => new(c, c.Enabled, c.Size, c.Offset);
+
+        public void Restore()
+        {
+            Collider.Enabled = Enabled;
+            Collider.Size = Size;
+            Collider.Offset = Offset;
         }
     }
 }

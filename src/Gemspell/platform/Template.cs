@@ -22,7 +22,7 @@ public sealed class Template
     /// <summary>
     /// When set, an instance given back with <see cref="SceneObject.Release"/> waits in its engine's pool, and a
     /// later instantiation in the same scene hands it out again as the template built it, instead of building a
-    /// new one. Its parts may be sprites, labels and components that are
+    /// new one. Its parts may be sprites, labels, colliders and components that are
     /// <see cref="IReusable"/>; a template with other parts, or an instance whose shape changed, is built anew.
     /// </summary>
     public bool Pooled { get; init; }
