@@ -28,7 +28,7 @@ public sealed partial class BowlGemScript
     private Vector3 transferStartPos;
     private Vector3 transferChangePos;
 
-    /// <summary>Starts the fade into the bowl's centre; the letter destroys itself at its end.</summary>
+    /// <summary>Starts the fade into the bowl's centre; the letter goes back to its pool at its end.</summary>
     public void AnimateForClear(OnGemCleared callback)
     {
         clearedCallback = callback;
@@ -105,7 +105,7 @@ public sealed partial class BowlGemScript
             cubeLabel.Color = goalFontColor;
         }
         moveToGoalCallback?.Invoke(this);
-        SceneObject.Destroy();
+        SceneObject.Release();
     }
 
     private void TickPresetEntrance(float dt)
@@ -126,7 +126,7 @@ public sealed partial class BowlGemScript
         if (animTime != kClearDuration) return;
         isClearing = false;
         clearedCallback?.Invoke(this);
-        SceneObject.Destroy();
+        SceneObject.Release();
     }
 
     private void TickTransfer(float dt)

@@ -8,7 +8,7 @@ namespace Gemspell.Bowl;
 /// highlight while it is part of the word being dragged, and plays its four motions (clear into the bowl's centre,
 /// entrance out of the centre as a preset letter, flight into a goal cube, glide to another slot).
 /// </summary>
-public sealed partial class BowlGemScript : Component
+public sealed partial class BowlGemScript : Component, IReusable
 {
     /// <summary>Called when the clear motion has ended, just before the letter destroys itself.</summary>
     public delegate void OnGemCleared(BowlGemScript gem);
@@ -71,7 +71,27 @@ public sealed partial class BowlGemScript : Component
 
     private void SetLetter(char letter)
     {
-        if (label != null) label.Text = letter.ToString();
+        if (label != null) label.Text = Board.GemScript.LetterText(letter);
+    }
+
+    /// <summary>Forgets the letter's motions and callbacks; the pool puts back its sprites, label, collider and placement.</summary>
+    public void OnReuse()
+    {
+        collider = null;
+        IsPresetLetter = false;
+        animTime = 0f;
+        isClearing = false;
+        clearStartPos = clearChangePos = default;
+        clearedCallback = null;
+        isMovingToGoal = false;
+        moveToGoalStartPos = moveToGoalChangePos = default;
+        moveTargetTransform = null;
+        moveToGoalCallback = null;
+        isMovingFromPreset = false;
+        moveFromPresetStartPos = moveFromPresetChangePos = default;
+        presetDoneCallback = null;
+        isTransferring = false;
+        transferStartPos = transferChangePos = default;
     }
 
     /// <summary>True when the collider's bounds contain the point (the caller gives it this letter's world z).</summary>

@@ -147,7 +147,7 @@ public sealed partial class WordBowlManager
     private void PopGemLink()
     {
         if (gemLinks.Count == 0) return;
-        gemLinks[^1].Destroy();
+        gemLinks[^1].Release();
         gemLinks.RemoveAt(gemLinks.Count - 1);
     }
 
@@ -184,7 +184,7 @@ public sealed partial class WordBowlManager
     public void ClearSelectedWord()
     {
         foreach (var gem in selectedGems) gem.Unselect();
-        foreach (var link in gemLinks) link.Destroy();
+        foreach (var link in gemLinks) link.Release();
         selectedGems.Clear();
         gemLinks.Clear();
         currentWordFormed = "";

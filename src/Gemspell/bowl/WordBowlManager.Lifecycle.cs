@@ -85,6 +85,17 @@ public sealed partial class WordBowlManager
         }
     }
 
+    // A full bowl's letters and as many more leaving it (to the goal or into the centre), and a word's links.
+    private const int kLettersReady = 2 * kMaxLettersInBowl;
+    private const int kLinksReady = kMaxLettersInBowl;
+
+    /// <summary>Builds the letters and links a busy level uses before play begins, so that play builds none.</summary>
+    private void PrewarmLetters()
+    {
+        if (bowlGemTemplate != null) Engine.Prewarm(bowlGemTemplate, SceneObject.Scene, kLettersReady);
+        if (linkTemplate != null) Engine.Prewarm(linkTemplate, SceneObject.Scene, kLinksReady);
+    }
+
     private BowlGemScript? GenerateGem(char letter, SceneObject bowlSlot)
     {
         var gem = CreateLetter(char.ToUpperInvariant(letter), bowlSlot);
@@ -192,7 +203,7 @@ public sealed partial class WordBowlManager
         {
             var leftover = gems[i];
             gems.RemoveAt(i);
-            leftover.SceneObject.Destroy();
+            leftover.SceneObject.Release();
         }
     }
 

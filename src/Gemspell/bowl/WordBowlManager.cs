@@ -89,6 +89,7 @@ public sealed partial class WordBowlManager : Component
     public override void Start()
     {
         goalBar.OnCompletedLastGoalCallback = OnCompletedAllGoals;
+        PrewarmLetters();
         LoadLinker();
         if (levelManager.LevelNo == 1)
         {

@@ -202,7 +202,8 @@ public static class LevelBowlBuilder
         gem.selectedSprite = selected;
         gem.goalFontColor = Palette.Ink;
         gem.fadingSprites.Add(tile);
-    });
+    })
+    { Pooled = true, ReuseAsNewest = true };
 
     /// <summary>A glowing link lying in its local x–z plane, one local unit of x per 0.09 of the distance it spans.</summary>
     internal static Template MakeGemLinkTemplate() => new("GemLink", root =>
@@ -212,5 +213,6 @@ public static class LevelBowlBuilder
         sprite.Plane = SpritePlane.XZ;
         sprite.Size = new Vector2(LinkSpriteLength, 0.5f);
         sprite.Color = Color.White;
-    });
+    })
+    { Pooled = true, ReuseAsNewest = true };
 }

@@ -39,7 +39,7 @@ public class BowlGemTests
 
         game.Step(21);
         Assert.Same(gem, arrived);
-        Assert.True(gem.IsDestroyed);
+        Assert.True(TestGame.Gone(gem));
         Assert.Equal("Q", targetLabel.Text);
         Assert.Equal(gem.goalFontColor, targetLabel.Color);
     }
@@ -61,7 +61,7 @@ public class BowlGemTests
         var expected = offset - slot4.Transform.LocalPosition;
         Assert.Equal(expected.X, endLocal!.Value.X, 3);
         Assert.Equal(expected.Y, endLocal.Value.Y, 3);
-        Assert.True(gem.IsDestroyed);
+        Assert.True(TestGame.Gone(gem));
     }
 
     [Fact]
@@ -133,6 +133,6 @@ public class BowlGemTests
         Assert.Same(gem, done);
         Assert.Equal(Vector3.Zero, gem.Transform.LocalPosition);
         Assert.Equal(1f, gem.label.Color.A);
-        Assert.False(gem.IsDestroyed);
+        Assert.False(TestGame.Gone(gem));
     }
 }

@@ -75,7 +75,7 @@ public class LetterLifecycleTests
         Assert.Null(bowl.wordBowl.ReserveNextOpenSlot(false).slot);
         Assert.All(Slots(game), s => Assert.False(s.takenForPreset));
 
-        game.RunUntil(() => l[2].IsDestroyed, 2f, "the last letter reached its cube");
+        game.RunUntil(() => TestGame.Gone(l[2]), 2f, "the last letter reached its cube");
         game.Step();
         var r = bowl.wordBowl.ReserveNextOpenSlot(false);
         Assert.NotNull(r.slot);

@@ -57,9 +57,9 @@ public class RiddleTests
         Assert.Empty(bowl.gems);
         Assert.Equal("", bowl.ClearingGemForPreset);
         Assert.All(Slots(game), s => Assert.False(s.taken || s.takenForPreset));
-        Assert.All(leftovers, g => Assert.False(g.IsDestroyed));
+        Assert.All(leftovers, g => Assert.False(TestGame.Gone(g)));
         game.Seconds(0.75f);
-        Assert.All(leftovers, g => Assert.True(g.IsDestroyed));
+        Assert.All(leftovers, g => Assert.True(TestGame.Gone(g)));
         Assert.Equal("........", game.RingLetters());
         game.PutLetters("DOG");
         Assert.Equal("DOG", bowl.GetCurrentLetters());
@@ -117,7 +117,7 @@ public class RiddleTests
         game.RunUntil(() => game.GoalBar.CurrentType == "riddle", 3f, "riddle shown");
         Assert.Empty(bowl.gems);
         game.RunUntil(() => bowl.gems.Count == 3, 1f, "preset placed after the old letters faded");
-        Assert.True(l[3].IsDestroyed && l[4].IsDestroyed && l[5].IsDestroyed);
+        Assert.True(TestGame.Gone(l[3]) && TestGame.Gone(l[4]) && TestGame.Gone(l[5]));
         game.Seconds(0.75f);
         Assert.Equal("DGO", Sorted(game.RingLetters().Replace(".", "")));
     }

@@ -37,7 +37,7 @@ public class WordFormingTests
         Assert.Equal("CA", game.Bowl.CurrentWordFormed);
         Assert.Equal(new[] { l[0], l[1] }, game.Bowl.SelectedGems);
         Assert.Single(game.Bowl.GemLinks);
-        Assert.True(lastLink.IsDestroyed);
+        Assert.True(TestGame.Gone(lastLink));
         Assert.False(l[2].IsSelected);
         Assert.Equal(new[] { "bowl-select-0", "bowl-select-1", "bowl-select-2", "bowl-select-1" },
             game.PlayedClips.Where(c => c.StartsWith("bowl-select")));

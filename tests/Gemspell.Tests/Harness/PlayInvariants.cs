@@ -79,7 +79,7 @@ public sealed class PlayInvariants
         Assert.True(bowl.gems.Distinct().Count() == bowl.gems.Count, "a bowl letter is listed twice" + at);
         foreach (var gem in bowl.gems)
         {
-            Assert.False(gem.IsDestroyed, "a destroyed letter is still listed in the bowl" + at);
+            Assert.False(TestGame.Gone(gem), "a letter that left play (destroyed or back in its pool) is still listed in the bowl" + at);
             Assert.True(inSlots.Contains(gem), "the listed letter " + gem.Letter + " is not under a slot" + at);
         }
         if (!IsQuiet(bowl)) return;

@@ -71,6 +71,15 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Runs frames.</summary>
     public void Step(int frames = 1, float dt = Dt) => Host.Step(frames, dt);
 
+    /// <summary>
+    /// True once the object of a component has left play: destroyed, or given back to its template's pool (where
+    /// it waits until handed out again), or on its way to either at the end of this frame.
+    /// </summary>
+    public static bool Gone(Component c) => c.IsDestroyed || c.SceneObject.IsPendingDestroy;
+
+    /// <summary>As <see cref="Gone(Component)"/>, for an object.</summary>
+    public static bool Gone(SceneObject o) => o.IsDestroyed || o.IsPendingDestroy;
+
     /// <summary>Runs frames for a number of seconds of game time.</summary>
     public void Seconds(float seconds, float dt = Dt) => Step((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
 

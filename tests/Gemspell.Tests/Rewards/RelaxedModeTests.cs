@@ -21,7 +21,7 @@ public class RelaxedModeTests
         // Until the oldest letter has faded, its slot is still occupied.
         Assert.False(bowl.wordBowl.HasOpenSlot());
         game.Seconds(0.8f);
-        Assert.True(letters[0].IsDestroyed);
+        Assert.True(TestGame.Gone(letters[0]));
         Assert.True(bowl.wordBowl.HasOpenSlot());
         Assert.Equal(".CDFGHJK", game.RingLetters());
 
