@@ -52,13 +52,13 @@ public sealed class DesktopHost
 
     private int RunWindow()
     {
-        var sprites = SpriteCache.ForUser(log);
-        sprites.Driver = DriverMipmaps.Identity();
-        SpritePrepainter.Start(sprites, typeof(Gemspell.Scenes.Art.Sprites));
+        var cache = SpriteCache.ForUser(log);
+        cache.Driver = DriverMipmaps.Identity();
+        SpritePrepainter.Start(cache, typeof(Gemspell.Scenes.Art.Sprites));
         WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
-        using var font = fontPath != null ? RaylibFont.Load(fontPath, SpriteCache.ForUser(log)) : null;
+        using var font = fontPath != null ? RaylibFont.Load(fontPath, cache) : null;
         if (font == null)
         {
             log.Log("The font fonts/Quicksand-Bold.ttf could not be loaded from the content folder.");

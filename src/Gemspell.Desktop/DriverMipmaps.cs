@@ -59,6 +59,46 @@ public static unsafe class DriverMipmaps
         return all;
     }
 
+    /// <summary>
+    /// Uploads <paramref name="texels"/>, a texture's level 0 followed by <paramref name="levels"/> − 1 smaller
+    /// ones (see <see cref="MipChain"/>), with trilinear filtering and clamped edges.
+    /// </summary>
+    public static Texture2D Upload(ReadOnlySpan<byte> texels, int width, int height, int levels, PixelFormat format)
+    {
+        Texture2D texture;
+        fixed (byte* data = texels)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>
+    /// Has the driver make the levels of a texture uploaded with level 0 only and, given a
+    /// <paramref name="chainHash"/>, keeps them in <paramref name="cache"/> under it for the next start.
+    /// </summary>
+    public static void Make(ref Texture2D texture, SpriteCache? cache, string? chainHash, int bytesPerTexel, int glFormat)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        // Generating mipmaps leaves the filter as it was: ask again for the levels to be used.
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (cache != null && chainHash != null && Read(texture, bytesPerTexel, glFormat) is { } levels)
+            cache.Store(chainHash, 1, levels.Length, levels);
+    }
+
+    /// <summary>The driver's levels of a texture as kept in <paramref name="cache"/>, mapped; null when not kept.</summary>
+    public static LoadedBytes? Kept(SpriteCache? cache, string? chainHash, string name, int width, int height, int bytesPerTexel) =>
+        cache != null && chainHash != null ? cache.TryLoad(name, chainHash, 1, (int)MipChain.Bytes(width, height, bytesPerTexel)) : null;
+
+    /// <summary>OpenGL's name of the RGBA pixel format.</summary>
+    public const int Rgba = 0x1908;
+
+    /// <summary>OpenGL's name of the two-channel pixel format grey-and-alpha textures are kept in.</summary>
+    public const int Rg = 0x8227;
+
     private static string Text(int name)
     {
         var s = getString(name);

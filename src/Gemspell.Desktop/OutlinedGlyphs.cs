@@ -63,10 +63,12 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
     }
 
     /// <summary>
-    /// The outlined atlas's texels (glyph coverage and outline coverage, two bytes a texel; released once uploaded)
-    /// and glyphs.
+    /// The outlined atlas's texels (glyph coverage and outline coverage, two bytes a texel; released once uploaded),
+    /// <paramref name="Levels"/> mipmap levels of them (1: the driver is to make the rest, and they are then kept in
+    /// <paramref name="Cache"/> under <paramref name="ChainHash"/>), and glyphs.
     /// </summary>
-    public sealed record Texels(LoadedBytes Data, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs);
+    public sealed record Texels(LoadedBytes Data, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs, int Levels = 1,
+        SpriteCache? Cache = null, string? ChainHash = null);
 
     /// <summary>
     /// Lays out the atlas for the font's glyphs and fills it in the background: read from <paramref name="cache"/>
@@ -96,13 +98,16 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
         {
             var code = typeof(OutlinedGlyphs).Module.ModuleVersionId;
             var recipe = SpriteCache.RecipeHash(code + "|outlined-glyphs|" + fontRecipe);
+            var chainHash = cache?.ChainHash(recipe);
+            if (DriverMipmaps.Kept(cache, chainHash, "outlined-glyphs", atlasWidth, atlasHeight, 2) is { } chain)
+                return new Texels(chain, atlasWidth, atlasHeight, glyphs, MipChain.Levels(atlasWidth, atlasHeight));
             if (cache?.TryLoad("outlined-glyphs", recipe, atlasHeight, atlasWidth * 2) is { } kept)
-                return new Texels(kept, atlasWidth, atlasHeight, glyphs);
+                return new Texels(kept, atlasWidth, atlasHeight, glyphs, 1, cache, chainHash);
             if (coverage() is not { } alpha) return null;
             var texels = new byte[atlasWidth * atlasHeight * 2];
             Parallel.ForEach(placed, p => Paint(alpha, width, height, p.From, texels, atlasWidth, p.X, p.Y, p.W, p.H));
             cache?.Store(recipe, atlasHeight, atlasWidth * 2, texels);
-            return new Texels(new LoadedBytes(texels), atlasWidth, atlasHeight, glyphs);
+            return new Texels(new LoadedBytes(texels), atlasWidth, atlasHeight, glyphs, 1, cache, chainHash);
         });
     }
 
@@ -114,15 +119,8 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
         var source = System.Text.Encoding.UTF8.GetBytes(FragmentShader + "\0");
         fixed (byte* fs = source) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
-        Texture2D texture;
-        fixed (byte* data = bytes.Span)
-        {
-            var image = new Image { Data = data, Width = texels.Width, Height = texels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var texture = DriverMipmaps.Upload(bytes.Span, texels.Width, texels.Height, texels.Levels, PixelFormat.UncompressedGrayAlpha);
+        if (texels.Levels == 1) DriverMipmaps.Make(ref texture, texels.Cache, texels.ChainHash, 2, DriverMipmaps.Rg);
         return new OutlinedGlyphs(texture, shader, texels.Glyphs);
     }
 

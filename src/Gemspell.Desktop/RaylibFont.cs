@@ -137,18 +137,8 @@ public sealed unsafe class RaylibFont : IDisposable
 
     // Premultiplied texels let text share the sprites' blending; mipmaps keep small text from shimmering. The
     // texels hold every level (see MipChain).
-    private static Texture2D Upload(ReadOnlySpan<byte> texels, int width, int height)
-    {
-        Texture2D texture;
-        fixed (byte* data = texels)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
+    private static Texture2D Upload(ReadOnlySpan<byte> texels, int width, int height) =>
+        DriverMipmaps.Upload(texels, width, height, MipChain.Levels(width, height), PixelFormat.UncompressedGrayAlpha);
 
     /// <summary>
     /// The atlas of outlined glyphs, drawn in one pass, once it is ready (it is made or read in the background);

@@ -54,7 +54,10 @@ public sealed class SpriteCache
     public string? Driver { get; set; }
 
     /// <summary>The recipe hash of a sprite's texels with the driver's mipmap levels after them; null without a driver.</summary>
-    public string? ChainHash(Sprite sprite) => Driver is { } driver ? RecipeHash(RecipeHash(sprite) + "|mipmaps|" + driver) : null;
+    public string? ChainHash(Sprite sprite) => ChainHash(RecipeHash(sprite));
+
+    /// <summary>The recipe hash of a recipe's texels with the driver's mipmap levels after them; null without a driver.</summary>
+    public string? ChainHash(string recipeHash) => Driver is { } driver ? RecipeHash(recipeHash + "|mipmaps|" + driver) : null;
 
     /// <summary>The file that holds a sprite.</summary>
     public string PathOf(Sprite sprite) => PathOf(RecipeHash(sprite));

@@ -49,31 +49,16 @@ public sealed unsafe class SpriteTexture
         int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
         var cache = SpritePrepainter.Cache;
         var chainHash = cache?.ChainHash(sprite);
-        using (var chain = chainHash != null ? cache!.TryLoad(sprite.Key, chainHash, 1, (int)MipChain.Bytes(w, h)) : null)
-            if (chain != null) return Finish(Load(chain.Span, w, h, MipChain.Levels(w, h)), chain.Span[..(w * h * 4)]);
+        using (var chain = DriverMipmaps.Kept(cache, chainHash, sprite.Key, w, h, 4))
+            if (chain != null) return Finish(DriverMipmaps.Upload(chain.Span, w, h, MipChain.Levels(w, h), PixelFormat.UncompressedR8G8B8A8), chain.Span[..(w * h * 4)]);
         using var bytes = SpritePrepainter.Take(sprite);
-        var texture = Load(bytes.Span, w, h, 1);
-        Raylib.GenTextureMipmaps(ref texture);
-        if (chainHash != null && DriverMipmaps.Read(texture, 4, RgbaFormat) is { } levels)
-            cache!.Store(chainHash, 1, levels.Length, levels);
+        var texture = DriverMipmaps.Upload(bytes.Span, w, h, 1, PixelFormat.UncompressedR8G8B8A8);
+        DriverMipmaps.Make(ref texture, cache, chainHash, 4, DriverMipmaps.Rgba);
         return Finish(texture, bytes.Span);
-    }
-
-    private const int RgbaFormat = 0x1908; // GL_RGBA
-
-    private static Texture2D Load(ReadOnlySpan<byte> texels, int w, int h, int levels)
-    {
-        fixed (byte* data = texels)
-        {
-            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
     }
 
     private static SpriteTexture Finish(Texture2D texture, ReadOnlySpan<byte> level0)
     {
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (!smooth) ApplyFiltering(texture.Id, false);
         return new SpriteTexture(texture, AllOpaque(level0));
     }
