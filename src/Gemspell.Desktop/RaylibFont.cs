@@ -78,7 +78,7 @@ public sealed unsafe class RaylibFont : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         // The rasterised atlas is kept in the cache too: rasterising it takes longer than anything else at start-up.
         var recipe = SpriteCache.RecipeHash(typeof(RaylibFont).Module.ModuleVersionId + "|font-atlas|" + BaseSize + "|"
-            + string.Join(',', Codepoints()) + "|" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file)));
+            + string.Join(',', Codepoints()) + "|" + CacheHash.Hex(file));
         if (FromCache(cache, recipe) is { } fromCache) return fromCache;
         var cps = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);

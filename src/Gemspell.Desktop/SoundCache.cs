@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Gemspell.Platform;
 
@@ -9,12 +8,12 @@ namespace Gemspell.Desktop;
 /// <summary>
 /// Synthesised sounds kept on disk between runs as 16-bit WAV files, named by a hash of their recipe. Each file is
 /// a plain RIFF WAV (the audio device loads it by path) with one extra chunk after the samples, "gsum", holding a
-/// SHA-256 of the samples; a file that is missing, short, of another format or whose samples do not match reads as
+/// <see cref="CacheHash"/> of the samples; a file that is missing, short, of another format or whose samples do not match reads as
 /// absent, and the sound is made and written again. The disk failing is never an error: the sound is then made.
 /// </summary>
 public sealed class SoundCache : ISoundStore
 {
-    private const int SumChunkLength = 8 + 32;
+    private const int SumChunkLength = 8 + CacheHash.Length;
 
     private readonly IDebugLog? log;
 
@@ -33,7 +32,7 @@ public sealed class SoundCache : ISoundStore
 
     /// <summary>The file that holds the sound of a recipe.</summary>
     public string PathOf(string recipe) =>
-        Path.Combine(Folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(recipe)), 0, 16) + ".wav");
+        Path.Combine(Folder, CacheHash.Hex(recipe) + ".wav");
 
     /// <inheritdoc />
     public SoundClip GetOrMake(string name, string recipe, int sampleRate, Func<float[]> make)
@@ -76,8 +75,8 @@ public sealed class SoundCache : ISoundStore
         if (dataLength < 0 || dataLength % 2 != 0 || header + dataLength + SumChunkLength != file.Length) return null;
         var data = file.Slice(header, dataLength);
         var sum = file[(header + dataLength)..];
-        if (!sum[..4].SequenceEqual("gsum"u8) || BinaryPrimitives.ReadInt32LittleEndian(sum[4..]) != 32) return null;
-        if (!sum[8..].SequenceEqual(SHA256.HashData(data))) return null;
+        if (!sum[..4].SequenceEqual("gsum"u8) || BinaryPrimitives.ReadInt32LittleEndian(sum[4..]) != CacheHash.Length) return null;
+        if (!CacheHash.Matches(data, sum[8..])) return null;
         return dataLength / 2;
     }
 
@@ -89,8 +88,8 @@ public sealed class SoundCache : ISoundStore
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), file.Length - 8);
         var sum = file.AsSpan(wav.Length);
         "gsum"u8.CopyTo(sum);
-        BinaryPrimitives.WriteInt32LittleEndian(sum[4..], 32);
-        SHA256.HashData(wav.AsSpan(WavEncoder.HeaderSize), sum[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(sum[4..], CacheHash.Length);
+        CacheHash.Of(wav.AsSpan(WavEncoder.HeaderSize), sum[8..]);
         var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Gemspell.Platform;
 
@@ -10,15 +9,14 @@ namespace Gemspell.Desktop;
 /// Painted sprites kept on disk between runs, so that a start reads texels instead of painting them. Each sprite is
 /// one file named by a hash of its recipe: its key, size and border and the version of the compiled code that
 /// paints it, so that any change to the painting code makes new names and old files are never used. A file holds
-/// the premultiplied RGBA texels followed by a trailer (a tag, the bytes per row and the rows, and a SHA-256 of the
-/// texels); a missing,
-/// short or altered file reads as absent and is painted and written again. The disk failing is never an error:
-/// the sprite is then simply painted.
+/// the premultiplied RGBA texels followed by a trailer (a tag, the bytes per row and the rows, and a
+/// <see cref="CacheHash"/> of the texels); a missing, short or altered file reads as absent and is painted and
+/// written again. The disk failing is never an error: the sprite is then simply painted.
 /// </summary>
 public sealed class SpriteCache
 {
-    private const int TrailerLength = 4 + 4 + 4 + 32;
-    private static ReadOnlySpan<byte> Tag => "GSP1"u8;
+    private const int TrailerLength = 4 + 4 + 4 + CacheHash.Length;
+    private static ReadOnlySpan<byte> Tag => "GSP2"u8;
 
     private readonly IDebugLog? log;
 
@@ -73,7 +71,7 @@ public sealed class SpriteCache
     }
 
     /// <summary>A recipe's hash, as 32 hex digits.</summary>
-    public static string RecipeHash(string recipe) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(recipe)), 0, 16);
+    public static string RecipeHash(string recipe) => CacheHash.Hex(recipe);
 
     /// <summary>True when a file of the sprite's texels exists, with or without levels (it may still turn out damaged when read).</summary>
     public bool Has(Sprite sprite)
@@ -113,7 +111,7 @@ public sealed class SpriteCache
             var trailer = bytes[(int)length..];
             int rowBytes = BinaryPrimitives.ReadInt32LittleEndian(trailer[4..]), rows = BinaryPrimitives.ReadInt32LittleEndian(trailer[8..]);
             bool shaped = expectedRows < 0 || (rows == expectedRows && rowBytes == expectedRowBytes);
-            if (shaped && trailer[..4].SequenceEqual(Tag) && (long)rows * rowBytes == length && trailer[12..].SequenceEqual(SHA256.HashData(bytes[..(int)length])))
+            if (shaped && trailer[..4].SequenceEqual(Tag) && (long)rows * rowBytes == length && CacheHash.Matches(bytes[..(int)length], trailer[12..]))
             {
                 CacheUpkeep.MarkUsed(path);
                 file.Truncate((int)length);
@@ -137,7 +135,7 @@ public sealed class SpriteCache
         Tag.CopyTo(trailer);
         BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(4), rowBytes);
         BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(8), rows);
-        SHA256.HashData(texels, trailer.AsSpan(12));
+        CacheHash.Of(texels, trailer.AsSpan(12));
         var path = PathOf(recipeHash);
         var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try

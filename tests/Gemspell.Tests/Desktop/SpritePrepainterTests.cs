@@ -53,7 +53,8 @@ public sealed class SpritePrepainterTests : IDisposable
             case "empty": File.WriteAllBytes(path, []); break;
             case "truncated": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
             case "texel altered": bytes[1000] ^= 0x10; File.WriteAllBytes(path, bytes); break;
-            case "size altered": bytes[^40] ^= 0x01; File.WriteAllBytes(path, bytes); break;
+            // The trailer's bytes-per-row field: tag, row bytes, rows, then the 16-byte hash.
+            case "size altered": bytes[^24] ^= 0x01; File.WriteAllBytes(path, bytes); break;
             case "trailing garbage": File.WriteAllBytes(path, [.. bytes, 0]); break;
         }
 
