@@ -69,6 +69,12 @@ public abstract class Component
     /// <summary>Starts a deferred sequence owned by this component. Its first step runs at once.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => Engine.StartSequence(this, routine);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, exactly when a sequence of
+    /// that one wait would resume, unless this component ends first; allocates nothing for an action made once.
+    /// </summary>
+    public void After(float seconds, Action action) => Engine.After(this, seconds, action);
+
     /// <summary>The first component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

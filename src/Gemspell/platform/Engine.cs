@@ -17,6 +17,8 @@ public sealed partial class Engine
     private readonly List<Sequence> sequences = new();
     private readonly List<Sequence> endOfFrame = new();
     private readonly List<SceneObject> destroyQueue = new();
+    private readonly Stack<DelayedCall> spareCalls = new();
+    private readonly Stack<Sequence> spareCallSequences = new();
     private readonly DrawListBuilder drawListBuilder;
     private readonly DrawList drawList = new();
     private readonly UiHitTester ui = new();
@@ -237,6 +239,38 @@ public sealed partial class Engine
         return s;
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time as a sequence of one wait
+    /// owned by <paramref name="owner"/>; the sequence and its routine are kept and reused once finished, since no
+    /// caller holds them.
+    /// </summary>
+    public void After(Component owner, float seconds, Action action)
+    {
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Set(seconds, action);
+        Sequence s;
+        if (spareCallSequences.Count > 0)
+        {
+            s = spareCallSequences.Pop();
+            s.Reuse(owner, call);
+        }
+        else
+        {
+            s = new Sequence(owner, call);
+        }
+        Advance(s);
+        if (!s.IsDone) sequences.Add(s);
+        else KeepForReuse(s);
+    }
+
+    private void KeepForReuse(Sequence s)
+    {
+        if (s.Routine is not DelayedCall call) return;
+        call.Dispose();
+        spareCalls.Push(call);
+        spareCallSequences.Push(s);
+    }
+
     private void Advance(Sequence s)
     {
         if (s.IsDone) return;
@@ -390,7 +424,14 @@ public sealed partial class Engine
 
     private void Compact()
     {
-        sequences.RemoveAll(static s => s.IsDone);
+        int kept = 0;
+        for (int i = 0; i < sequences.Count; i++)
+        {
+            var s = sequences[i];
+            if (!s.IsDone) sequences[kept++] = s;
+            else KeepForReuse(s);
+        }
+        sequences.RemoveRange(kept, sequences.Count - kept);
         if (!componentsDirty) return;
         componentsDirty = false;
         components.RemoveAll(Unlisted);

@@ -10,9 +10,20 @@ public sealed class Sequence
     }
 
     /// <summary>The component that owns the sequence; the sequence ends with it.</summary>
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
-    internal IEnumerator<Wait> Routine { get; }
+    internal IEnumerator<Wait> Routine { get; private set; }
+
+    /// <summary>Readies a finished sequence that no caller holds (a delayed call's) for another run.</summary>
+    internal void Reuse(Component owner, IEnumerator<Wait> routine)
+    {
+        Owner = owner;
+        Routine = routine;
+        IsDone = false;
+        Kind = default;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+    }
     internal WaitKind Kind { get; set; }
     internal double ResumeAt { get; set; }
     internal long ResumeFrame { get; set; }

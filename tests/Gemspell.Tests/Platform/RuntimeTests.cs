@@ -15,6 +15,10 @@ public class RuntimeTests
         public override void OnDestroy() => Events.Add("destroy@" + Engine.FrameCount);
     }
 
+    private sealed class Quiet : Component
+    {
+    }
+
     private static (TestGame Game, Scene Scene) NewEngine()
     {
         var game = new TestGame().Start();
@@ -114,6 +118,53 @@ public class RuntimeTests
         doomed.SceneObject.Destroy();
         game.Seconds(1f);
         Assert.Equal(new[] { "first" }, log2);
+    }
+
+    private static IEnumerator<Wait> Once(float seconds, Action action)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(0.25f)]
+    public void A_delayed_call_runs_when_a_sequence_of_its_one_wait_would_ends_with_its_owner_and_then_allocates_nothing(float seconds)
+    {
+        var (game, scene) = NewEngine();
+        using var _ = game;
+        var owner = scene.CreateObject("o").AddComponent<Quiet>();
+        var calls = new List<string>(16);
+        int count = 0;
+        Action byCall = () => calls.Add("call@" + game.Engine.FrameCount);
+        Action counted = () => count++;
+        // The same wait as a sequence, started in the same frame: both land in the same frame, the sequence first.
+        game.Step();
+        owner.StartSequence(Once(seconds, () => calls.Add("sequence@" + game.Engine.FrameCount)));
+        owner.After(seconds, byCall);
+        game.Seconds(seconds + 0.1f);
+        Assert.Equal(2, calls.Count);
+        Assert.Equal(calls[0].Replace("sequence", "call", StringComparison.Ordinal), calls[1]);
+
+        var doomed = scene.CreateObject("d").AddComponent<Quiet>();
+        doomed.After(seconds + 0.1f, byCall);
+        doomed.SceneObject.Destroy();
+        game.Seconds(seconds + 0.2f);
+        Assert.Equal(2, calls.Count);
+
+        // Once a few have run, the finished ones are handed out again: a steady stream of them allocates nothing.
+        for (int i = 0; i < 3; i++) owner.After(seconds, counted);
+        game.Seconds(seconds + 0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            owner.After(seconds, counted);
+            game.Seconds(seconds + 0.1f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(8, count);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
