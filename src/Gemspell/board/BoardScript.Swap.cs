@@ -94,7 +94,7 @@ public sealed partial class BoardScript
     private void StartPopping()
     {
         PlaySfx(sfxMatch, 1.0f);
-        StartSequence(PlayPopSfx());
+        After(0.5f, playPopSfx);
         State = BoardState.Popping;
     }
 
@@ -128,12 +128,8 @@ public sealed partial class BoardScript
         PlaySfx(sfxDrop, 0.22f);
     }
 
-    private IEnumerator<Wait> PlayPopSfx()
-    {
-        yield return Wait.Seconds(0.5f);
-        // A gain above 1: the pop clip is made quiet on purpose.
-        PlaySfx(sfxPop, 6.5f);
-    }
+    // Half a second after a match; a gain above 1: the pop clip is made quiet on purpose.
+    private void PlayPopSfx() => PlaySfx(sfxPop, 6.5f);
 
     private static void PlaySfx(SoundClip? clip, float volume)
     {

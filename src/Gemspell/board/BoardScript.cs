@@ -114,6 +114,7 @@ public sealed partial class BoardScript : Component
     private readonly GemScript.OnDonePopping onDonePopping;
     private readonly GemScript.OnDoneConsumingNonMatchable onDoneConsumingNonMatchable;
     private readonly GemToBowlEffectScript.OnEffectReachedTarget onGemToBowlEffectReachedTarget;
+    private readonly Action playPopSfx;
 
     /// <summary>Creates the board with its defaults.</summary>
     public BoardScript()
@@ -125,6 +126,7 @@ public sealed partial class BoardScript : Component
         onDonePopping = OnDonePopping;
         onDoneConsumingNonMatchable = OnDoneConsumingNonMatchable;
         onGemToBowlEffectReachedTarget = OnGemToBowlEffectReachedTarget;
+        playPopSfx = PlayPopSfx;
     }
 
     /// <summary>What the board is busy with.</summary>

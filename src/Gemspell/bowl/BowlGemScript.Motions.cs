@@ -18,6 +18,9 @@ public sealed partial class BowlGemScript
     private Vector3 moveToGoalChangePos;
     private SceneObject? moveTargetTransform;
     private OnGemReachedGoal? moveToGoalCallback;
+    private SceneObject? pendingGoalTarget;
+    private OnGemReachedGoal? pendingGoalCallback;
+    private Action? beginGoalFlight;
 
     private bool isMovingFromPreset;
     private Vector3 moveFromPresetStartPos;
@@ -52,20 +55,26 @@ public sealed partial class BowlGemScript
         SetAlpha(0f);
     }
 
-    /// <summary>After <paramref name="delay"/> seconds, flies the letter into <paramref name="target"/>.</summary>
-    public void MoveToGoal(SceneObject target, float delay, OnGemReachedGoal callback) =>
-        StartSequence(MoveToGoalWithDelay(target, delay, callback));
-
-    /// <summary>The deferred start of the goal flight; it ends with the letter.</summary>
-    public IEnumerator<Wait> MoveToGoalWithDelay(SceneObject target, float delay, OnGemReachedGoal callback)
+    /// <summary>After <paramref name="delay"/> seconds, flies the letter into <paramref name="target"/> (unless the letter ends first).</summary>
+    public void MoveToGoal(SceneObject target, float delay, OnGemReachedGoal callback)
     {
-        yield return Wait.Seconds(delay);
+        pendingGoalTarget = target;
+        pendingGoalCallback = callback;
+        beginGoalFlight ??= BeginGoalFlight;
+        After(delay, beginGoalFlight);
+    }
+
+    private void BeginGoalFlight()
+    {
+        if (pendingGoalTarget is not { } target) return;
         isMovingToGoal = true;
         animTime = 0f;
-        moveToGoalCallback = callback;
+        moveToGoalCallback = pendingGoalCallback;
         moveTargetTransform = target;
         moveToGoalStartPos = Transform.Position;
         moveToGoalChangePos = target.Transform.Position - moveToGoalStartPos;
+        pendingGoalTarget = null;
+        pendingGoalCallback = null;
     }
 
     /// <summary>Moves the letter under another slot with a glide; ignored while any motion runs.</summary>

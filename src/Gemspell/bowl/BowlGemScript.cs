@@ -87,6 +87,8 @@ public sealed partial class BowlGemScript : Component, IReusable
         moveToGoalStartPos = moveToGoalChangePos = default;
         moveTargetTransform = null;
         moveToGoalCallback = null;
+        pendingGoalTarget = null;
+        pendingGoalCallback = null;
         isMovingFromPreset = false;
         moveFromPresetStartPos = moveFromPresetChangePos = default;
         presetDoneCallback = null;

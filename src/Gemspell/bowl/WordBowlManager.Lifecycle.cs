@@ -17,8 +17,9 @@ public sealed partial class WordBowlManager
     {
         if (!WouldAccept(bowlSlot)) return;
         GenerateGem(letter, bowlSlot.SceneObject);
+        // Each bowl letter is one character, so the count tells whether the bowl is full without building its text.
+        if (gems.Count < kMaxLettersInBowl || !goalBar.LosesOnFullBowl) return;
         string letters = GetCurrentLetters();
-        if (letters.Length < kMaxLettersInBowl || !goalBar.LosesOnFullBowl) return;
         var words = goalBar.WordsMeetingGoal(letters);
         var log = new StringBuilder("Words found: ");
         foreach (var word in words) log.Append(word).Append(", ");
