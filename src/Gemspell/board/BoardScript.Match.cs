@@ -4,9 +4,9 @@ namespace Gemspell.Board;
 public sealed partial class BoardScript
 {
     // Reused by every match test so that the cascade allocates no lists.
-    private readonly List<GemScript> matches = new();
-    private readonly List<GemScript> horizontal = new();
-    private readonly List<GemScript> vertical = new();
+    private readonly List<GemScript> matches = new(32);
+    private readonly List<GemScript> horizontal = new(8);
+    private readonly List<GemScript> vertical = new(8);
 
     private bool CheckForMatches(GemScript gemA, GemScript gemB)
     {

@@ -90,7 +90,7 @@ public sealed partial class BoardScript : Component
     internal GemScript? swappedGemB;
     internal int gemsCurrentlyPopping;
     internal int gemsCurrentlyDropping;
-    internal readonly List<GemScript> recentlyDroppedGems = new();
+    internal readonly List<GemScript> recentlyDroppedGems = new(32);
     internal readonly List<char> letterChances = new();
     internal readonly Queue<GemScript.GemType> succeedingGems = new();
     // One queue per column, despite the name.

@@ -13,12 +13,13 @@ public sealed partial class Engine
 {
     private readonly List<Component> components = new();
     private readonly List<Component> updating = new();
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Sequence> sequences = new();
-    private readonly List<Sequence> endOfFrame = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly Stack<DelayedCall> spareCalls = new();
-    private readonly Stack<Sequence> spareCallSequences = new();
+    // Sized for a busy level, so that the first cascades do not grow them frame after frame.
+    private readonly List<Component> pendingStart = new(256);
+    private readonly List<Sequence> sequences = new(64);
+    private readonly List<Sequence> endOfFrame = new(16);
+    private readonly List<SceneObject> destroyQueue = new(64);
+    private readonly Stack<DelayedCall> spareCalls = new(16);
+    private readonly Stack<Sequence> spareCallSequences = new(16);
     private readonly DrawListBuilder drawListBuilder;
     private readonly DrawList drawList = new();
     private readonly UiHitTester ui = new();
