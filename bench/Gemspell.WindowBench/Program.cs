@@ -17,7 +17,8 @@ const string Usage =
       frame to the reference's.
       one      runs one scene once and prints its RESULT line.
       startup  opens the window and exits after the first frame (reference, splash) or at the first frame with
-               the main menu ready (menu), printing the seconds since the process started; for timing whole runs.
+               the main menu ready (menu), printing the seconds since the process started and the splash's
+               designed length; for timing whole runs.
     """;
 
 if (args.Length > 0 && args[0] is "--help" or "-h") { Console.Write(Usage); return 0; }
@@ -100,7 +101,9 @@ static int Startup(string what)
     }
     var probe = new GameProbe(what == "menu" ? "menu" : "splash", 0, unpaced: false, null);
     int code = RunGame(probe, null, null, [], fixedDt: false);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"STARTUP {what} first-frame={probe.FirstFrameSeconds:F3} ready={probe.ReadySeconds:F3}"));
+    // The splash plays for its designed length before the menu can be ready: the time beyond it is start-up's own.
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"STARTUP {what} first-frame={probe.FirstFrameSeconds:F3} ready={probe.ReadySeconds:F3} splash-length={Gemspell.Scenes.SplashScene.LogoSeconds:F3}"));
     return code;
 }
 
