@@ -26,12 +26,24 @@ public static class GameWindow
         return (steps * 9, steps * 16);
     }
 
+    /// <summary>
+    /// False on a Unix desktop without a display to open windows on (neither DISPLAY nor WAYLAND_DISPLAY set): there
+    /// the window library fails to start and the native code under it then crashes instead of reporting it.
+    /// </summary>
+    public static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
     /// <summary>Opens the window (resizable, no multisampling, no vertical sync); false when none could be opened.</summary>
     public static bool Open(int? width, int? height, string title, Gemspell.Shell.Preferences? remembered = null, WindowPlacement? placement = null)
     {
         // No multisampling: it costs much on software renderers, and edges are already smooth through the painted
         // coverage and texture filtering. No vertical sync either: the host paces frames itself, reading input
         // while it waits (see InputPoller).
+        if (!HasDisplay()) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width ?? 540, height ?? 960, title);
         if (!Raylib.IsWindowReady()) return false;

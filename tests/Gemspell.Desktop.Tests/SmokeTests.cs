@@ -96,6 +96,18 @@ public sealed class SmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "player.dta")), "no player file in the data directory");
     }
 
+    [SkippableFact]
+    public void AWindowedRunWithoutADisplaySaysSoInsteadOfCrashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only Unix desktops open windows on a display named in the environment.");
+        var noDisplay = new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
+
+        var run = GameProcess.Run(Timeout, noDisplay, "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.ExitCode == 3, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        Assert.Contains("could not be opened", run.Stderr);
+    }
+
     [Theory]
     [InlineData(0, "Usage:", "--help")]
     [InlineData(2, "Unknown option", "--bogus")]
