@@ -123,14 +123,17 @@ public sealed class SpriteCache
         return null;
     }
 
-    /// <summary>Writes a sprite's texels, replacing the file whole; a failure only leaves the sprite uncached.</summary>
-    public void Store(Sprite sprite, byte[] texels) =>
+    /// <summary>
+    /// Writes a sprite's texels, replacing the file whole; false when that failed, which only leaves the sprite
+    /// uncached.
+    /// </summary>
+    public bool Store(Sprite sprite, byte[] texels) =>
         Store(RecipeHash(sprite), Math.Max(1, sprite.Height), Math.Max(1, sprite.Width) * 4, texels);
 
-    /// <summary>Writes the bytes of a recipe, <paramref name="rows"/> rows of <paramref name="rowBytes"/> bytes.</summary>
-    public void Store(string recipeHash, int rows, int rowBytes, byte[] texels)
+    /// <summary>Writes the bytes of a recipe, <paramref name="rows"/> rows of <paramref name="rowBytes"/> bytes; false when that failed.</summary>
+    public bool Store(string recipeHash, int rows, int rowBytes, byte[] texels)
     {
-        if (texels.Length != rows * rowBytes) return;
+        if (texels.Length != rows * rowBytes) return false;
         var trailer = new byte[TrailerLength];
         Tag.CopyTo(trailer);
         BinaryPrimitives.WriteInt32LittleEndian(trailer.AsSpan(4), rowBytes);
@@ -147,11 +150,13 @@ public sealed class SpriteCache
                 file.Write(trailer);
             }
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temp); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* nothing more to tidy */ }
+            return false;
         }
     }
 }

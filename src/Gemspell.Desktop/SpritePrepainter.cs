@@ -36,8 +36,9 @@ public static class SpritePrepainter
             try
             {
                 var texels = PaintPremultiplied(s);
-                spriteCache?.Store(s, texels);
-                Ready.TryAdd(s.Key, texels);
+                // Once on disk the texels are read from there when first used; holding them here as well would keep
+                // every painted sprite in memory until then, many of them for a scene never opened.
+                if (spriteCache?.Store(s, texels) != true) Ready.TryAdd(s.Key, texels);
             }
             catch (Exception) { /* painted again, and its failure seen, on first use */ }
         }));
