@@ -55,7 +55,6 @@ public sealed class DesktopHost
         var cache = SpriteCache.ForUser(log);
         cache.Driver = DriverMipmaps.Identity();
         SpritePrepainter.Start(cache, typeof(Gemspell.Scenes.Art.Sprites));
-        WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
         using var font = fontPath != null ? RaylibFont.Load(fontPath, cache) : null;
@@ -90,6 +89,7 @@ public sealed class DesktopHost
         try
         {
             double lastStart = Raylib.GetTime(), lastDrawn = double.NegativeInfinity;
+            bool iconSet = false;
             for (int frame = 1; !Raylib.WindowShouldClose() && !app.QuitRequested; frame++)
             {
                 placement.Track();
@@ -119,6 +119,9 @@ public sealed class DesktopHost
                 {
                     Render(engine, renderer, overlay, box);
                     lastDrawn = frameStart;
+                    // The splash does not show the icon: its sprite is read (or painted) once the first frame is up.
+                    if (!iconSet) WindowIcon.Set(Gemspell.Scenes.Art.Sprites.GemBlue);
+                    iconSet = true;
                 }
                 else Raylib.PollInputEvents();
                 // Ending the drawing polled the window's events too.
