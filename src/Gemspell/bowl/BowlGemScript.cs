@@ -41,7 +41,9 @@ public sealed partial class BowlGemScript : Component, IReusable
     public List<SpriteRenderer> fadingSprites = new();
 
     private Collider2D? collider;
-    private float[] fadingAlphas = Array.Empty<float>();
+    // Made with the letter (pooled letters are built before play), so that the first capture in play allocates nothing.
+    private float[] fadingAlphas = new float[4];
+    private int capturedAlphas = -1;
 
     /// <summary>The letter was placed as a preset letter.</summary>
     public bool IsPresetLetter { get; private set; }
@@ -118,9 +120,10 @@ public sealed partial class BowlGemScript : Component, IReusable
 
     private void CaptureFadingAlphas()
     {
-        if (fadingAlphas.Length == fadingSprites.Count) return;
-        fadingAlphas = new float[fadingSprites.Count];
+        if (capturedAlphas == fadingSprites.Count) return;
+        if (fadingAlphas.Length < fadingSprites.Count) fadingAlphas = new float[fadingSprites.Count];
         for (int i = 0; i < fadingSprites.Count; i++) fadingAlphas[i] = fadingSprites[i].Color.A;
+        capturedAlphas = fadingSprites.Count;
     }
 
     private void SetAlpha(float alpha)

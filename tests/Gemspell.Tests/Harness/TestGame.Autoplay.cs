@@ -36,10 +36,15 @@ public sealed partial class TestGame
     {
         foreach (var t in Engine.Input.Touches)
             recordedScript.Append(CultureInfo.InvariantCulture, $"{Engine.FrameCount + 1} {t.Phase.ToString().ToLowerInvariant()} {t.Position.X:R} {t.Position.Y:R}\n");
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Step();
+        LastTickBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Invariants?.Check();
         EachFrame?.Invoke();
     }
+
+    /// <summary>Bytes the engine's tick in the last <see cref="Frame"/> allocated on this thread (read it in <see cref="EachFrame"/>).</summary>
+    public long LastTickBytes { get; private set; }
 
     /// <summary>Steps frames with <see cref="Frame"/> until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
     public void FramesUntil(Func<bool> condition, float maxSeconds, string description)

@@ -1,0 +1,59 @@
+using Gemspell.Bowl;
+using Gemspell.Level;
+using Gemspell.Tests.Harness;
+
+namespace Gemspell.Tests.Integration;
+
+/// <summary>What a level's frames allocate once it is under way (the times are measured by the benchmarks).</summary>
+public class SteadyFrameTests
+{
+    [Theory]
+    [InlineData(20, 4)]
+    [InlineData(13, 3)]
+    [InlineData(3, 7)]
+    public void Swaps_cascades_and_letters_flying_to_the_bowl_allocate_nothing_once_the_level_is_under_way(int level, int seed)
+    {
+        // The same stretch is played up to four times. An allocation of the game's own shows in every play; the
+        // runtime's own first-time work (compiling a method anew while it runs, loading a type), which may
+        // allocate on the playing thread at a moment no play decides, lands in one or two at most.
+        var plays = new List<string>();
+        for (int play = 0; play < 4; play++)
+        {
+            Play(level, seed, out int counted, out long bytes, out var allocating);
+            Assert.True(counted > 200, "only " + counted + " frames were played");
+            if (play > 0 && bytes == 0) return;
+            plays.Add(bytes + " bytes in " + counted + " frames, at (frame: bytes) " + string.Join(", ", allocating.Take(8)));
+        }
+        Assert.Fail("Every play allocated:\n" + string.Join("\n", plays));
+    }
+
+    private static void Play(int level, int seed, out int counted, out long bytes, out List<string> allocating)
+    {
+        using var game = new TestGame(HeadlessGame.ForLevel(level, seed));
+        var bowl = game.Bowl;
+        // A player who has seen the first-time tips: showing one saves the progress file, once in a player's life.
+        game.Shell.Progress.tipsShown.AddRange(new[] { TipScript.kTipRiddle, TipScript.kTipSevenLetters, TipScript.kTipHint });
+        // Under way: the board has settled once and letters have reached the bowl.
+        game.Autoplay(new AutoplayOptions { Seed = seed, FormWords = false, StopWhen = () => bowl.gems.Count >= 1 });
+        // What the headless services record grows their lists; room made now keeps that out of the count.
+        game.Audio.Played.Capacity = 4096;
+        game.Analytics.Records.Capacity = 1024;
+        game.Log.Messages.Capacity = 1024;
+        int frames = 0;
+        long total = 0;
+        var found = new List<string>(64);
+        game.EachFrame = () =>
+        {
+            // Several letters may land in one frame; the one that fills the bowl looks for words and is left out.
+            if (bowl.gems.Count >= WordBowlManager.kMaxLettersInBowl) return;
+            frames++;
+            total += game.LastTickBytes;
+            if (game.LastTickBytes > 0) found.Add(game.Engine.FrameCount + ": " + game.LastTickBytes);
+        };
+        // Swaps only, until the bowl is nearly full: words, goals and a full bowl are other stories.
+        game.Autoplay(new AutoplayOptions { Seed = seed, FormWords = false, StopWhen = () => bowl.gems.Count >= 6 || game.LevelEnded });
+        counted = frames;
+        bytes = total;
+        allocating = found;
+    }
+}
