@@ -9,7 +9,7 @@ const string Usage =
     """
     Usage: Gemspell.WindowBench [--frames N] [--repeat K] [--window WxH ...] [--capture DIR]
            Gemspell.WindowBench one <reference|menu|level> WxH|default FRAMES [--capture FILE]
-           Gemspell.WindowBench startup <reference|splash|menu>
+           Gemspell.WindowBench startup <reference|splash|menu> [--cold]
 
       Without a mode: for each window size (default: the game's default window and 540x960) runs the reference,
       the main menu and a busy level K times (default 3) for N recorded frames each (default 600) and prints
@@ -18,12 +18,13 @@ const string Usage =
       one      runs one scene once and prints its RESULT line.
       startup  opens the window and exits after the first frame (reference, splash) or at the first frame with
                the main menu ready (menu), printing the seconds since the process started and the splash's
-               designed length; for timing whole runs.
+               designed length; for timing whole runs. --cold starts with an empty cache of its own, as a
+               first start after an install or an update does.
     """;
 
 if (args.Length > 0 && args[0] is "--help" or "-h") { Console.Write(Usage); return 0; }
 if (args.Length >= 4 && args[0] == "one") return One(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), args.Length > 5 && args[4] == "--capture" ? args[5] : null);
-if (args.Length >= 2 && args[0] == "startup") return Startup(args[1]);
+if (args.Length >= 2 && args[0] == "startup") return Startup(args[1], args.Length > 2 && args[2] == "--cold");
 
 int frames = 600, repeat = 3;
 string? captureDir = null;
@@ -92,15 +93,25 @@ static int One(string scene, string size, int frames, string? capture)
     return code;
 }
 
-static int Startup(string what)
+static int Startup(string what, bool cold)
 {
     if (what == "reference")
     {
         var (w, h) = DefaultWindow();
         return BareWindow.Run(w, h, 0);
     }
+    // A first start: an empty cache of its own, so that everything is painted and made.
+    var cache = cold ? Directory.CreateTempSubdirectory("gemspell-cold-").FullName : null;
+    if (cache != null) Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache);
     var probe = new GameProbe(what == "menu" ? "menu" : "splash", 0, unpaced: false, null);
-    int code = RunGame(probe, null, null, [], fixedDt: false);
+    int code;
+    try { code = RunGame(probe, null, null, [], fixedDt: false); }
+    finally
+    {
+        // Painters still at work may write into it as it goes: what is left stays in the temporary folder.
+        try { if (cache != null) Directory.Delete(cache, true); }
+        catch (IOException) { }
+    }
     // The splash plays for its designed length before the menu can be ready: the time beyond it is start-up's own.
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"STARTUP {what} first-frame={probe.FirstFrameSeconds:F3} ready={probe.ReadySeconds:F3} splash-length={Gemspell.Scenes.SplashScene.LogoSeconds:F3}"));
