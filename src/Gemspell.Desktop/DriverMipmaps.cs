@@ -61,7 +61,7 @@ public static unsafe class DriverMipmaps
 
     /// <summary>
     /// Uploads <paramref name="texels"/>, a texture's level 0 followed by <paramref name="levels"/> − 1 smaller
-    /// ones (see <see cref="MipChain"/>), with trilinear filtering and clamped edges.
+    /// ones (see <see cref="MipChain"/>), with trilinear filtering (once it has every level) and clamped edges.
     /// </summary>
     public static Texture2D Upload(ReadOnlySpan<byte> texels, int width, int height, int levels, PixelFormat format)
     {
@@ -71,7 +71,8 @@ public static unsafe class DriverMipmaps
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // A single level gets its filter once its other levels are made (see Make).
+        if (levels > 1) Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -83,7 +84,6 @@ public static unsafe class DriverMipmaps
     public static void Make(ref Texture2D texture, SpriteCache? cache, string? chainHash, int bytesPerTexel, int glFormat)
     {
         Raylib.GenTextureMipmaps(ref texture);
-        // Generating mipmaps leaves the filter as it was: ask again for the levels to be used.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         if (cache != null && chainHash != null && Read(texture, bytesPerTexel, glFormat) is { } levels)
             cache.Store(chainHash, 1, levels.Length, levels);
