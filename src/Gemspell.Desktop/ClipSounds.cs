@@ -7,7 +7,8 @@ namespace Gemspell.Desktop;
 /// <summary>
 /// What the audio device keeps for one clip (in <see cref="SoundClip.DeviceData"/>): the clip as a WAV image in
 /// native memory (music streams read from it while they play), and a sound with a few aliases so that one-shots of
-/// the same clip overlap.
+/// the same clip overlap. The sound, decoded into the device's own format, is four times the WAV's size, so a made
+/// clip gets it only when first played as a one-shot: one that only ever streams (the music) never decodes it.
 /// </summary>
 public sealed unsafe class ClipSounds : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed unsafe class ClipSounds : IDisposable
 
     private readonly List<Sound> aliases = new(Polyphony);
     private Sound sound;
+    private bool decoded;
     private int next;
 
     private ClipSounds(SoundClip clip, byte* wav, int wavLength)
@@ -34,37 +36,44 @@ public sealed unsafe class ClipSounds : IDisposable
     /// <summary>Length of <see cref="Wav"/> in bytes.</summary>
     public int WavLength { get; }
 
-    /// <summary>Prepares a clip: encodes a synthesised one, loads its sound; null when it cannot be decoded.</summary>
+    /// <summary>
+    /// Prepares a clip: encodes a synthesised one (its sound is decoded on first use), loads a file clip's sound;
+    /// null when a file clip cannot be decoded.
+    /// </summary>
     public static ClipSounds? Create(SoundClip clip)
     {
-        byte* wav = null;
-        int length = 0;
-        Sound sound;
         if (clip.Samples != null)
         {
             var bytes = WavEncoder.Encode(clip.Samples, clip.SampleRate);
-            length = bytes.Length;
-            wav = (byte*)NativeMemory.Alloc((nuint)length);
-            bytes.CopyTo(new Span<byte>(wav, length));
+            var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(wav, bytes.Length));
+            return new ClipSounds(clip, wav, bytes.Length);
+        }
+        if (clip.FilePath == null) return null;
+        var sounds = new ClipSounds(clip, null, 0);
+        return sounds.Decoded() ? sounds : null;
+    }
+
+    /// <summary>True once the clip's sound is decoded and valid, decoding it on first call.</summary>
+    public bool Decoded()
+    {
+        if (decoded) return Raylib.IsSoundValid(sound);
+        decoded = true;
+        if (Wav != null)
+        {
             Wave wave;
-            fixed (byte* ext = ".wav\0"u8) wave = Raylib.LoadWaveFromMemory((sbyte*)ext, wav, length);
+            fixed (byte* ext = ".wav\0"u8) wave = Raylib.LoadWaveFromMemory((sbyte*)ext, Wav, WavLength);
             sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
         }
-        else if (clip.FilePath != null)
-        {
-            sound = Raylib.LoadSound(clip.FilePath);
-        }
-        else return null;
-        if (!Raylib.IsSoundValid(sound))
-        {
-            if (wav != null) NativeMemory.Free(wav);
-            return null;
-        }
-        return new ClipSounds(clip, wav, length) { sound = sound };
+        else sound = Raylib.LoadSound(Clip.FilePath!);
+        return Raylib.IsSoundValid(sound);
     }
 
-    /// <summary>A sound handle for the next one-shot: an idle alias, a new one, or else the one that started longest ago.</summary>
+    /// <summary>
+    /// A sound handle for the next one-shot (the sound must be <see cref="Decoded"/>): an idle alias, a new one, or
+    /// else the one that started longest ago.
+    /// </summary>
     public Sound NextOneShot()
     {
         for (int i = 0; i < aliases.Count; i++)
@@ -93,7 +102,8 @@ public sealed unsafe class ClipSounds : IDisposable
     {
         for (int i = 1; i < aliases.Count; i++) Raylib.UnloadSoundAlias(aliases[i]);
         aliases.Clear();
-        Raylib.UnloadSound(sound);
+        if (Raylib.IsSoundValid(sound)) Raylib.UnloadSound(sound);
+        sound = default;
         if (Wav != null) NativeMemory.Free(Wav);
         Wav = null;
     }

@@ -14,6 +14,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, VoiceStream?> voices = new();
     private readonly List<int> finished = new();
     private readonly List<ClipSounds> prepared = new();
+    private readonly HashSet<SoundClip> undecodable = new();
     private readonly IDebugLog log;
     private int nextVoice = 1;
 
@@ -41,6 +42,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!IsAvailable || gain <= 0f) return;
         var sounds = Prepare(clip);
         if (sounds == null) return;
+        if (!sounds.Decoded())
+        {
+            if (undecodable.Add(clip)) log.Log("The sound " + clip.Name + " could not be loaded.");
+            return;
+        }
         var s = sounds.NextOneShot();
         Raylib.SetSoundVolume(s, gain);
         Raylib.PlaySound(s);
