@@ -185,7 +185,7 @@ public static class MainMenuScene
     private static void BuildCoins(SceneObject canvas, Vector2 at)
     {
         var pill = UiKit.Panel(canvas, "Coins", at, new Vector2(270, 100), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 48f);
-        SpriteLayer.Add(pill, "CoinIcon", Sprites.FrontCoin, new Vector2(96, 96), new Vector3(-92, 2, 0f), Color.White);
+        SpriteLayer.Add(pill, "CoinIcon", Sprites.HudCoin, new Vector2(96, 96), new Vector3(-92, 2, 0f), Color.White);
         var label = UiKit.Label(pill, "Count", "0", new Vector2(22, 2), 58f, Palette.Text);
         label.Outline = Palette.BackdropBottom;
         pill.AddComponent<HUDCreditsScript>().label = label;

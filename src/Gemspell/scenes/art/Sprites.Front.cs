@@ -19,18 +19,6 @@ public static partial class Sprites
         Paint.Fill(c, Paint.Star(48, 48, 22, 5, 4, 45f, 1f), new Color(1, 1, 1, 0.8f));
     });
 
-    /// <summary>A gold coin with a raised star.</summary>
-    public static readonly Sprite FrontCoin = new("front-coin", 96, 96, c =>
-    {
-        var disc = Paint.Circle(48, 46, 42);
-        Paint.Shadow(c, disc, 6, new Color(0, 0, 0, 0.45f), new Vector2(0, 3));
-        Paint.Fill(c, disc, Color.FromHex(0xB9800F));
-        Paint.Fill(c, Paint.Circle(48, 44, 38), Paint.Vertical(Color.FromHex(0xFFE7A0), Color.FromHex(0xEAA424), 6, 82));
-        Paint.Stroke(c, Paint.Circle(48, 44, 30), 2.5f, new Color(0.66f, 0.42f, 0.04f, 0.6f));
-        Paint.Fill(c, Paint.Star(48, 45, 20, 9, 5, 0f, 1.5f), Color.FromHex(0xFFF3C9));
-        Paint.Fill(c, Paint.Subtract(Paint.Circle(48, 44, 36), Paint.Circle(48, 60, 40)), new Color(1, 1, 1, 0.3f));
-    });
-
     /// <summary>A gear (white, tint it).</summary>
     public static readonly Sprite FrontGear = new("front-gear", 96, 96, c =>
     {
