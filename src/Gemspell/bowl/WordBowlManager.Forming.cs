@@ -23,7 +23,7 @@ public sealed partial class WordBowlManager
             if (!gem.Select(AtDepthOf(point, gem))) continue;
             AddSelectedGem(gem);
             tappedDown = true;
-            currentWordFormed += gem.Letter;
+            AppendLetter(gem.Letter);
             break;
         }
     }
@@ -106,14 +106,14 @@ public sealed partial class WordBowlManager
         PopGemLink();
         last.Unselect();
         RemoveSelectedGem(last);
-        currentWordFormed = currentWordFormed[..^1];
+        DropLastLetter();
     }
 
     private void ExtendChain(BowlGemScript gem)
     {
         PushGemLink(selectedGems[^1].Transform.Position, gem.Transform.Position);
         AddSelectedGem(gem);
-        currentWordFormed += gem.Letter;
+        AppendLetter(gem.Letter);
     }
 
     /// <summary>Appends a letter to the chain and plays the select sound of the new length.</summary>
@@ -187,7 +187,35 @@ public sealed partial class WordBowlManager
         foreach (var link in gemLinks) link.Release();
         selectedGems.Clear();
         gemLinks.Clear();
+        wordLength = 0;
         currentWordFormed = "";
+    }
+
+    private void AppendLetter(char letter)
+    {
+        if (wordLength == wordLetters.Length) Array.Resize(ref wordLetters, wordLetters.Length * 2);
+        wordLetters[wordLength++] = letter;
+        currentWordFormed = WordText(wordLetters.AsSpan(0, wordLength));
+    }
+
+    private void DropLastLetter()
+    {
+        if (wordLength == 0) return;
+        wordLength--;
+        currentWordFormed = WordText(wordLetters.AsSpan(0, wordLength));
+    }
+
+    // The texts a chain has spelled this level, each made once: a drag that goes back to a prefix or spells a word
+    // again shows the same string. Bounded; a full set starts over.
+    private string WordText(ReadOnlySpan<char> letters)
+    {
+        if (letters.IsEmpty) return "";
+        var lookup = wordTexts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(letters, out var known)) return known;
+        if (wordTexts.Count >= kWordTextsKept) wordTexts.Clear();
+        var text = new string(letters);
+        wordTexts.Add(text);
+        return text;
     }
 
     // On a guided tutorial step the step's own word is the answer; otherwise the goal says what it wants.

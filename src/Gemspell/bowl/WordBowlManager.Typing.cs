@@ -42,7 +42,7 @@ public sealed partial class WordBowlManager
         if (selectedGems.Count == 0)
         {
             AddSelectedGem(found);
-            currentWordFormed += found.Letter;
+            AppendLetter(found.Letter);
         }
         else ExtendChain(found);
         return true;
@@ -56,7 +56,7 @@ public sealed partial class WordBowlManager
         PopGemLink();
         last.Unselect();
         RemoveSelectedGem(last);
-        currentWordFormed = currentWordFormed[..^1];
+        DropLastLetter();
         if (selectedGems.Count == 0) typed = false;
     }
 

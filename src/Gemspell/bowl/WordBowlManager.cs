@@ -60,6 +60,10 @@ public sealed partial class WordBowlManager : Component
     private readonly List<SceneObject> gemLinks = new(kMaxLettersInBowl);
     private SceneObject? linker;
     private string currentWordFormed = "";
+    private char[] wordLetters = new char[kMaxLettersInBowl];
+    private int wordLength;
+    private const int kWordTextsKept = 256;
+    private readonly HashSet<string> wordTexts = new(kWordTextsKept, StringComparer.Ordinal);
     private int currentlyClearingGems;
     private string clearingGemForPreset = "";
     private int currentlyPresettingGems;

@@ -75,6 +75,12 @@ public abstract class Component
     /// </summary>
     public void After(float seconds, Action action) => Engine.After(this, seconds, action);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> at the end of this frame, as a sequence waiting for it would resume, unless
+    /// this component ends first; allocates nothing for an action made once.
+    /// </summary>
+    public void AtEndOfFrame(Action action) => Engine.AtEndOfFrame(this, action);
+
     /// <summary>The first component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -3,19 +3,19 @@ using System.Collections;
 namespace Gemspell.Platform;
 
 /// <summary>
-/// The routine of <see cref="Component.After"/>: one wait of some seconds, then one call. The engine keeps the
+/// The routine of <see cref="Component.After"/>: one wait (some seconds, or the end of the frame), then one call. The engine keeps the
 /// finished ones and hands them out again, so a delayed call allocates nothing once a few have been made.
 /// </summary>
 internal sealed class DelayedCall : IEnumerator<Wait>
 {
-    private float seconds;
+    private Wait wait;
     private Action? action;
     private int step;
 
     /// <summary>Readies the routine for one more use.</summary>
-    public void Set(float waitSeconds, Action call)
+    public void Set(Wait waitFor, Action call)
     {
-        seconds = waitSeconds;
+        wait = waitFor;
         action = call;
         step = 0;
     }
@@ -31,7 +31,7 @@ internal sealed class DelayedCall : IEnumerator<Wait>
         switch (step++)
         {
             case 0:
-                Current = Wait.Seconds(seconds);
+                Current = wait;
                 return true;
             case 1:
                 var call = action;

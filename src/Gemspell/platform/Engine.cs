@@ -245,10 +245,18 @@ public sealed partial class Engine
     /// owned by <paramref name="owner"/>; the sequence and its routine are kept and reused once finished, since no
     /// caller holds them.
     /// </summary>
-    public void After(Component owner, float seconds, Action action)
+    public void After(Component owner, float seconds, Action action) => Defer(owner, Wait.Seconds(seconds), action);
+
+    /// <summary>
+    /// Runs <paramref name="action"/> at the end of this frame, after every update and sequence, as
+    /// <see cref="After"/> does after a wait: the sequence and its routine are reused once finished.
+    /// </summary>
+    public void AtEndOfFrame(Component owner, Action action) => Defer(owner, Wait.EndOfFrame, action);
+
+    private void Defer(Component owner, Wait wait, Action action)
     {
         var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
-        call.Set(seconds, action);
+        call.Set(wait, action);
         Sequence s;
         if (spareCallSequences.Count > 0)
         {

@@ -22,6 +22,7 @@ public sealed class BubbleScript : Component
 
     private bool resizePending;
     private string? sizedText;
+    private Action? resize;
 
     /// <summary>The text last set; setting it is <see cref="SetText"/>.</summary>
     public string Text
@@ -45,7 +46,7 @@ public sealed class BubbleScript : Component
         // One resize per frame measures the last text of that frame; a text already sized needs none.
         if (resizePending || (text == sizedText && sprite is { Enabled: true })) return;
         resizePending = true;
-        StartSequence(ResizeAtEndOfFrame());
+        AtEndOfFrame(resize ??= Resize);
     }
 
     private float shakeLeft;
@@ -75,14 +76,14 @@ public sealed class BubbleScript : Component
 
     private SpriteRenderer? Background => spriteRenderer ??= GetComponent<SpriteRenderer>();
 
-    private IEnumerator<Wait> ResizeAtEndOfFrame()
+    // Runs at the end of the frame in which a text was set, once the label has laid it out.
+    private void Resize()
     {
-        yield return Wait.EndOfFrame;
         resizePending = false;
         var sprite = Background;
-        if (label == null || sprite == null || label.Text.Length == 0) yield break;
+        if (label == null || sprite == null || label.Text.Length == 0) return;
         var measured = label.MeasuredSize;
-        if (measured.X <= 0f) yield break;
+        if (measured.X <= 0f) return;
         sprite.Size = stretchHorizontally
             ? new System.Numerics.Vector2(measured.X + kMargin, sprite.Size.Y)
             : new System.Numerics.Vector2(sprite.Size.X, measured.Y + kMargin);
