@@ -7,7 +7,7 @@ namespace Gemspell.Goals;
 /// One goal on the goal bar: its text above a row of letter cubes, one cube per letter of the expected answer.
 /// It slides along the bar and can remove itself when a slide ends.
 /// </summary>
-public sealed class GoalItemScript : Component
+public sealed class GoalItemScript : Component, IReusable
 {
     /// <summary>Duration of every slide, in seconds.</summary>
     public const float kMoveDuration = 1.0f;
@@ -53,9 +53,7 @@ public sealed class GoalItemScript : Component
             Engine.Log.Log("The goal item " + SceneObject.Name + " has no letters root, so it shows no letter cubes.");
             return;
         }
-        // At once, so that a cube list taken right afterwards holds only the new cubes.
-        for (int i = lettersRoot.Transform.ChildCount - 1; i >= 0; i--)
-            lettersRoot.Transform.GetChild(i).Owner.DestroyImmediate();
+        ReleaseCubes();
 
         if (letterCount <= 0) return;
         if (letterCubeTemplate == null)
@@ -69,6 +67,31 @@ public sealed class GoalItemScript : Component
             var cube = Engine.Instantiate(letterCubeTemplate, lettersRoot.Transform, keepWorldPlacement: false);
             cube.Transform.LocalPosition = new Vector3(firstX + (kCubeWidth + kCubeGap) * i, 0f, 0f);
         }
+    }
+
+    // At once, so that a cube list taken right afterwards holds only the new cubes: each leaves the row now and
+    // goes back to its pool (or ends) at the end of the frame.
+    private void ReleaseCubes()
+    {
+        if (lettersRoot == null) return;
+        for (int i = lettersRoot.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var cube = lettersRoot.Transform.GetChild(i).Owner;
+            cube.Transform.SetParent(null, keepWorldPlacement: false);
+            cube.SetActive(false);
+            cube.Release();
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnReuse()
+    {
+        isMoving = false;
+        moveTime = 0f;
+        moveStart = default;
+        moveChange = default;
+        destroyAfterMoving = false;
+        cubes.Clear();
     }
 
     /// <summary>Shows <paramref name="text"/> on the badge; an empty text hides it.</summary>
@@ -138,7 +161,9 @@ public sealed class GoalItemScript : Component
         if (moveTime == kMoveDuration)
         {
             isMoving = false;
-            if (destroyAfterMoving) SceneObject.Destroy();
+            if (!destroyAfterMoving) return;
+            ReleaseCubes();
+            SceneObject.Release();
         }
     }
 }

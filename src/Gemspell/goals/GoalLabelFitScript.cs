@@ -7,7 +7,7 @@ namespace Gemspell.Goals;
 /// <see cref="maxSize"/> down to <see cref="minSize"/>, at which the wrapped text needs at most
 /// <see cref="maxLines"/> lines.
 /// </summary>
-public sealed class GoalLabelFitScript : Component
+public sealed class GoalLabelFitScript : Component, IReusable
 {
     private const float kStep = 0.02f;
 
@@ -24,6 +24,9 @@ public sealed class GoalLabelFitScript : Component
     public int maxLines = 2;
 
     private string fittedText = "";
+
+    /// <inheritdoc />
+    public void OnReuse() => fittedText = "";
 
     /// <inheritdoc />
     public override void Update(float dt)

@@ -8,7 +8,7 @@ namespace Gemspell.Goals;
 /// letter, a hint); this component shows it in capitals on <see cref="display"/>, switches the face between empty,
 /// hinted and filled, and pops the cube whenever its letter or colour changes.
 /// </summary>
-public sealed class LetterCubeScript : Component
+public sealed class LetterCubeScript : Component, IReusable
 {
     private const float kPopDuration = 0.5f;
     private const float kBurstDuration = 0.4f;
@@ -63,6 +63,15 @@ public sealed class LetterCubeScript : Component
 
     /// <summary>True while the cube shows a hint letter.</summary>
     public bool IsHinted => look == Look.Hinted;
+
+    /// <inheritdoc />
+    public void OnReuse()
+    {
+        look = Look.Empty;
+        shownText = "";
+        shownColor = default;
+        popTime = -1f;
+    }
 
     /// <inheritdoc />
     public override void Start()

@@ -107,7 +107,8 @@ public static class LevelGoalsBuilder
             item.letterCubeTemplate = cube;
             item.hintColor = GoalHintColor;
             AddBadge(root, item);
-        });
+        })
+        { Pooled = true, ReuseAsNewest = true };
     }
 
     // A gold-rimmed plaque at the card's upper right, for the goals that carry a letter, a count or points.
@@ -166,5 +167,6 @@ public static class LevelGoalsBuilder
         cube.hintColor = GoalHintColor;
         cube.burstColor = Color.FromHex(0xFFE7A3);
         cube.hintBurstColor = Color.FromHex(0x9FF5DF);
-    });
+    })
+    { Pooled = true, ReuseAsNewest = true };
 }

@@ -116,7 +116,7 @@ public class GoalBarTests
 
         game.Seconds(1.05f);
         Assert.Equal(Vector3.Zero, second.Transform.LocalPosition);
-        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.True(TestGame.Gone(first));
         Assert.Equal(4, bar.CurrentLetterCount);
     }
 

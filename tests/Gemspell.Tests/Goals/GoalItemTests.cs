@@ -48,8 +48,8 @@ public class GoalItemTests
         var list = new List<SceneObject> { first[0] };
         item.GetLetterTransforms(list);
         Assert.Equal(2, list.Count);
-        Assert.All(first, c => Assert.True(c.IsDestroyed));
-        Assert.All(list, c => Assert.False(c.IsDestroyed));
+        Assert.All(first, c => Assert.True(TestGame.Gone(c)));
+        Assert.All(list, c => Assert.False(TestGame.Gone(c)));
         Assert.All(TestGame.CubeLabels(item), l => Assert.Equal("", l.Text));
     }
 
@@ -105,7 +105,7 @@ public class GoalItemTests
         Assert.Equal(Vector3.Zero, item.Transform.LocalPosition);
         Assert.False(item.isMoving);
         game.Step(2);
-        Assert.False(item.SceneObject.IsDestroyed);
+        Assert.False(TestGame.Gone(item));
     }
 
     [Fact]
@@ -123,10 +123,10 @@ public class GoalItemTests
         item.Move(new Vector3(20.15f, 0f, 0f), true);
         Assert.Equal(midway, item.moveStart);
         game.Step(1, 0.9f);
-        Assert.False(item.SceneObject.IsDestroyed);
+        Assert.False(TestGame.Gone(item));
         game.Step(1, 0.2f);
-        Assert.True(item.SceneObject.IsDestroyed);
-        Assert.All(cubes, c => Assert.True(c.IsDestroyed));
+        Assert.True(TestGame.Gone(item));
+        Assert.All(cubes, c => Assert.True(TestGame.Gone(c)));
     }
 
     [Fact]
