@@ -93,6 +93,47 @@ public class GoalBarTests
     }
 
     [Fact]
+    public void A_goal_card_that_comes_back_for_a_later_goal_shows_that_goal_afresh_and_takes_its_letters()
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3), TestGame.FormWordGoal(4), TestGame.FormWordGoal(5)), Words);
+        var bar = game.GoalBar;
+        var first = bar.CurrentGoalItem!;
+        foreach (var (word, goal) in new[] { ("CAT", 2), ("CART", 3) })
+        {
+            game.Seconds(1.05f);
+            bar.CompleteGoal(game.LooseBowlLetters(word));
+            game.RunUntil(() => bar.currentGoal == goal, 3f, "goal " + goal + " shown");
+        }
+        game.Seconds(1.05f);
+        // The first card has long slid out and is handed out again: it shows the third goal as a new card would.
+        var third = bar.CurrentGoalItem!;
+        Assert.Same(first, third);
+        Assert.False(TestGame.Gone(third));
+        Assert.Equal(Vector3.Zero, third.Transform.LocalPosition);
+        Assert.False(third.isMoving);
+        Assert.Equal("Make a 5-letter word", third.label!.Text);
+        Assert.False(third.badge!.ActiveSelf);
+        Assert.Equal(["", "", "", "", ""], game.CubeTexts());
+        var cubes = new List<Gemspell.Platform.SceneObject>();
+        third.GetLetterTransforms(cubes);
+        Assert.All(cubes, c =>
+        {
+            var cube = c.GetComponent<LetterCubeScript>()!;
+            Assert.True(cube.IsEmpty);
+            Assert.Equal("", cube.display!.Text);
+            Assert.Equal(new Vector3(1f, 1f, 1f), cube.visual!.Transform.LocalScale);
+            Assert.True(c.ActiveInHierarchy);
+        });
+
+        var gems = game.LooseBowlLetters("TARTS");
+        bar.CompleteGoal(gems);
+        game.RunUntil(() => gems.All(TestGame.Gone), 3f, "all letters landed");
+        game.Seconds(0.6f);
+        Assert.Equal(["T", "A", "R", "T", "S"], cubes.Select(c => c.GetComponent<LetterCubeScript>()!.display!.Text));
+        Assert.All(cubes, c => Assert.False(c.GetComponent<LetterCubeScript>()!.IsEmpty));
+    }
+
+    [Fact]
     public void The_next_goal_slides_in_with_the_slide_sound_while_the_old_one_leaves_and_removes_itself()
     {
         using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3), TestGame.FormWordGoal(4)), Words);
