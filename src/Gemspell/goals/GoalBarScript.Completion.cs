@@ -11,6 +11,8 @@ public sealed partial class GoalBarScript
     private const float kNextGoalDelay = 0.5f;
     private const float kLastGoalMoveDelay = 1.0f;
 
+    private BowlGemScript.OnGemReachedGoal? gemReachedGoal;
+
     /// <summary>Whether an upper-case dictionary word answers the current goal.</summary>
     public bool ValidateWord(string word)
     {
@@ -48,13 +50,14 @@ public sealed partial class GoalBarScript
     /// <summary>Sends the word's bowl letters, in word order, into the goal's cubes.</summary>
     public void CompleteGoal(List<BowlGemScript> sortedGems)
     {
-        beingCompletedGems = new List<BowlGemScript>(sortedGems);
+        beingCompletedGems.Clear();
+        beingCompletedGems.AddRange(sortedGems);
         allowHint = false;
         IsAnswered = true;
         currentHint = "";
         currentGivenHint = "";
         FitCubesTo(sortedGems.Count);
-        if (currentKind == GoalKind.Count) countWords.Add(string.Concat(sortedGems.Select(static g => g.Letter)));
+        if (currentKind == GoalKind.Count) countWords.Add(LettersOf(sortedGems));
 
         if (currentLetters.Count != sortedGems.Count)
         {
@@ -64,7 +67,14 @@ public sealed partial class GoalBarScript
         }
         // Each letter leaves a little after the one before it, so they land in word order.
         for (int i = 0; i < sortedGems.Count; i++)
-            sortedGems[i].MoveToGoal(currentLetters[i], i * kLetterInterval, OnGemReachedGoal);
+            sortedGems[i].MoveToGoal(currentLetters[i], i * kLetterInterval, gemReachedGoal ??= OnGemReachedGoal);
+    }
+
+    private static string LettersOf(List<BowlGemScript> gems)
+    {
+        Span<char> letters = gems.Count <= 64 ? stackalloc char[gems.Count] : new char[gems.Count];
+        for (int i = 0; i < gems.Count; i++) letters[i] = gems[i].Letter;
+        return new string(letters);
     }
 
     /// <summary>One letter landed in its cube.</summary>

@@ -27,6 +27,7 @@ public sealed partial class GoalBarScript : Component
     private const float kBarLeaveX = 27.15f;
     private const float kSlideVolume = 0.7f;
     private const float kLetterInterval = 0.133f;
+    private const int kCardsReady = 2;
 
     /// <summary>The level controller: supplies the goals, verifies and charges hints.</summary>
     public LevelManager levelManager = null!;
@@ -42,6 +43,9 @@ public sealed partial class GoalBarScript : Component
 
     /// <summary>One goal item; its root carries a <see cref="GoalItemScript"/>.</summary>
     public Template? goalItemTemplate;
+
+    /// <summary>The letter cube the goal items' rows are built of (built ahead of play when set).</summary>
+    public Template? letterCubeTemplate;
 
     /// <summary>The goal counter: number of the goal on display, "/", number of goals.</summary>
     public TextLabel txtGoalCount = null!;
@@ -73,6 +77,7 @@ public sealed partial class GoalBarScript : Component
     internal Vector3 moveChange;
 
     private readonly List<GoalItemScript> items = new();
+    private string[] goalCountTexts = [];
 
     /// <summary>Type of the current goal; "" before the first.</summary>
     public string CurrentType => currentType;
@@ -98,6 +103,9 @@ public sealed partial class GoalBarScript : Component
         animator = GetComponent<Animator>();
         CollectGoalItems(items);
         foreach (var item in items) item.SceneObject.Destroy();
+        // A card sliding in and one sliding out, each with the longest row: later goals build nothing.
+        if (goalItemTemplate != null) Engine.Prewarm(goalItemTemplate, SceneObject.Scene, kCardsReady);
+        if (letterCubeTemplate != null) Engine.Prewarm(letterCubeTemplate, SceneObject.Scene, kCardsReady * WordBowlManager.kMaxLettersInBowl);
     }
 
     /// <inheritdoc />
@@ -128,7 +136,7 @@ public sealed partial class GoalBarScript : Component
         currentGoal++;
         if (currentGoal > goals.Count) return false;
 
-        txtGoalCount.Text = currentGoal.ToString(CultureInfo.InvariantCulture) + "/" + goals.Count.ToString(CultureInfo.InvariantCulture);
+        txtGoalCount.Text = GoalCountText(currentGoal, goals.Count);
         var goal = goals[currentGoal - 1];
         currentType = goal.type;
         currentKind = goal.Kind;
@@ -169,6 +177,18 @@ public sealed partial class GoalBarScript : Component
         else currentLetters.Clear();
         IsAnswered = false;
         return true;
+    }
+
+    // The counter's texts "1/N" to "N/N", made together when the first goal of a list is shown.
+    private string GoalCountText(int goal, int count)
+    {
+        if (goalCountTexts.Length != count)
+        {
+            goalCountTexts = new string[count];
+            for (int i = 0; i < count; i++)
+                goalCountTexts[i] = (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture);
+        }
+        return goalCountTexts[goal - 1];
     }
 
     private GoalItemScript? CreateGoalItem()

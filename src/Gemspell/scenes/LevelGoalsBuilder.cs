@@ -31,7 +31,8 @@ public static class LevelGoalsBuilder
         bar.Transform.LocalPosition = LevelLayout.GoalBarCenter;
         LevelKit.AddShake(bar);
         var goalBar = bar.AddComponent<GoalBarScript>();
-        goalBar.goalItemTemplate = MakeGoalItemTemplate();
+        goalBar.letterCubeTemplate = MakeLetterCubeTemplate();
+        goalBar.goalItemTemplate = MakeGoalItemTemplate(goalBar.letterCubeTemplate);
         goalBar.txtGoalCount = BuildGoalCounter(bar);
         goalBar.sfxSlide = SoundBank.GoalSlide;
         goalBar.sfxChain = SoundBank.GoalChain;
@@ -77,9 +78,11 @@ public static class LevelGoalsBuilder
     }
 
     /// <summary>The goal item: a rounded card with the goal's text above its row of letter cubes.</summary>
-    internal static Template MakeGoalItemTemplate()
+    internal static Template MakeGoalItemTemplate() => MakeGoalItemTemplate(MakeLetterCubeTemplate());
+
+    /// <summary>The goal item, its row built of <paramref name="cube"/>.</summary>
+    internal static Template MakeGoalItemTemplate(Template cube)
     {
-        var cube = MakeLetterCubeTemplate();
         return new Template("GoalItem", root =>
         {
             var item = root.AddComponent<GoalItemScript>();
