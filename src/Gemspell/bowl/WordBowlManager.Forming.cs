@@ -265,13 +265,15 @@ public sealed partial class WordBowlManager
             PlaySound(sfxWrongWord, 1.0f);
             return false;
         }
-        var sortedGems = new List<BowlGemScript>(w.Length);
+        var sortedGems = wordGems;
+        sortedGems.Clear();
         foreach (char c in w)
         {
             for (int i = 0; i < selectedGems.Count; i++)
             {
                 var gem = selectedGems[i];
-                if (!gem.label.Text.ToUpperInvariant().StartsWith(c)) continue;
+                string shown = gem.label.Text;
+                if (shown.Length == 0 || char.ToUpperInvariant(shown[0]) != c) continue;
                 sortedGems.Add(gem);
                 selectedGems.RemoveAt(i);
                 var slot = gem.Transform.Parent?.Owner.GetComponent<WordBowlSlotScript>();
@@ -285,6 +287,7 @@ public sealed partial class WordBowlManager
         PlaySound(sfxCorrectWord, 1.0f);
         levelManager.GoalWords.Add(w);
         goalBar.CompleteGoal(sortedGems);
+        sortedGems.Clear();
         return true;
     }
 }

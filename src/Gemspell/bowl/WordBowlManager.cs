@@ -57,6 +57,8 @@ public sealed partial class WordBowlManager : Component
 
     private bool tappedDown;
     private readonly List<BowlGemScript> selectedGems = new(kMaxLettersInBowl);
+    // The letters of an accepted word in word order, handed to the goal bar (which keeps its own copy).
+    private readonly List<BowlGemScript> wordGems = new(kMaxLettersInBowl);
     private readonly List<SceneObject> gemLinks = new(kMaxLettersInBowl);
     private SceneObject? linker;
     private string currentWordFormed = "";
