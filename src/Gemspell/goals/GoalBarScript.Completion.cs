@@ -12,6 +12,8 @@ public sealed partial class GoalBarScript
     private const float kLastGoalMoveDelay = 1.0f;
 
     private BowlGemScript.OnGemReachedGoal? gemReachedGoal;
+    private Action? goalDone;
+    private Action? moveBarOut;
 
     /// <summary>Whether an upper-case dictionary word answers the current goal.</summary>
     public bool ValidateWord(string word)
@@ -84,30 +86,26 @@ public sealed partial class GoalBarScript
         if (index >= 0 && index < sfxChain.Length) PlaySound(sfxChain[index], 1.0f);
         else Engine.Log.Log("The goal bar has no chain sound for arrival " + index.ToString(CultureInfo.InvariantCulture) + ".");
         beingCompletedGems.Remove(gem);
-        if (beingCompletedGems.Count == 0) StartSequence(OnGemReachedGoalDone());
+        if (beingCompletedGems.Count == 0) After(kNextGoalDelay, goalDone ??= OnGoalDone);
     }
 
-    private IEnumerator<Wait> OnGemReachedGoalDone()
+    // A moment after the last letter landed: the next goal, or the end of the goal list.
+    private void OnGoalDone()
     {
-        yield return Wait.Seconds(kNextGoalDelay);
         if (ReopenCountGoal())
         {
             allowHint = true;
-            yield break;
+            return;
         }
         if (ShowNextGoal())
         {
             allowHint = true;
-            yield break;
+            return;
         }
-        StartSequence(MoveLastGoalWithDelay());
+        After(kLastGoalMoveDelay, moveBarOut ??= MoveBarOut);
         if (OnCompletedLastGoalCallback != null) OnCompletedLastGoalCallback();
         else Engine.Log.Log("The last goal is done but nobody is listening for it.");
     }
 
-    private IEnumerator<Wait> MoveLastGoalWithDelay()
-    {
-        yield return Wait.Seconds(kLastGoalMoveDelay);
-        MoveExistingGoalsRight(false);
-    }
+    private void MoveBarOut() => MoveExistingGoalsRight(false);
 }
