@@ -1,5 +1,6 @@
 using Gemspell.Bowl;
 using Gemspell.Level;
+using Gemspell.Platform;
 using Gemspell.Tests.Harness;
 
 namespace Gemspell.Tests.Integration;
@@ -23,6 +24,53 @@ public class SteadyFrameTests
             Assert.True(counted > 200, "only " + counted + " frames were played");
             if (play > 0 && bytes == 0) return;
             plays.Add(bytes + " bytes in " + counted + " frames, at (frame: bytes) " + string.Join(", ", allocating.Take(8)));
+        }
+        Assert.Fail("Every play allocated:\n" + string.Join("\n", plays));
+    }
+
+    [Theory]
+    [InlineData(20, 4)]
+    [InlineData(13, 3)]
+    public void Dragging_back_and_forth_over_letters_already_spelled_allocates_nothing(int level, int seed)
+    {
+        // As above, over several plays: the runtime's first-time work lands in one or two at most.
+        var plays = new List<string>();
+        for (int play = 0; play < 4; play++)
+        {
+            using var game = new TestGame(HeadlessGame.ForLevel(level, seed));
+            var bowl = game.Bowl;
+            game.Shell.Progress.tipsShown.AddRange(new[] { TipScript.kTipRiddle, TipScript.kTipSevenLetters, TipScript.kTipHint });
+            game.Autoplay(new AutoplayOptions { Seed = seed, FormWords = false, StopWhen = () => bowl.gems.Count >= 3 });
+            game.Audio.Played.Capacity = 4096;
+            game.Analytics.Records.Capacity = 1024;
+            game.Log.Messages.Capacity = 1024;
+            var a = game.ScreenOf(bowl.gems[0].Transform.Position);
+            var b = game.ScreenOf(bowl.gems[1].Transform.Position);
+            var c = game.ScreenOf(bowl.gems[2].Transform.Position);
+            // The first pass over the three letters shows each of the chain's texts once.
+            game.Touch(TouchPhase.Began, a);
+            game.Frame();
+            foreach (var p in new[] { b, c })
+            {
+                game.Touch(TouchPhase.Moved, p);
+                game.Frame();
+            }
+            Assert.Equal(3, bowl.SelectedGems.Count);
+            long bytes = 0;
+            var found = new List<string>();
+            // Back to the first letter and out again: the same texts, shown again.
+            foreach (var p in new[] { b, a, b, c, b, c })
+            {
+                game.Touch(TouchPhase.Moved, p);
+                game.Frame();
+                bytes += game.LastTickBytes;
+                if (game.LastTickBytes > 0) found.Add(bowl.CurrentWordFormed + ": " + game.LastTickBytes);
+            }
+            Assert.Equal(3, bowl.SelectedGems.Count);
+            game.Touch(TouchPhase.Ended, c);
+            game.Frame();
+            if (play > 0 && bytes == 0) return;
+            plays.Add(bytes + " bytes, at (word: bytes) " + string.Join(", ", found));
         }
         Assert.Fail("Every play allocated:\n" + string.Join("\n", plays));
     }
