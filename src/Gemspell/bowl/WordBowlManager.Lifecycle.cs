@@ -128,9 +128,9 @@ public sealed partial class WordBowlManager
         DropChainOfLeavingLetters();
         SetAllSlots(taken: true);
         if (gems.Count > 0)
-            foreach (var gem in gems) gem.AnimateForClear(OnGemCleared);
+            foreach (var gem in gems) gem.AnimateForClear(gemCleared ??= OnGemCleared);
         else
-            StartSequence(SetPresetLettersOnEndFrame(preset));
+            SetPresetLettersAtEndOfFrame(preset);
         gems.Clear();
     }
 
@@ -141,7 +141,7 @@ public sealed partial class WordBowlManager
         clearingGemForPreset = "";
         DropChainOfLeavingLetters();
         SetAllSlots(taken: false);
-        foreach (var gem in gems) gem.AnimateForClear(OnGemCleared);
+        foreach (var gem in gems) gem.AnimateForClear(gemCleared ??= OnGemCleared);
         gems.Clear();
     }
 
@@ -172,13 +172,19 @@ public sealed partial class WordBowlManager
     {
         currentlyClearingGems -= 1;
         if (currentlyClearingGems <= 0 && clearingGemForPreset != "")
-            StartSequence(SetPresetLettersOnEndFrame(clearingGemForPreset));
+            SetPresetLettersAtEndOfFrame(clearingGemForPreset);
     }
 
-    private IEnumerator<Wait> SetPresetLettersOnEndFrame(string preset)
+    // Each call places its own preset at the end of the frame, in the order they were asked for.
+    private void SetPresetLettersAtEndOfFrame(string preset)
     {
-        yield return Wait.EndOfFrame;
-        SetPresetLetters(preset);
+        pendingPresets.Enqueue(preset);
+        AtEndOfFrame(setPendingPreset ??= SetPendingPreset);
+    }
+
+    private void SetPendingPreset()
+    {
+        if (pendingPresets.TryDequeue(out var preset)) SetPresetLetters(preset);
     }
 
     private void SetPresetLetters(string preset)
@@ -191,7 +197,7 @@ public sealed partial class WordBowlManager
             if (r.slot == null) continue;
             var gem = CreateLetter(c, r.slot.SceneObject);
             if (gem == null) continue;
-            gem.EnterPresetAnimation(OnGemPresetDone);
+            gem.EnterPresetAnimation(gemPresetDone ??= OnGemPresetDone);
             gems.Add(gem);
         }
     }

@@ -69,6 +69,10 @@ public sealed partial class WordBowlManager : Component
     private int currentlyClearingGems;
     private string clearingGemForPreset = "";
     private int currentlyPresettingGems;
+    private readonly Queue<string> pendingPresets = new(2);
+    private Action? setPendingPreset;
+    private BowlGemScript.OnGemCleared? gemCleared;
+    private BowlGemScript.OnGemPresetDone? gemPresetDone;
 
     /// <summary>Set when the level is lost for lack of words; blocks word forming for good.</summary>
     public bool GameOver { get; set; }
