@@ -37,13 +37,8 @@ public class SteadyFrameTests
         var plays = new List<string>();
         for (int play = 0; play < 4; play++)
         {
-            using var game = new TestGame(HeadlessGame.ForLevel(level, seed));
+            using var game = UnderWay(level, seed, letters: 3);
             var bowl = game.Bowl;
-            game.Shell.Progress.tipsShown.AddRange(new[] { TipScript.kTipRiddle, TipScript.kTipSevenLetters, TipScript.kTipHint });
-            game.Autoplay(new AutoplayOptions { Seed = seed, FormWords = false, StopWhen = () => bowl.gems.Count >= 3 });
-            game.Audio.Played.Capacity = 4096;
-            game.Analytics.Records.Capacity = 1024;
-            game.Log.Messages.Capacity = 1024;
             var a = game.ScreenOf(bowl.gems[0].Transform.Position);
             var b = game.ScreenOf(bowl.gems[1].Transform.Position);
             var c = game.ScreenOf(bowl.gems[2].Transform.Position);
@@ -75,18 +70,25 @@ public class SteadyFrameTests
         Assert.Fail("Every play allocated:\n" + string.Join("\n", plays));
     }
 
-    private static void Play(int level, int seed, out int counted, out long bytes, out List<string> allocating)
+    // The level played by swaps until the bowl holds the letters: the board has settled and letters have landed.
+    private static TestGame UnderWay(int level, int seed, int letters)
     {
-        using var game = new TestGame(HeadlessGame.ForLevel(level, seed));
+        var game = new TestGame(HeadlessGame.ForLevel(level, seed));
         var bowl = game.Bowl;
         // A player who has seen the first-time tips: showing one saves the progress file, once in a player's life.
         game.Shell.Progress.tipsShown.AddRange(new[] { TipScript.kTipRiddle, TipScript.kTipSevenLetters, TipScript.kTipHint });
-        // Under way: the board has settled once and letters have reached the bowl.
-        game.Autoplay(new AutoplayOptions { Seed = seed, FormWords = false, StopWhen = () => bowl.gems.Count >= 1 });
+        game.Autoplay(new AutoplayOptions { Seed = seed, FormWords = false, StopWhen = () => bowl.gems.Count >= letters });
         // What the headless services record grows their lists; room made now keeps that out of the count.
         game.Audio.Played.Capacity = 4096;
         game.Analytics.Records.Capacity = 1024;
         game.Log.Messages.Capacity = 1024;
+        return game;
+    }
+
+    private static void Play(int level, int seed, out int counted, out long bytes, out List<string> allocating)
+    {
+        using var game = UnderWay(level, seed, letters: 1);
+        var bowl = game.Bowl;
         int frames = 0;
         long total = 0;
         var found = new List<string>(64);
