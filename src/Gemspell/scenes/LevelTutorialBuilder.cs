@@ -159,6 +159,7 @@ public static class LevelTutorialBuilder
         tutorial.wordBowlManager = r.Bowl.Controller;
         var board = r.Board.Board;
         tutorial.board = board;
+        tutorial.boardInput = r.Board.Input;
         // The board's own cells once it has made them; until then the layout says where they will stand.
         var gem = tutorial.highlightBoardGem.GetComponent<TutorialHighlightScript>()!;
         gem.cellCenter = (col, row) => board.GetSlot(col, row)?.Transform.Position ?? TutorialCellCenter(col, row);

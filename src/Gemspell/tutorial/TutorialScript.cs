@@ -44,6 +44,8 @@ public sealed partial class TutorialScript : Component, IDefaultAction
     public SceneObject bubblePosGoalBowl = null!;
     /// <summary>The board; its tutorial gate opens only on "match" steps.</summary>
     public BoardScript board = null!;
+    /// <summary>The board's input handler, whose key cursor a "match" step puts on the gem to move.</summary>
+    public BoardManager boardInput = null!;
     /// <summary>The word bowl controller; its tutorial gate opens only on "formword" steps.</summary>
     public WordBowlManager wordBowlManager = null!;
 
@@ -105,6 +107,8 @@ public sealed partial class TutorialScript : Component, IDefaultAction
                 break;
             case TutorialStepKind.Match:
                 SetInput(boardOn: true, bowlOn: false);
+                // A player on the keys finds the gem to move under the cursor: Space and one arrow make the swap.
+                boardInput.PlaceCursor(step.colFrom, step.rowFrom);
                 break;
             case TutorialStepKind.NoBubble:
                 SetInput(boardOn: false, bowlOn: false);

@@ -80,6 +80,7 @@ public sealed partial class TestGame
         var stubs = scene.CreateObject("Stubs");
         stubs.SetActive(false);
         tutorial.board = stubs.AddComponent<BoardScript>();
+        tutorial.boardInput = stubs.AddComponent<BoardManager>();
         tutorial.wordBowlManager = stubs.AddComponent<WordBowlManager>();
         tutorial.levelEventManager = stubs.AddComponent<LevelEventManager>();
         Step();

@@ -69,6 +69,8 @@ public class TutorialPlaythroughTests
                 case "match":
                     game.RunUntil(board.CanSwap, 10f, "the board takes the swap of step " + index);
                     var (from, to) = ((step.colFrom, step.rowFrom), (step.colTo, step.rowTo));
+                    // The key cursor waits on the gem the step asks to move.
+                    Assert.Equal(from, game.Find<BoardManager>().Cursor);
                     switch (device)
                     {
                         case AutoplayDevice.Touch: game.SlideCells(from, to); break;
