@@ -20,14 +20,7 @@ public sealed partial class GameManager
 
     private readonly List<IKeyOwner> keyOwners = new();
 
-    private bool LettersAreTyped()
-    {
-        keyOwners.Clear();
-        Engine.Scenes.FindComponents(keyOwners);
-        foreach (var owner in keyOwners)
-            if (owner.OwnsKeys && !(owner is Component c && c.SceneObject.IsPaused)) return true;
-        return false;
-    }
+    private bool LettersAreTyped() => KeyClaims.Owned(Engine.Scenes, keyOwners);
 
     /// <summary>
     /// The back key (Escape): the active <see cref="BackKeyScript"/> of the highest layer acts (a panel before the

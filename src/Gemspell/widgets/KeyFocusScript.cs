@@ -44,7 +44,7 @@ public sealed class KeyFocusScript : Component
         var input = Engine.Input;
         if (input.PointerPosition != lastPointer || TouchBegan(input)) visible = false;
         lastPointer = input.PointerPosition;
-        if (KeysOwnedElsewhere())
+        if (KeyClaims.Owned(Engine.Scenes, owners))
         {
             ring.Enabled = false;
             return;
@@ -53,7 +53,7 @@ public sealed class KeyFocusScript : Component
         int cycle = NavInput.Cycle(input);
         bool confirm = NavInput.Confirm(input);
         bool key = NavInput.AnyPress(input);
-        var offer = ReadyDefault();
+        var offer = KeyClaims.ReadyDefault(Engine.Scenes, defaults);
         // A default action that comes up takes the confirm key back from a button focused before it.
         if (offer != null && !defaultWasReady) focused = null;
         defaultWasReady = offer != null;
@@ -89,25 +89,6 @@ public sealed class KeyFocusScript : Component
         for (int i = 0; i < input.TouchCount; i++)
             if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
         return false;
-    }
-
-    private bool KeysOwnedElsewhere()
-    {
-        owners.Clear();
-        Engine.Scenes.FindComponents(owners);
-        for (int i = 0; i < owners.Count; i++)
-            // A paused scene's owner reads no keys, so the panel over it takes them.
-            if (owners[i].OwnsKeys && !(owners[i] is Component c && c.SceneObject.IsPaused)) return true;
-        return false;
-    }
-
-    private IDefaultAction? ReadyDefault()
-    {
-        defaults.Clear();
-        Engine.Scenes.FindComponents(defaults);
-        for (int i = 0; i < defaults.Count; i++)
-            if (defaults[i].DefaultActionReady && !(defaults[i] is Component c && c.SceneObject.IsPaused)) return defaults[i];
-        return null;
     }
 
     private void CollectTargets()
