@@ -168,8 +168,7 @@ public sealed class StillLayer
     private bool Overlaps(RectF box)
     {
         foreach (var other in loose)
-            if (box.X < other.X + other.Width && other.X < box.X + box.Width && box.Y < other.Y + other.Height && other.Y < box.Y + box.Height)
-                return true;
+            if (box.Overlaps(other)) return true;
         return false;
     }
 

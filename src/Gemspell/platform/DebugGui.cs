@@ -6,6 +6,9 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     /// <summary>True when the point lies inside or on the rectangle.</summary>
     public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
+    /// <summary>True when the two rectangles share some area (touching edges do not count).</summary>
+    public bool Overlaps(RectF o) => X < o.X + o.Width && o.X < X + Width && Y < o.Y + o.Height && o.Y < Y + Height;
+
     /// <summary>The overlap of two rectangles (empty when they do not meet).</summary>
     public RectF Intersect(RectF o)
     {
