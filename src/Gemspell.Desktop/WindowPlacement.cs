@@ -46,7 +46,7 @@ public sealed class WindowPlacement
         try
         {
             var path = Path.Combine(dataDir, GameManager.kPreferencesFileName);
-            if (File.Exists(path) && !new JsonRecordCoder().Overwrite(File.ReadAllText(path), prefs)) return new Preferences();
+            if (File.Exists(path) && !new JsonRecordCoder().TryOverwrite(File.ReadAllText(path), prefs)) return new Preferences();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,7 +18,7 @@ public sealed class AdSettings
     {
         var settings = new AdSettings();
         var text = services.Content.ReadText(kFileName);
-        if (text == null || !services.Json.Overwrite(text, settings))
+        if (text == null || !services.Json.TryOverwrite(text, settings))
             services.Log.Log("The settings file is missing or not valid JSON; ads are requested without unit identifiers.");
         var check = new Shell.ContentCheck(services.Log, kFileName);
         settings.bannerAdUnitId = check.Text(settings.bannerAdUnitId, Shell.ContentCheck.kMaxName, "bannerAdUnitId", "the identifier");

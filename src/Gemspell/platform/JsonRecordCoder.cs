@@ -22,15 +22,52 @@ public sealed class JsonRecordCoder : IJsonCoder
         {
             doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             return false;
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            Fill(doc.RootElement, record);
+            // A key whose escapes spell no text (a lone surrogate) makes every later key lookup throw: such a file
+            // is damaged, and it is refused before any field changes.
+            if (!KeysAreText(doc.RootElement)) return false;
+            try
+            {
+                Fill(doc.RootElement, record);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+            {
+                return false;
+            }
             return true;
+        }
+    }
+
+    private static bool KeysAreText(JsonElement e)
+    {
+        try
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (var p in e.EnumerateObject())
+                    {
+                        _ = p.Name;
+                        if (!KeysAreText(p.Value)) return false;
+                    }
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray())
+                        if (!KeysAreText(item)) return false;
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class RecordFile<T> where T : class, new()
             if (TryRestore(path, record)) services.Log.Log(FileName + " is empty; its last good copy " + FileName + LastGoodCopy.kSuffix + " was restored.");
             return record;
         }
-        if (services.Json.Overwrite(text, record)) return record;
+        if (services.Json.TryOverwrite(text, record)) return record;
 
         try
         {
@@ -67,7 +67,9 @@ public sealed class RecordFile<T> where T : class, new()
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            services.Log.Log(FileName + " is not valid JSON and could not be kept (" + e.Message + "); the defaults are used.");
+            // Nothing kept aside: the file is the only trace of what it held, so it is not written over.
+            readFailed = true;
+            services.Log.Log(FileName + " is not valid JSON and could not be kept (" + e.Message + "); the defaults are used and it is not saved over.");
         }
         return new T();
     }
@@ -75,7 +77,7 @@ public sealed class RecordFile<T> where T : class, new()
     private bool TryRestore(string path, T record)
     {
         var copy = LastGoodCopy.TryRead(services.Files, path);
-        return copy != null && services.Json.Overwrite(copy, record);
+        return copy != null && services.Json.TryOverwrite(copy, record);
     }
 
     /// <summary>Writes the record, replacing the file whole. Returns false (one log line) when it could not.</summary>

@@ -47,20 +47,31 @@ public sealed partial class GameManager
             }
             SavePlayerData();
         }
-        else if (!Engine.Services.Json.Overwrite(content, PlayerData))
+        else if (!Engine.Services.Json.TryOverwrite(content, PlayerData))
         {
+            // A coder that failed part-way may have changed some fields: start again from the defaults.
+            Engine.Services.Json.TryOverwrite(Engine.Services.Json.Encode(new PlayerData(), pretty: false), PlayerData);
             // Keep the unreadable file so nothing of the player's is lost, then start from the last good save.
-            TryCopy(path, path + ".bad");
+            bool kept = TryCopy(path, path + ".bad");
             if (TryRestore(path))
             {
                 Engine.Log.Log("The player file was damaged; it was kept as player.dta.bad and its last good copy player.dta.bak was restored.");
                 PlayerData.version = rememberedVersion;
             }
-            else
+            else if (kept)
             {
                 Engine.Log.Log("The player file is not valid JSON; it was kept as player.dta.bad and the defaults were saved.");
             }
-            SavePlayerData();
+            if (kept)
+            {
+                SavePlayerData();
+            }
+            else
+            {
+                // Without a copy kept aside, a save would put the defaults over the only trace of the player's file.
+                playerFileUnreadable = true;
+                Engine.Services.Saves.Report("the damaged player file could not be kept aside");
+            }
         }
         else if (PlayerData.version != rememberedVersion)
         {
@@ -73,7 +84,7 @@ public sealed partial class GameManager
     private bool TryRestore(string path)
     {
         var copy = LastGoodCopy.TryRead(Engine.Services.Files, path);
-        return copy != null && Engine.Services.Json.Overwrite(copy, PlayerData);
+        return copy != null && Engine.Services.Json.TryOverwrite(copy, PlayerData);
     }
 
     /// <summary>Writes <see cref="PlayerData"/> to the player file, replacing it whole.</summary>
@@ -91,12 +102,17 @@ public sealed partial class GameManager
         }
     }
 
-    private void TryCopy(string from, string to)
+    private bool TryCopy(string from, string to)
     {
-        try { Engine.Services.Files.Copy(from, to); }
+        try
+        {
+            Engine.Services.Files.Copy(from, to);
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Log("The unreadable player file could not be kept: " + e.Message);
+            return false;
         }
     }
 

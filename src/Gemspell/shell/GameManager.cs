@@ -96,7 +96,7 @@ public sealed partial class GameManager : Component
     {
         if (json.Trim().Length == 0)
             Engine.Log.Log("The " + what + " file is missing or empty; its defaults stay.");
-        else if (!Engine.Services.Json.Overwrite(json, record))
+        else if (!Engine.Services.Json.TryOverwrite(json, record))
             Engine.Log.Log("The " + what + " file is not valid JSON; its defaults stay.");
     }
 }

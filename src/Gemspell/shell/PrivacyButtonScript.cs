@@ -16,7 +16,7 @@ public sealed class PrivacyButtonScript : Component
     {
         var settings = new PrivacySettings();
         var text = Engine.Services.Content.ReadText(kSettingsFile);
-        if (text == null || !Engine.Services.Json.Overwrite(text, settings))
+        if (text == null || !Engine.Services.Json.TryOverwrite(text, settings))
         {
             Engine.Log.Log("The settings file could not be read; the privacy policy was not opened.");
             return;

@@ -26,6 +26,7 @@ public class WindowPlacementTests
     [Theory]
     [InlineData("{\"windowX\": 12, \"windowWidth\": 600}", 12, 600)]
     [InlineData("{ not json", 0, 0)]
+    [InlineData("{\"windowX\": 12, \"\\udfff\\ud800\": true, \"windowWidth\": 600}", 0, 0)]
     [InlineData(null, 0, 0)]
     public void Peeking_reads_the_stored_placement_and_leaves_the_file_alone(string? content, int x, int w)
     {

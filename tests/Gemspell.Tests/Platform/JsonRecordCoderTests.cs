@@ -45,11 +45,14 @@ public class JsonRecordCoderTests
     [InlineData("{not json")]
     [InlineData("[1,2]")]
     [InlineData("\"text\"")]
+    [InlineData("{\"\\udfff\\ud800\": true}")]
+    [InlineData("{\"coins\": 9, \"currentLevel\": 4, \"\\udc00\": 1}")]
+    [InlineData("{\"coins\": 9, \"nested\": [{\"a\\ud800b\": 1}]}")]
     public void Text_that_is_not_a_json_object_is_refused_and_changes_nothing(string text)
     {
         var p = new PlayerData { coins = 5 };
         Assert.False(coder.Overwrite(text, p));
-        Assert.Equal(5, p.coins);
+        Assert.Equal((5, 1), (p.coins, p.currentLevel));
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public class RecordFileTests
     [InlineData("{ \"count\": 7,")]
     [InlineData("[1, 2]")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"count\": 7, \"\\udfff\\ud800\": true}")]
+    [InlineData("{\"count\": 7, \"words\": [\"a\"], \"x\": {\"\\ud800\": 1}}")]
     public void A_file_that_is_not_a_json_object_is_kept_as_bad_with_one_log_line(string content)
     {
         using var game = new TestGame();
@@ -39,6 +41,25 @@ public class RecordFileTests
         Assert.Equal(content, File.ReadAllText(file.FilePath + ".bad"));
         Assert.Single(game.Log.Messages, m => m.Contains("sample.json.bad"));
         Assert.Single(game.Log.Messages);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"count\": 7,")]
+    [InlineData("{\"\\udfff\\ud800\": true}")]
+    public void An_empty_or_damaged_file_comes_back_from_its_last_good_copy(string content)
+    {
+        using var game = new TestGame();
+        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        File.WriteAllText(file.FilePath, content);
+        File.WriteAllText(file.FilePath + ".bak", "{\"count\": 9, \"words\": [\"gem\"]}");
+
+        var read = file.Load();
+
+        Assert.Equal((9, "gem"), (read.count, read.words.Single()));
+        Assert.Single(game.Log.Messages, m => m.Contains("sample.json.bak was restored"));
+        Assert.True(file.Save(read));
+        Assert.Contains("\"count\": 9", File.ReadAllText(file.FilePath));
     }
 
     [Fact]

@@ -56,9 +56,26 @@ public class ProgressFileTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("{ \"levels\": [ ")]
+    [InlineData("{\"\\udfff\\ud800\": true}")]
+    public void An_empty_or_damaged_progress_file_comes_back_from_its_last_good_copy(string content)
+    {
+        using var game = new TestGame();
+        File.WriteAllText(ProgressPath(game), content);
+        File.WriteAllText(ProgressPath(game) + ".bak", "{\"relaxedMode\": true, \"levels\": [{\"levelNo\": 1, \"stars\": 2}]}");
+        game.BootToMainMenu();
+
+        Assert.True(game.Shell.Progress.relaxedMode);
+        Assert.Equal(2, game.Shell.StarsOf(1)?.stars);
+        Assert.Single(game.Log.Messages, m => m.Contains("progress.json.bak was restored"));
+    }
+
+    [Theory]
     [InlineData("{ \"levels\": [ ")]
     [InlineData("not json at all")]
     [InlineData("[]")]
+    [InlineData("{\"\\udfff\\ud800\": true, \"relaxedMode\": true}")]
     public void An_unreadable_progress_file_is_kept_as_bad_with_one_log_line_and_play_goes_on(string content)
     {
         using var game = new TestGame();

@@ -50,6 +50,8 @@ public class PlayerFileSafetyTests
     [InlineData("  \n")]
     [InlineData("{\"coins\": 5")]
     [InlineData("\u0000\u0000\u0000")]
+    [InlineData("{\"\\udfff\\ud800\": true, \"coins\": 5}")]
+    [InlineData("{\"coins\": 5, \"currentLevel\": 2, \"pl\\ud800ay\": 1}")]
     public void An_empty_or_damaged_player_file_beside_a_last_good_copy_is_restored_not_started_afresh(string damaged)
     {
         using var game = new TestGame();
@@ -60,6 +62,19 @@ public class PlayerFileSafetyTests
         Assert.Equal((7, 500), (game.Shell.PlayerData.currentLevel, game.Shell.PlayerData.coins));
         Assert.Contains("\"coins\": 500", File.ReadAllText(PlayerPath(game)));
         Assert.Single(game.Log.Messages, m => m.Contains("last good copy player.dta.bak was restored", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_player_file_with_a_key_that_spells_no_text_is_kept_as_bad_and_the_menu_still_shows()
+    {
+        const string damaged = "{\"coins\": 40, \"\\udfff\\ud800\": true}";
+        using var game = new TestGame();
+        File.WriteAllText(PlayerPath(game), damaged);
+        game.BootToMainMenu();
+
+        Assert.Equal(damaged, File.ReadAllText(PlayerPath(game) + ".bad"));
+        Assert.Equal(0, game.Shell.PlayerData.coins);
+        Assert.Contains("\"coins\": 0", File.ReadAllText(PlayerPath(game)));
     }
 
     [Fact]

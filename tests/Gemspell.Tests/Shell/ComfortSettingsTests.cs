@@ -45,6 +45,7 @@ public class ComfortSettingsTests
     [InlineData("")]
     [InlineData("{ \"musicVolume\": 40,")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"musicVolume\": 40, \"\\udfff\\ud800\": true}")]
     public void A_missing_or_unreadable_preferences_file_starts_the_game_with_the_defaults(string? content)
     {
         using var game = new TestGame();
@@ -64,6 +65,22 @@ public class ComfortSettingsTests
             Assert.Single(game.Log.Messages, m => m.Contains("preferences.json"));
         }
         else Assert.DoesNotContain(game.Log.Messages, m => m.Contains("preferences.json"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"musicVolume\": 40,")]
+    [InlineData("{\"\\udfff\\ud800\": true}")]
+    public void An_empty_or_damaged_preferences_file_comes_back_from_its_last_good_copy(string content)
+    {
+        using var game = new TestGame();
+        File.WriteAllText(PreferencesPath(game), content);
+        File.WriteAllText(PreferencesPath(game) + ".bak", "{\"musicVolume\": 30, \"reducedMotion\": true}");
+        game.BootToMainMenu();
+
+        Assert.Equal((30, true), (game.Shell.Preferences.musicVolume, game.Shell.Preferences.reducedMotion));
+        Assert.Equal(0.3f, game.Engine.Mixer.MusicGain, 3);
+        Assert.Single(game.Log.Messages, m => m.Contains("preferences.json.bak was restored"));
     }
 
     [Fact]
