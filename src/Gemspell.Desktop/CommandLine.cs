@@ -11,6 +11,7 @@ public sealed class CommandLine
         Usage: Gemspell.Desktop [options]
 
           --help                 show this text and exit
+          --version              print the game's version and exit
           --data-dir DIR         keep the player file in DIR (default: $XDG_DATA_HOME/Gemspell,
                                  else ~/.local/share/Gemspell)
           --seed N               seed the random source with N (repeatable runs)
@@ -41,6 +42,8 @@ public sealed class CommandLine
 
     /// <summary>--help was given.</summary>
     public bool Help { get; private set; }
+    /// <summary>--version was given.</summary>
+    public bool Version { get; private set; }
     /// <summary>The reason the arguments were refused, or null.</summary>
     public string? Error { get; private set; }
     /// <summary>--data-dir.</summary>
@@ -84,6 +87,7 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--help" or "-h": c.Help = true; break;
+                case "--version": c.Version = true; break;
                 case "--headless": c.Headless = true; c.flags.Add("headless"); break;
                 case "--fixed-dt": c.FixedDt = true; c.flags.Add("fixed-dt"); break;
                 case "--quiet": c.Quiet = true; c.flags.Add("quiet"); break;

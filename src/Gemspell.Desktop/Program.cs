@@ -6,6 +6,11 @@ if (options.Help)
     Console.Out.Write(CommandLine.HelpText);
     return 0;
 }
+if (options.Version)
+{
+    Console.Out.WriteLine(Gemspell.Platform.GameVersion.Line);
+    return 0;
+}
 if (options.Error != null)
 {
     Console.Error.WriteLine(options.Error + " See --help.");

@@ -24,6 +24,14 @@ public static class GameProcess
         throw new DirectoryNotFoundException("No Gemspell.sln above " + here.FullName + ".");
     }
 
+    /// <summary>The folder of Gemspell.sln above the tests.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Gemspell.sln"))) return d.FullName;
+        throw new DirectoryNotFoundException("No Gemspell.sln above " + AppContext.BaseDirectory + ".");
+    }
+
     /// <summary>Runs the game with arguments and waits at most <paramref name="timeout"/>.</summary>
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
 

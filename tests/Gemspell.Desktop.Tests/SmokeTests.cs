@@ -120,6 +120,18 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains(says, run.Stdout + run.Stderr);
     }
 
+    [Fact]
+    public void VersionPrintsTheVersionTheBuildSet()
+    {
+        var props = File.ReadAllText(Path.Combine(GameProcess.RepositoryRoot(), "Directory.Build.props"));
+        var version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+
+        var run = GameProcess.Run(Timeout, "--version");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("Gemspell " + version, run.Stdout.Trim());
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<uint>();

@@ -103,7 +103,17 @@ public static class OptionsPanel
             o.toggleReducedMotion = Switch(card, "ReducedMotionToggle", "Reduced motion", Sprites.FrontSparkle, at, captionSize: 50f)),
         new OptionRow("Relaxed", RowHeight, static (o, card, at) =>
             o.toggleRelaxed = Switch(card, "RelaxedToggle", "Relaxed mode", Sprites.RelaxedLeaf, at, captionSize: 50f)),
+        new OptionRow("Version", VersionRowHeight, static (o, card, at) => VersionLine(card, at)),
     };
+
+    /// <summary>Height of the row that names the game's version.</summary>
+    public const float VersionRowHeight = 50f;
+
+    private static void VersionLine(SceneObject card, Vector2 at)
+    {
+        var label = UiKit.Label(card, "VersionLine", GameVersion.Line, at, 36f, Palette.TextMuted);
+        label.Outline = Palette.PanelDark;
+    }
 
     /// <summary>
     /// A volume slider row under a switch row: a track with a teal fill and a knob, and the percentage at its
