@@ -70,7 +70,7 @@ public sealed class ScrollView : Component
             if (t.FingerId != 0) continue;
             switch (t.Phase)
             {
-                case TouchPhase.Began when rect.Contains(t.Position):
+                case TouchPhase.Began when rect.Contains(t.Position) && !OnSlider(t.Position):
                     dragging = true;
                     IsDragScrolling = false;
                     dragDistance = 0f;
@@ -101,6 +101,14 @@ public sealed class ScrollView : Component
             velocity *= MathF.Exp(-4f * dt);
         }
         Apply();
+    }
+
+    // A slider in the content keeps its own drag.
+    private bool OnSlider(Vector2 point)
+    {
+        for (var o = Engine.Ui.TopmostAt(point)?.SceneObject; o != null && o != SceneObject; o = o.Parent)
+            if (o.GetComponent<UiSlider>() != null) return true;
+        return false;
     }
 
     private void RememberBase()

@@ -53,7 +53,7 @@ public sealed class UiButton : Component
                     if (inside) SetPressed(true);
                     break;
                 case TouchPhase.Ended:
-                    bool click = pressed && inside;
+                    bool click = pressed && inside && !ScrolledAway();
                     SetPressed(false);
                     if (click) Clicked?.Invoke();
                     break;
@@ -62,6 +62,14 @@ public sealed class UiButton : Component
                     break;
             }
         }
+    }
+
+    // A finger that dragged a scroll view holding this button was scrolling, not pressing.
+    private bool ScrolledAway()
+    {
+        for (var o = SceneObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<ScrollView>() is ScrollView view && view.IsDragScrolling) return true;
+        return false;
     }
 
     private void SetPressed(bool value)

@@ -137,13 +137,14 @@ internal static class LevelPanelsBuilder
         dim.Size = new Vector2(w, h);
         dim.Color = new Color(0.03f, 0.03f, 0.12f, 0.72f);
         const float head = 190f, foot = 240f;
-        float cardHeight = head + OptionsPanel.RowsHeight + foot;
+        float rowsHeight = OptionsPanel.ViewHeight(h, head + foot);
+        float cardHeight = head + rowsHeight + foot;
         var card = UiKit.Panel(panel, "Card", new Vector2(0, 20), new Vector2(820, cardHeight), Color.White, Sprites.GoalCard, 80f);
         LevelKit.PopIn(card);
         var title = UiKit.Label(card, "Title", "Options", new Vector2(0, cardHeight / 2 - 112), 88f, Palette.Gold);
         title.Outline = Palette.PanelDark;
         var close = LevelKit.RoundButton(card, "CloseButton", new Vector2(364, cardHeight / 2 - 28), 110f, Palette.Coral, Sprites.IconClose, Close);
-        OptionsPanel.AddRows(panel, card, cardHeight / 2 - head);
+        OptionsPanel.AddRows(panel, card, cardHeight / 2 - head, rowsHeight);
         var resume = LevelKit.Plaque(card, "ResumeButton", new Vector2(0, -cardHeight / 2 + 126), new Vector2(460, 140), Palette.Teal);
         var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);

@@ -26,12 +26,7 @@ public static class OptionsPanel
     /// </summary>
     public static UiToggle Switch(SceneObject parent, string name, string caption, Sprite icon, Vector2 position, float captionSize = 62f)
     {
-        var row = UiKit.Element(parent, name, position, new Vector2(RowWidth, RowHeight));
-        var badge = UiKit.Panel(row, "Badge", new Vector2(-RowWidth / 2 + 56, 0), new Vector2(100, 100), Palette.PanelDark, Sprites.Disc, 0f);
-        SpriteLayer.Add(badge, "Icon", icon, new Vector2(62, 62), default, Palette.Gold);
-        var label = UiKit.Label(row, "Caption", caption, new Vector2(-RowWidth / 2 + 130, 0), captionSize, Palette.Text, TextAlign.Left);
-        label.Outline = Palette.PanelDark;
-
+        var row = RowFrame(parent, name, caption, icon, position, captionSize);
         var switchRoot = row.CreateChild("Switch");
         switchRoot.Transform.LocalPosition = new Vector3(RowWidth / 2 - 110, 0f, 0f);
         var on = Track(switchRoot, "On", Palette.Teal, 50f, "ON", -34f);
@@ -42,6 +37,25 @@ public static class OptionsPanel
         toggle.OnGraphic = on;
         toggle.OffGraphic = off;
         return toggle;
+    }
+
+    /// <summary>
+    /// The frame of a row: an element of a row's size with an icon badge at its left (when <paramref name="icon"/>
+    /// is given) and a caption beside it; the row's control goes at its right.
+    /// </summary>
+    public static SceneObject RowFrame(SceneObject parent, string name, string caption, Sprite? icon, Vector2 position, float captionSize = 62f)
+    {
+        var row = UiKit.Element(parent, name, position, new Vector2(RowWidth, RowHeight));
+        float captionX = -RowWidth / 2 + 20;
+        if (icon != null)
+        {
+            var badge = UiKit.Panel(row, "Badge", new Vector2(-RowWidth / 2 + 56, 0), new Vector2(100, 100), Palette.PanelDark, Sprites.Disc, 0f);
+            SpriteLayer.Add(badge, "Icon", icon, new Vector2(62, 62), default, Palette.Gold);
+            captionX = -RowWidth / 2 + 130;
+        }
+        var label = UiKit.Label(row, "Caption", caption, new Vector2(captionX, 0), captionSize, Palette.Text, TextAlign.Left);
+        label.Outline = Palette.PanelDark;
+        return row;
     }
 
     /// <summary>
@@ -57,31 +71,53 @@ public static class OptionsPanel
     }
 
     /// <summary>
-    /// Adds every row of <see cref="Rows"/> to <paramref name="card"/>, top to bottom from the local y
-    /// <paramref name="top"/>, and an <see cref="OptionsScript"/> to <paramref name="host"/> that drives them.
+    /// Adds <paramref name="rows"/> (by default <see cref="Rows"/>) to <paramref name="card"/> in a view whose top
+    /// edge lies at the local y <paramref name="top"/>, and an <see cref="OptionsScript"/> to <paramref name="host"/>
+    /// that drives them. The view is at most <paramref name="maxHeight"/> tall; rows beyond it scroll (drag, wheel,
+    /// or the key focus moving onto them). Returns the script; the view is the card's child "RowsView".
     /// </summary>
-    public static OptionsScript AddRows(SceneObject host, SceneObject card, float top)
+    public static OptionsScript AddRows(SceneObject host, SceneObject card, float top, float maxHeight, IReadOnlyList<OptionRow>? rows = null)
     {
+        rows ??= Rows;
         var options = NewScript(host);
-        float y = top;
-        foreach (var row in Rows)
+        float contentHeight = HeightOf(rows);
+        float viewHeight = MathF.Min(contentHeight, maxHeight);
+        var width = new Vector2(RowWidth + ViewSideRoom, 0);
+        var view = UiKit.Element(card, "RowsView", new Vector2(0, top - viewHeight / 2), width + new Vector2(0, viewHeight));
+        var content = UiKit.Element(view, "Rows", new Vector2(0, (viewHeight - contentHeight) / 2), width + new Vector2(0, contentHeight));
+        if (contentHeight > viewHeight)
+            view.AddComponent<ScrollView>().Content = content.GetComponent<RectElement>();
+        float y = contentHeight / 2;
+        foreach (var row in rows)
         {
-            row.Build(options, card, new Vector2(0, y - row.Height / 2));
+            row.Build(options, content, new Vector2(0, y - row.Height / 2));
             y -= row.Height + RowGap;
         }
         return options;
     }
 
-    /// <summary>Height that <see cref="AddRows"/> fills, gaps included.</summary>
-    public static float RowsHeight
+    /// <summary>
+    /// Height of the rows' view on a card of a screen <paramref name="screenHeight"/> tall whose other parts take
+    /// <paramref name="chrome"/>: all of <see cref="Rows"/> when they fit, else what the screen leaves.
+    /// </summary>
+    public static float ViewHeight(float screenHeight, float chrome) => MathF.Min(RowsHeight, MathF.Max(RowHeight, screenHeight - chrome - ScreenMargin));
+
+    /// <summary>Height that all of <see cref="Rows"/> take, gaps included.</summary>
+    public static float RowsHeight => HeightOf(Rows);
+
+    /// <summary>Height that <paramref name="rows"/> take, gaps included.</summary>
+    public static float HeightOf(IReadOnlyList<OptionRow> rows)
     {
-        get
-        {
-            float h = -RowGap;
-            foreach (var row in Rows) h += row.Height + RowGap;
-            return h;
-        }
+        float h = -RowGap;
+        foreach (var row in rows) h += row.Height + RowGap;
+        return MathF.Max(0f, h);
     }
+
+    /// <summary>Room the card leaves above and below itself on the screen.</summary>
+    public const float ScreenMargin = 220f;
+
+    /// <summary>Width the rows' view gives beyond a row, so a row's press feedback is not clipped.</summary>
+    private const float ViewSideRoom = 40f;
 
     /// <summary>Space between two rows.</summary>
     public const float RowGap = 14f;
@@ -92,13 +128,18 @@ public static class OptionsPanel
     /// <summary>One row of the options card: a name, its height and how it is built around a centre point.</summary>
     public sealed record OptionRow(string Name, float Height, Action<OptionsScript, SceneObject, Vector2> Build);
 
-    /// <summary>The rows of the options card, top to bottom; a new setting is one more entry.</summary>
+    /// <summary>
+    /// The rows of the options card, top to bottom; a new setting is one more entry, most simply one of the kinds
+    /// of <see cref="OptionRows"/> bound to its setting. The card scrolls when the rows outgrow the screen.
+    /// </summary>
     public static readonly IReadOnlyList<OptionRow> Rows = new[]
     {
         new OptionRow("Music", RowHeight, static (o, card, at) => o.toggleMusic = Switch(card, "MusicToggle", "Music", Sprites.FrontMusicNote, at)),
         new OptionRow("MusicVolume", SliderRowHeight, static (o, card, at) => o.sliderMusic = Slider(card, "MusicVolume", at, out o.labelMusicVolume)),
         new OptionRow("Sound", RowHeight, static (o, card, at) => o.toggleSfx = Switch(card, "SoundToggle", "Sound", Sprites.FrontSpeaker, at)),
         new OptionRow("SoundVolume", SliderRowHeight, static (o, card, at) => o.sliderSfx = Slider(card, "SoundVolume", at, out o.labelSfxVolume)),
+        OptionRows.Switch("Mute", "Mute all (M)", Sprites.FrontSpeakerMuted,
+            static () => GameManager.Instance?.Preferences.muted ?? false, static on => GameManager.Instance?.SetMuted(on)),
         new OptionRow("ReducedMotion", RowHeight, static (o, card, at) =>
             o.toggleReducedMotion = Switch(card, "ReducedMotionToggle", "Reduced motion", Sprites.FrontSparkle, at, captionSize: 50f)),
         new OptionRow("Relaxed", RowHeight, static (o, card, at) =>
@@ -165,9 +206,10 @@ public static class OptionsPanel
     public static SceneObject BuildModal(SceneObject canvas, Action? onClose = null)
     {
         const float head = 190f, foot = 220f;
-        float cardHeight = head + RowsHeight + foot;
+        float rowsHeight = ViewHeight(canvas.GetComponent<RectElement>()!.Size.Y, head + foot);
+        float cardHeight = head + rowsHeight + foot;
         var (panel, card) = ModalKit.Build(canvas, "OptionsPanel", new Vector2(800, cardHeight), "Options");
-        AddRows(panel, card, cardHeight / 2 - head);
+        AddRows(panel, card, cardHeight / 2 - head, rowsHeight);
         var done = UiKit.Button(card, "DoneButton", "Done", new Vector2(0, -cardHeight / 2 + 115), new Vector2(420, 130), Palette.Teal, null, 60f);
         done.Clicked += () => Close(panel, onClose);
         ModalKit.OnBack(panel, ModalKit.kPanelBackLayer, () => Close(panel, onClose));

@@ -48,6 +48,20 @@ public static partial class Sprites
         Paint.Fill(c, Right((x, y) => MathF.Abs(Paint.Circle(48, 48, 32)(x, y)) - 3.5f), Color.White);
     });
 
+    /// <summary>A speaker struck through by a slanted bar: everything is silent (white, tint it).</summary>
+    public static readonly Sprite FrontSpeakerMuted = new("front-speaker-muted", 96, 96, c =>
+    {
+        var body = Paint.PolygonPoints(new[]
+        {
+            new Vector2(10, 36), new Vector2(26, 36), new Vector2(46, 18), new Vector2(46, 78), new Vector2(26, 60), new Vector2(10, 60),
+        }, 3f);
+        Paint.Fill(c, body, Color.White);
+        var cross = Paint.Union(
+            Paint.PolygonPoints(new[] { new Vector2(56, 34), new Vector2(62, 28), new Vector2(88, 62), new Vector2(82, 68) }, 2f),
+            Paint.PolygonPoints(new[] { new Vector2(82, 28), new Vector2(88, 34), new Vector2(62, 68), new Vector2(56, 62) }, 2f));
+        Paint.Fill(c, cross, Color.White);
+    });
+
     /// <summary>A rounded play triangle (white, tint it).</summary>
     public static readonly Sprite FrontPlay = new("front-play", 96, 96, c =>
         Paint.Fill(c, Paint.PolygonPoints(new[] { new Vector2(30, 16), new Vector2(80, 48), new Vector2(30, 80) }, 6f), Color.White));
