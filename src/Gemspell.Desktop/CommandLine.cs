@@ -12,8 +12,8 @@ public sealed class CommandLine
 
           --help                 show this text and exit
           --version              print the game's version and exit
-          --data-dir DIR         keep the player file in DIR (default: $XDG_DATA_HOME/Gemspell,
-                                 else ~/.local/share/Gemspell)
+          --data-dir DIR         keep every file in DIR: progress and preferences in it, logs in
+                                 DIR/logs (default: the system's places; the README lists them)
           --seed N               seed the random source with N (repeatable runs)
           --headless             run without a window or sound, at a fixed 1/60 s per frame
           --frames N             stop after N frames

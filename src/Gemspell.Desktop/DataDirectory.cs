@@ -4,7 +4,7 @@ namespace Gemspell.Desktop;
 public static class DataDirectory
 {
     /// <summary>
-    /// The directory given on the command line, else $XDG_DATA_HOME/Gemspell when that is an absolute path, else
+    /// The XDG rule for the data directory: the directory given on the command line, else $XDG_DATA_HOME/Gemspell when that is an absolute path, else
     /// ~/.local/share/Gemspell; returned as a full path without a trailing separator.
     /// </summary>
     public static string Choose(string? fromCommandLine, string? xdgDataHome, string home)
@@ -17,7 +17,7 @@ public static class DataDirectory
         return Path.TrimEndingDirectorySeparator(Path.GetFullPath(dir));
     }
 
-    /// <summary>The directory for this machine's environment, created when missing.</summary>
+    /// <summary>The data directory for this machine (<see cref="AppFolders"/>), created when missing.</summary>
     public static string Prepare(string? fromCommandLine) => Prepare(fromCommandLine, out _);
 
     /// <summary>
@@ -26,8 +26,7 @@ public static class DataDirectory
     /// </summary>
     public static string Prepare(string? fromCommandLine, out string? problem)
     {
-        var dir = Choose(fromCommandLine, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var dir = AppFolders.ForThisMachine(fromCommandLine).Data;
         problem = null;
         try { Directory.CreateDirectory(dir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

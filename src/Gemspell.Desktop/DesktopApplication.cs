@@ -18,8 +18,17 @@ public sealed class DesktopApplication : IApplicationServices
     /// </summary>
     public DesktopApplication(string dataPath, IReadOnlySet<string> flags, IDebugLog log, Action<int>? applyFrameRate = null,
         Func<ProcessStartInfo, bool>? start = null)
+        : this(new AppFolders(dataPath, dataPath, Path.Combine(dataPath, "logs")), flags, log, applyFrameRate, start)
     {
-        PersistentDataPath = Path.TrimEndingDirectorySeparator(dataPath);
+    }
+
+    /// <summary>Creates the services for a run that keeps its files in <paramref name="folders"/>.</summary>
+    public DesktopApplication(AppFolders folders, IReadOnlySet<string> flags, IDebugLog log, Action<int>? applyFrameRate = null,
+        Func<ProcessStartInfo, bool>? start = null)
+    {
+        PersistentDataPath = Path.TrimEndingDirectorySeparator(folders.Data);
+        ConfigPath = Path.TrimEndingDirectorySeparator(folders.Config);
+        LogFolderPath = Path.TrimEndingDirectorySeparator(folders.Logs);
         this.flags = flags;
         this.log = log;
         this.applyFrameRate = applyFrameRate;
@@ -39,6 +48,12 @@ public sealed class DesktopApplication : IApplicationServices
 
     /// <inheritdoc />
     public string PersistentDataPath { get; }
+
+    /// <inheritdoc />
+    public string ConfigPath { get; }
+
+    /// <inheritdoc />
+    public string? LogFolderPath { get; }
 
     /// <inheritdoc />
     public bool HasFlag(string name) => flags.Contains(name);

@@ -40,17 +40,18 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLevel);
-        var remembered = WindowPlacement.Peek(DataDirectory.Prepare(options.DataDir));
+        using var folders = RunFolders.Open(options.DataDir, log);
+        var remembered = WindowPlacement.Peek(folders.Where.Config);
         if (!GameWindow.Open(options.WindowWidth, options.WindowHeight, "Gemspell", remembered, placement))
         {
             log.Log("The window could not be opened (is there a display?).");
             return 3;
         }
-        try { return RunWindow(); }
+        try { return RunWindow(folders); }
         finally { Raylib.CloseWindow(); }
     }
 
-    private int RunWindow()
+    private int RunWindow(RunFolders folders)
     {
         var cache = SpriteCache.ForUser(log);
         cache.Driver = DriverMipmaps.Identity();
@@ -71,7 +72,7 @@ public sealed class DesktopHost
         // The music is the one sound long enough to stall a frame while it is made (on a first run): make it
         // while the splash plays.
         _ = Task.Run(() => Gemspell.Scenes.Audio.SoundBank.Music);
-        var services = DesktopServices.Create(options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
+        var services = DesktopServices.Create(folders, options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
 
         var app = (DesktopApplication)services.App;
         app.FocusSource = () => Raylib.IsWindowFocused();

@@ -12,11 +12,19 @@ public static class DesktopServices
     /// directory and the content beside the program, analytics written to the data directory and the house ads;
     /// sound and text metrics from the caller.
     /// </summary>
-    public static PlatformServices Create(CommandLine options, IDebugLog log, IAudioDevice audio, ITextMeasurer text, Action<int>? applyFrameRate)
+    public static PlatformServices Create(CommandLine options, IDebugLog log, IAudioDevice audio, ITextMeasurer text, Action<int>? applyFrameRate) =>
+        Create(RunFolders.Open(options.DataDir, log), options, log, audio, text, applyFrameRate);
+
+    /// <summary>
+    /// The services for a run in readied <paramref name="folders"/>; the services take over the data folder's lock
+    /// and <see cref="Shutdown"/> releases it.
+    /// </summary>
+    public static PlatformServices Create(RunFolders folders, CommandLine options, IDebugLog log, IAudioDevice audio, ITextMeasurer text, Action<int>? applyFrameRate)
     {
-        var dataDir = DataDirectory.Prepare(options.DataDir, out var problem);
+        var dataDir = folders.Where.Data;
+        var problem = folders.Problem;
         var saves = new SaveStatus();
-        var held = problem == null ? InstanceLock.TryAcquire(dataDir, out problem) : null;
+        var held = folders.TakeLock();
         if (problem != null)
         {
             // A second copy plays on without saving: writing beside the first would lose one copy's progress.
@@ -29,7 +37,7 @@ public static class DesktopServices
             Json = new JsonRecordCoder(),
             Files = new QueuedFileStorage(new DiskFileStorage(), log, saves),
             Saves = saves,
-            App = new DesktopApplication(dataDir, options.Flags, log, applyFrameRate),
+            App = new DesktopApplication(folders.Where, options.Flags, log, applyFrameRate),
             // The analytics file is appended to and rotated only by the copy that holds the data folder.
             Analytics = saves.WritesRefused ? new Gemspell.Platform.Headless.DiscardingAnalytics() : new JsonlAnalytics(dataDir, log),
             Ads = new HouseAdService(new HouseAdScene()),

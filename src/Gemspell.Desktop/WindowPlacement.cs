@@ -37,15 +37,15 @@ public sealed class WindowPlacement
     }
 
     /// <summary>
-    /// Reads the stored placement from the preferences file in <paramref name="dataDir"/> without changing
+    /// Reads the stored placement from the preferences file in <paramref name="configDir"/> without changing
     /// anything there (the game itself reports and keeps an unreadable file); the defaults when there is none.
     /// </summary>
-    public static Preferences Peek(string dataDir)
+    public static Preferences Peek(string configDir)
     {
         var prefs = new Preferences();
         try
         {
-            var path = Path.Combine(dataDir, GameManager.kPreferencesFileName);
+            var path = Path.Combine(configDir, GameManager.kPreferencesFileName);
             if (File.Exists(path) && !new JsonRecordCoder().TryOverwrite(File.ReadAllText(path), prefs)) return new Preferences();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

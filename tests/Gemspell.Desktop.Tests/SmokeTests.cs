@@ -97,6 +97,29 @@ public sealed class SmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void AStartWithoutDataDirFindsItsFilesInTheXdgFoldersAndMovesThePreferencesToTheConfigFolder()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The XDG folders are the Linux layout.");
+        var env = new Dictionary<string, string>
+        {
+            ["XDG_DATA_HOME"] = Path.Combine(dir, "share"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(dir, "config"),
+            ["XDG_STATE_HOME"] = Path.Combine(dir, "state"),
+        };
+        var data = Path.Combine(dir, "share", "Gemspell");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "player.dta"), "{\n  \"version\": 1,\n  \"currentLevel\": 7,\n  \"coins\": 320\n}\n");
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{ \"musicVolume\": 40 }\n");
+
+        var run = GameProcess.Run(Timeout, env, "--headless", "--frames", "300");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        Assert.Contains("\"coins\": 320", File.ReadAllText(Path.Combine(data, "player.dta")));
+        Assert.False(File.Exists(Path.Combine(data, "preferences.json")), "the preferences stayed in the data folder");
+        Assert.Contains("\"musicVolume\": 40", File.ReadAllText(Path.Combine(dir, "config", "Gemspell", "preferences.json")));
+    }
+
+    [SkippableFact]
     public void AWindowedRunWithoutADisplaySaysSoInsteadOfCrashing()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only Unix desktops open windows on a display named in the environment.");

@@ -11,20 +11,25 @@ namespace Gemspell.Platform;
 public sealed class RecordFile<T> where T : class, new()
 {
     private readonly PlatformServices services;
+    private readonly bool inConfigFolder;
     private bool readFailed;
 
-    /// <summary>A record file named <paramref name="fileName"/> (for example "progress.json") in the data folder.</summary>
-    public RecordFile(PlatformServices services, string fileName)
+    /// <summary>
+    /// A record file named <paramref name="fileName"/> (for example "progress.json") in the data folder, or in the
+    /// preferences folder when <paramref name="inConfigFolder"/>.
+    /// </summary>
+    public RecordFile(PlatformServices services, string fileName, bool inConfigFolder = false)
     {
         this.services = services;
         FileName = fileName;
+        this.inConfigFolder = inConfigFolder;
     }
 
     /// <summary>The file's name inside the data folder.</summary>
     public string FileName { get; }
 
     /// <summary>The file's full path.</summary>
-    public string FilePath => services.App.PersistentDataPath + "/" + FileName;
+    public string FilePath => (inConfigFolder ? services.App.ConfigPath : services.App.PersistentDataPath) + "/" + FileName;
 
     /// <summary>False after a load found the file but could not read it; saves are then skipped.</summary>
     public bool CanSave => !readFailed;

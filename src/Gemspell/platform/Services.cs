@@ -51,6 +51,12 @@ public interface IApplicationServices
     /// <summary>The private persistent data directory (no trailing separator).</summary>
     string PersistentDataPath { get; }
 
+    /// <summary>The directory of the player's preferences (no trailing separator); the data directory unless the system keeps settings apart.</summary>
+    string ConfigPath => PersistentDataPath;
+
+    /// <summary>The directory of the debug log and crash reports; null when the run keeps no log file.</summary>
+    string? LogFolderPath => null;
+
     /// <summary>Opens an address in the system browser.</summary>
     void OpenUrl(string url);
 

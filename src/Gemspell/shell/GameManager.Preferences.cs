@@ -5,7 +5,7 @@ namespace Gemspell.Shell;
 /// <summary>The comfort settings: volumes, mute and reduced motion, kept in their own file and applied at once.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>Name of the preferences file in the data folder.</summary>
+    /// <summary>Name of the preferences file in the preferences folder.</summary>
     public const string kPreferencesFileName = "preferences.json";
 
     /// <summary>How much faster the loading curtain fades when motion is reduced.</summary>
@@ -25,7 +25,7 @@ public sealed partial class GameManager
     /// <summary>Reads the preferences file (defaults when it is missing or unreadable) and applies it.</summary>
     public void LoadPreferences()
     {
-        preferencesFile ??= new RecordFile<Preferences>(Engine.Services, kPreferencesFileName);
+        preferencesFile ??= new RecordFile<Preferences>(Engine.Services, kPreferencesFileName, inConfigFolder: true);
         Preferences = preferencesFile.Load();
         Preferences.Clamp();
         ApplyPreferences();
@@ -34,7 +34,7 @@ public sealed partial class GameManager
     /// <summary>Writes the preferences file whole.</summary>
     public void SavePreferences()
     {
-        preferencesFile ??= new RecordFile<Preferences>(Engine.Services, kPreferencesFileName);
+        preferencesFile ??= new RecordFile<Preferences>(Engine.Services, kPreferencesFileName, inConfigFolder: true);
         preferencesFile.Save(Preferences);
     }
 
