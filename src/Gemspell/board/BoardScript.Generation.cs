@@ -112,8 +112,11 @@ public sealed partial class BoardScript
                 do t = ColourOf(Engine.Random.Value);
                 while ((c >= 2 && plan[j, c - 1] == t && plan[j, c - 2] == t) || (j >= 2 && plan[j - 1, c] == t && plan[j - 2, c] == t));
                 plan[j, c] = t;
-                succeedingGemsPerRow[c].Enqueue(t);
             }
+        PlanTwirls(plan);
+        for (int j = 0; j < rowCount; j++)
+            for (int c = 0; c < colCount; c++)
+                succeedingGemsPerRow[c].Enqueue(plan[j, c]);
     }
 
     // A draw of exactly 1.0 would give colour 4; the last colour takes it.
@@ -134,6 +137,7 @@ public sealed partial class BoardScript
         GemScript.GemType.Green => greenGemTemplate,
         GemScript.GemType.Blue => blueGemTemplate,
         GemScript.GemType.Yellow => yellowGemTemplate,
+        GemScript.GemType.Twirl => twirlGemTemplate,
         _ => null,
     };
 }

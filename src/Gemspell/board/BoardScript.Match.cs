@@ -122,5 +122,5 @@ public sealed partial class BoardScript
     private void ConsumeDropAGem(GemScript gem) => gem.ConsumeDrop(onDoneConsumingNonMatchable);
 
     // The consumed gem removes itself; the refill then treats its cell as empty.
-    private void OnDoneConsumingNonMatchable(GemScript gem) { }
+    private void OnDoneConsumingNonMatchable(GemScript gem) => CountConsumedTwirl();
 }

@@ -28,6 +28,8 @@ public sealed partial class BoardScript
 
     private bool SwapMakesLine(GemScript.GemType[,] t, int c1, int r1, int c2, int r2)
     {
+        // A Twirl gem never swaps, so no move starts with it.
+        if (t[r1, c1] == GemScript.GemType.Twirl || t[r2, c2] == GemScript.GemType.Twirl) return false;
         (t[r1, c1], t[r2, c2]) = (t[r2, c2], t[r1, c1]);
         bool found = HasMatchVertically(c1, r1, t[r1, c1], t) || HasMatchHorizontally(c1, r1, t[r1, c1], t)
             || HasMatchVertically(c2, r2, t[r2, c2], t) || HasMatchHorizontally(c2, r2, t[r2, c2], t);
@@ -38,8 +40,8 @@ public sealed partial class BoardScript
     /// <summary>True when the entry at (col, row) and its equal neighbours above and below make three or more.</summary>
     internal bool HasMatchVertically(int col, int row, GemScript.GemType type, GemScript.GemType[,] data)
     {
-        // An empty cell is no colour and never part of a line.
-        if (type == GemScript.GemType.Unknown) return false;
+        // An empty cell is no colour and never part of a line, and a Twirl gem never matches.
+        if (type is GemScript.GemType.Unknown or GemScript.GemType.Twirl) return false;
         int n = 1;
         for (int r = row + 1; r < rowCount && data[r, col] == type; r++) n++;
         for (int r = row - 1; r >= 0 && data[r, col] == type; r--) n++;
@@ -49,7 +51,7 @@ public sealed partial class BoardScript
     /// <summary>True when the entry at (col, row) and its equal neighbours to the right and left make three or more.</summary>
     internal bool HasMatchHorizontally(int col, int row, GemScript.GemType type, GemScript.GemType[,] data)
     {
-        if (type == GemScript.GemType.Unknown) return false;
+        if (type is GemScript.GemType.Unknown or GemScript.GemType.Twirl) return false;
         int n = 1;
         for (int c = col + 1; c < colCount && data[row, c] == type; c++) n++;
         for (int c = col - 1; c >= 0 && data[row, c] == type; c--) n++;
@@ -58,6 +60,7 @@ public sealed partial class BoardScript
 
     private void ClearBoardForAShuffle()
     {
+        RequeueTwirls();
         for (int i = 0; i < slots.Count; i++)
         {
             var cell = slots[i];

@@ -11,6 +11,7 @@ public sealed partial class BoardScript
         allowInput && allowInputForTutorial && allowInputForModal
         && !boardManager.GameOver
         && State == BoardState.Idle
+        && SwapsLeft > 0
         && !HasEmptyCell();
 
     // After the last pop the board is idle for one tick before the refill starts the drop. A swap begun in that
@@ -83,6 +84,7 @@ public sealed partial class BoardScript
         }
         if (CheckForMatches(swappedGemA, swappedGemB))
         {
+            CountSwap();
             StartPopping();
         }
         else
@@ -98,10 +100,14 @@ public sealed partial class BoardScript
         State = BoardState.Popping;
     }
 
-    /// <summary>Recomputes <see cref="allowInput"/>: off during a riddle, otherwise whether the bowl has an open slot.</summary>
+    /// <summary>
+    /// Recomputes <see cref="allowInput"/>: off during a riddle, on during a "drop" goal (which takes no word, so a
+    /// full bowl must not stop the board), otherwise whether the bowl has an open slot.
+    /// </summary>
     public void InvalidateAllowInput()
     {
         if (goalBar.CurrentKind == GoalKind.Riddle) allowInput = false;
+        else if (goalBar.CurrentKind == GoalKind.Drop) allowInput = true;
         else allowInput = BowlHasOpenSlot();
     }
 

@@ -140,12 +140,17 @@ public sealed partial class BoardScript : Component
     {
         boardManager.slots = slots;
         for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).Owner.Destroy();
+        TakeLevelRules(levelManager.currentLevel);
+        fitToGrid?.Invoke(this);
         origStartPos = Transform.Position;
         bgPosDelta = boardBg.Transform.Position.Y - origStartPos.Y;
         var size = GetComponent<Collider2D>()?.Bounds.Size ?? new Vector3(colCount, rowCount, 0f);
-        CreateCells(size.X, size.Y);
+        // The rectangle's world size over the board's own scale: the cells stand in the board's local units.
+        var scale = Transform.LocalScale;
+        CreateCells(size.X / (scale.X == 0f ? 1f : scale.X), size.Y / (scale.Y == 0f ? 1f : scale.Y));
         letterChances.Clear();
         letterChances.AddRange(kLetterChances);
+        BoostLetters(levelManager.currentLevel);
         if (levelManager.LevelNo == 1) LayOutTutorialBoard();
         else MakeInitialColourPlan();
         PrewarmEffects();

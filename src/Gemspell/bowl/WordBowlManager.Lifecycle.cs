@@ -17,6 +17,16 @@ public sealed partial class WordBowlManager
     {
         if (!WouldAccept(bowlSlot)) return;
         GenerateGem(letter, bowlSlot.SceneObject);
+        CheckFullBowl();
+    }
+
+    /// <summary>
+    /// With a full bowl under a goal that a full bowl without a fitting word loses: the level is lost (or relaxed
+    /// mode makes room) when no word for the goal can be spelled. Runs when a letter lands and when a goal that
+    /// let the bowl fill hands over to a word goal.
+    /// </summary>
+    public void CheckFullBowl()
+    {
         // Each bowl letter is one character, so the count tells whether the bowl is full without building its text.
         if (gems.Count < kMaxLettersInBowl || !goalBar.LosesOnFullBowl) return;
         string letters = GetCurrentLetters();
@@ -251,8 +261,20 @@ public sealed partial class WordBowlManager
     {
         if (GameOver) return;
         wordBowl.NoMoreWords();
+        EndInLoss(goalBar.StuckReason);
+    }
+
+    /// <summary>Loses the level because its swap budget is spent and the goal can no longer be met.</summary>
+    public void OnOutOfSwaps(string reason)
+    {
+        if (GameOver) return;
+        EndInLoss(reason);
+    }
+
+    private void EndInLoss(string reason)
+    {
         GameOver = true;
-        levelManager.LossReason = goalBar.StuckReason;
+        levelManager.LossReason = reason;
         board.allowInput = false;
         board.boardManager.GameOver = true;
         levelManager.OnGameOver(false);

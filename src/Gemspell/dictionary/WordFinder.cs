@@ -21,6 +21,8 @@ public sealed class WordFinder : Component
     /// the game itself never offers (as a hint's target or in a nudge). A missing file demotes nothing.
     /// </summary>
     public string demotedListTextFile = "words-demoted.txt";
+    /// <summary>The content file of word themes (see <see cref="ThemeList"/>); a missing file knows no theme.</summary>
+    public string themeListTextFile = "themes.txt";
     /// <summary>The cap on the number of words one search returns.</summary>
     public int maxWordsFoundFromLetters = 40;
     /// <summary>The longest word length a search covers when no length is given; also the longest combination kept.</summary>
@@ -64,6 +66,17 @@ public sealed class WordFinder : Component
     }
 
     private HashSet<string> Demoted => demoted ??= LoadDemoted();
+
+    private ThemeList? themes;
+
+    /// <summary>The word themes, read at the first question.</summary>
+    public ThemeList Themes => themes ??= LoadThemes();
+
+    private ThemeList LoadThemes()
+    {
+        string? text = Engine.Services.Content.ReadText(themeListTextFile);
+        return text == null ? ThemeList.Empty : ThemeList.For(text);
+    }
 
     private HashSet<string> LoadDemoted()
     {

@@ -18,6 +18,12 @@ public sealed partial class GoalBarScript
     public void ShowHint()
     {
         if (!allowHint) return;
+        if (currentKind == GoalKind.Drop)
+        {
+            // No word to aim at: the bulb says what the goal wants and charges nothing.
+            hintNotice?.Show(kBringTwirlsDown);
+            return;
+        }
         if (!levelManager.VerifyHintAction())
         {
             RefuseHintForCoins(levelManager.hintPrice);

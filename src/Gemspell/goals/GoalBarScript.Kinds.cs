@@ -15,8 +15,8 @@ public sealed partial class GoalBarScript
     /// <summary>Different words the current "count" goal has taken so far.</summary>
     public int WordsDone => countWords.Count;
 
-    /// <summary>True for the goals a full bowl without a fitting word loses: every kind but the riddle.</summary>
-    public bool LosesOnFullBowl => currentKind is GoalKind.FormWord or GoalKind.Contains or GoalKind.Count or GoalKind.Score;
+    /// <summary>True for the goals a full bowl without a fitting word loses: every word kind but the riddle.</summary>
+    public bool LosesOnFullBowl => currentKind is GoalKind.FormWord or GoalKind.Contains or GoalKind.Count or GoalKind.Score or GoalKind.Theme;
 
     /// <summary>Why a full bowl lost the current goal, in one line for the post-level card.</summary>
     public string StuckReason
@@ -29,6 +29,7 @@ public sealed partial class GoalBarScript
                 GoalKind.Contains => "No " + n + "-letter word with " + currentLetter,
                 GoalKind.Count => "No new " + n + "-letter word",
                 GoalKind.Score => "No word worth " + currentScore.ToString(CultureInfo.InvariantCulture) + " points",
+                GoalKind.Theme => "No word for the theme (" + (currentTheme?.Badge ?? "") + ")",
                 _ => "No " + n + "-letter word",
             };
             return what + " could be made\nfrom the eight letters in the bowl.";
@@ -74,6 +75,12 @@ public sealed partial class GoalBarScript
                 ShowScoreMeter("");
                 board.Show();
                 break;
+            case GoalKind.Drop:
+                SetUpDrop(goal, item);
+                break;
+            case GoalKind.Theme:
+                SetUpTheme(goal, item);
+                break;
         }
     }
 
@@ -85,6 +92,7 @@ public sealed partial class GoalBarScript
         GoalKind.Contains => word.Length == currentLetterCount && word.Contains(currentLetter, StringComparison.Ordinal),
         GoalKind.Count => word.Length == currentLetterCount && !countWords.Contains(word),
         GoalKind.Score => wordFinder.ComputeScore(word.ToLowerInvariant()) >= currentScore,
+        GoalKind.Theme => ThemeTakes(word),
         _ => false,
     };
 
@@ -101,6 +109,10 @@ public sealed partial class GoalBarScript
             case GoalKind.Score:
                 int score = wordFinder.ComputeScore(word.ToLowerInvariant());
                 return score >= currentScore ? null : WorthOf(score, currentScore);
+            case GoalKind.Drop:
+                return kBringTwirlsDown;
+            case GoalKind.Theme:
+                return ThemeRefusalOf(word);
             default:
                 return null;
         }
@@ -124,6 +136,8 @@ public sealed partial class GoalBarScript
             case GoalKind.Score:
                 wordFinder.FindAllPossibleWords(pool, "", found, -1, int.MaxValue);
                 return found.FindAll(w => wordFinder.ComputeScore(w) >= currentScore).ToArray();
+            case GoalKind.Theme:
+                return ThemeWordsIn(pool, found);
             default:
                 return Array.Empty<string>();
         }
@@ -143,10 +157,13 @@ public sealed partial class GoalBarScript
         currentGoalItem?.SetMeter(wordFinder.ComputeScore(word.ToLowerInvariant()).ToString(CultureInfo.InvariantCulture)
             + " / " + currentScore.ToString(CultureInfo.InvariantCulture) + " points");
 
+    // A "score" goal, and a "theme" goal that names no length, show their cubes only once the word is known.
+    private bool CubesFitTheWord => currentKind == GoalKind.Score || (currentKind == GoalKind.Theme && themeAnyLength);
+
     /// <summary>A "score" goal's cubes take the length of the word that answers it.</summary>
     private void FitCubesTo(int letters)
     {
-        if (currentKind != GoalKind.Score || currentGoalItem == null) return;
+        if (!CubesFitTheWord || currentGoalItem == null) return;
         currentGoalItem.SetMeter("");
         if (currentLetters.Count == letters) return;
         currentGoalItem.SetAnswerLength(letters);

@@ -45,6 +45,8 @@ public static class LevelBoardBuilder
         board.greenGemTemplate = GemTemplate("GemGreen", Sprites.GemGreen, Sprites.GemGreenShadow);
         board.blueGemTemplate = GemTemplate("GemBlue", Sprites.GemBlue, Sprites.GemBlueShadow);
         board.yellowGemTemplate = GemTemplate("GemYellow", Sprites.GemYellow, Sprites.GemYellowShadow);
+        board.twirlGemTemplate = GemTemplate("GemTwirl", Sprites.GemTwirl, Sprites.GemTwirlShadow);
+        board.fitToGrid = b => FitToGrid(b, frame, glowSprite, lip, lipSprite);
         board.slotTemplate = CellTemplate();
         board.flyingLetterTemplate = BoardEffects.FlyingLetterTemplate();
         board.boardBg = bg;
@@ -59,6 +61,31 @@ public static class LevelBoardBuilder
         board.boardManager = input;
 
         return new LevelBoardParts(board, input, bg);
+    }
+
+    /// <summary>
+    /// Fits a board of any grid size into the board's area: the board keeps cells of <see cref="LevelLayout.CellSize"/>
+    /// in its own units and is scaled so that its longer side spans the area; the frame, its glow and its lip follow.
+    /// A 5 × 5 board keeps scale 1 and the frame as built.
+    /// </summary>
+    internal static void FitToGrid(BoardScript board, SpriteRenderer frame, SpriteRenderer glow, SceneObject lip, SpriteRenderer lipSprite)
+    {
+        float scale = LevelLayout.BoardScaleFor(board.colCount, board.rowCount);
+        if (board.colCount == 5 && board.rowCount == 5 && scale == 1f) return;
+        float w = board.colCount * LevelLayout.CellSize;
+        float h = board.rowCount * LevelLayout.CellSize;
+        // Cells and gems take depths up to half the cell count; a bigger grid is pressed into the 5 × 5 board's
+        // depth range so that it stays between the frame behind it and the lip in front.
+        float depth = MathF.Min(1f, (5 * 5 * 0.5f + 1f) / (board.colCount * board.rowCount * 0.5f + 1f));
+        board.Transform.LocalScale = new Vector3(scale, scale, depth);
+        var collider = board.GetComponent<Collider2D>();
+        if (collider != null) collider.Size = new Vector2(w, h);
+        float frameW = w * scale + 0.62f, frameH = h * scale + 0.62f;
+        frame.Size = new Vector2(frameW, frameH);
+        glow.Size = new Vector2(MathF.Max(w, h) * scale * 1.55f, MathF.Max(w, h) * scale * 1.55f);
+        var p = lip.Transform.LocalPosition;
+        lip.Transform.LocalPosition = new Vector3(p.X, frameH / 2f - 0.31f, p.Z);
+        lipSprite.Size = new Vector2(frameW, 0.62f);
     }
 
     /// <summary>Links the board to the level controller, the bowl controller and the goal bar.</summary>

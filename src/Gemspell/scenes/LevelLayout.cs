@@ -20,6 +20,16 @@ public static class LevelLayout
     /// <summary>Side of one board cell.</summary>
     public const float CellSize = 1.52f;
 
+    /// <summary>Side of the square the board fills: five cells.</summary>
+    public const float BoardArea = CellSize * 5f;
+
+    /// <summary>
+    /// The scale at which a board of <paramref name="columns"/> × <paramref name="rows"/> cells of
+    /// <see cref="CellSize"/> fits a square of <paramref name="area"/> (by default the board's area).
+    /// </summary>
+    public static float BoardScaleFor(int columns, int rows, float area = BoardArea) =>
+        columns <= 0 || rows <= 0 ? 1f : area / (CellSize * Math.Max(columns, rows));
+
     /// <summary>Centre of the word bowl's ring, midway between the board's frame and the banner strip.</summary>
     public static readonly Vector3 BowlCenter = new(0f, -5.45f, 3f);
 

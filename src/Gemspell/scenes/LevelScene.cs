@@ -27,6 +27,7 @@ public static class LevelScene
         var nudge = LevelNudgeBuilder.Build(c);
         var tips = LevelTipsBuilder.Build(c);
         var keys = LevelKeysBuilder.Build(c);
+        var swaps = LevelSwapsBuilder.Build(c);
         var r = new LevelSceneRefs(c, dictionary, board, bowl, goals, flow, tutorial);
         LevelDictionaryBuilder.Wire(r);
         LevelBoardBuilder.Wire(r);
@@ -37,6 +38,7 @@ public static class LevelScene
         LevelNudgeBuilder.Wire(r, nudge);
         LevelTipsBuilder.Wire(r, tips);
         LevelKeysBuilder.Wire(r, keys);
+        LevelSwapsBuilder.Wire(r, swaps);
         beforeCheck?.Invoke(r);
         SceneLinkCheck.Run(scene, scene.Name);
     }

@@ -15,4 +15,8 @@ public enum GoalKind
     Count,
     /// <summary>"score": a dictionary word whose letter score reaches the goal's score.</summary>
     Score,
+    /// <summary>"drop": bring the goal's number of Twirl gems to the bottom row of the board.</summary>
+    Drop,
+    /// <summary>"theme": a dictionary word of the goal's theme (of its letter count, when it gives one).</summary>
+    Theme,
 }

@@ -9,5 +9,7 @@ public static class GoalKinds
         ("riddle", GoalKind.Riddle),
         ("contains", GoalKind.Contains),
         ("count", GoalKind.Count),
-        ("score", GoalKind.Score));
+        ("score", GoalKind.Score),
+        ("drop", GoalKind.Drop),
+        ("theme", GoalKind.Theme));
 }

@@ -34,6 +34,7 @@ public static class LevelDataCheck
             place += " (level " + level.levelNo.ToString(CultureInfo.InvariantCulture) + ")";
             check.Limit(level.goals, ContentCheck.kMaxGoals, place, "goals");
             CheckGoals(level, place, check);
+            CheckBoardRules(level, place, check);
             data.data[kept++] = level;
         }
         data.data.RemoveRange(kept, data.data.Count - kept);
@@ -78,9 +79,69 @@ public static class LevelDataCheck
                 return Skip(check, at, "wordCount " + goal.wordCount + " is outside 1–" + ContentCheck.kMaxGoalWords);
             case GoalKind.Score when goal.score is < 1 or > ContentCheck.kMaxGoalScore:
                 return Skip(check, at, "score " + goal.score + " is outside 1–" + ContentCheck.kMaxGoalScore);
+            case GoalKind.Drop when goal.twirls is < 1 or > kMaxTwirls:
+                return Skip(check, at, "twirls " + goal.twirls + " is outside 1–" + kMaxTwirls);
+            case GoalKind.Theme when string.IsNullOrEmpty(goal.theme):
+                return Skip(check, at, "the theme is not named");
+            case GoalKind.Theme when goal.letterCount > ContentCheck.kMaxWordLetters:
+                return Skip(check, at, "letterCount " + goal.letterCount + " is above " + ContentCheck.kMaxWordLetters);
             default:
                 return true;
         }
+    }
+
+    /// <summary>Most Twirl gems a "drop" goal may ask for: a 7 × 7 board full of them.</summary>
+    public const int kMaxTwirls = 49;
+
+    /// <summary>Most letters a level may add to the letter pool: as many again as the pool holds.</summary>
+    public const int kMaxLetterBoost = 98;
+
+    /// <summary>Most swaps a level's budget may give.</summary>
+    public const int kMaxSwapBudget = 10_000;
+
+    // A board rule outside what the board can serve falls back to the board's own value, so the level still plays.
+    private static void CheckBoardRules(SingleLevel level, string place, ContentCheck check)
+    {
+        if (level.columns != 0 && level.columns is < SingleLevel.kMinBoardSide or > SingleLevel.kMaxBoardSide)
+        {
+            check.Fault(place, "columns " + level.columns + " is outside " + SingleLevel.kMinBoardSide + "–" + SingleLevel.kMaxBoardSide + "; the board keeps its own.");
+            level.columns = 0;
+        }
+        if (level.rows != 0 && level.rows is < SingleLevel.kMinBoardSide or > SingleLevel.kMaxBoardSide)
+        {
+            check.Fault(place, "rows " + level.rows + " is outside " + SingleLevel.kMinBoardSide + "–" + SingleLevel.kMaxBoardSide + "; the board keeps its own.");
+            level.rows = 0;
+        }
+        if (float.IsNaN(level.letterShare) || level.letterShare > 1f)
+        {
+            check.Fault(place, "letterShare " + level.letterShare.ToString(CultureInfo.InvariantCulture) + " is not a share of 0–1; the board keeps its own.");
+            level.letterShare = -1f;
+        }
+        level.letterBoost ??= "";
+        if (level.letterBoost.Length > kMaxLetterBoost || !level.letterBoost.All(char.IsAsciiLetter))
+        {
+            check.Fault(place, "letterBoost \"" + ContentCheck.Clip(level.letterBoost) + "\" is not at most " + kMaxLetterBoost + " letters A–Z; it is left out.");
+            level.letterBoost = "";
+        }
+        level.letterBoost = level.letterBoost.ToUpperInvariant();
+        if (level.swapBudget is < 0 or > kMaxSwapBudget)
+        {
+            check.Fault(place, "swapBudget " + level.swapBudget + " is outside 0–" + kMaxSwapBudget + "; the level has no swap limit.");
+            level.swapBudget = 0;
+        }
+        level.twirls ??= new List<TwirlCell>();
+        int kept = 0;
+        for (int i = 0; i < level.twirls.Count; i++)
+        {
+            var cell = level.twirls[i];
+            if (cell == null || cell.col is < 0 or >= SingleLevel.kMaxBoardSide || cell.row is < 0 or >= SingleLevel.kMaxBoardSide)
+            {
+                check.Fault(place, "twirl " + (i + 1).ToString(CultureInfo.InvariantCulture) + " stands outside a 7 × 7 board; it is left out.");
+                continue;
+            }
+            level.twirls[kept++] = cell;
+        }
+        level.twirls.RemoveRange(kept, level.twirls.Count - kept);
     }
 
     private static bool Skip(ContentCheck check, string at, string why)

@@ -35,4 +35,6 @@ public static class Palette
     public static readonly Color GemYellow = Color.FromHex(0xFFC72E);
     /// <summary>Green gem.</summary>
     public static readonly Color GemGreen = Color.FromHex(0x35D07F);
+    /// <summary>Twirl gem.</summary>
+    public static readonly Color Twirl = Color.FromHex(0xB07CF0);
 }

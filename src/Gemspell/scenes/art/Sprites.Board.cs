@@ -22,6 +22,11 @@ public static partial class Sprites
     /// <summary>Green gem: a hexagon.</summary>
     public static readonly Sprite GemGreen = new("gem-green", GemTexels, GemTexels, c => PaintGem(c, HexShape(1f), Paint.Polygon(GemCenter, GemCenter - 3f, 52f, 6, 0f, 5f), 6, -60f, Palette.GemGreen));
 
+    /// <summary>Twirl gem: a pearly violet disc with a three-armed swirl; it carries no letter and never matches.</summary>
+    public static readonly Sprite GemTwirl = new("gem-twirl", GemTexels, GemTexels, PaintTwirl);
+    /// <summary>Soft shadow of the Twirl gem.</summary>
+    public static readonly Sprite GemTwirlShadow = new("gem-twirl-shadow", GemTexels, GemTexels, c => PaintGemShadow(c, RoundShape(0.8f)));
+
     /// <summary>Soft shadow of the red gem.</summary>
     public static readonly Sprite GemRedShadow = new("gem-red-shadow", GemTexels, GemTexels, c => PaintGemShadow(c, CushionShape(0.84f)));
     /// <summary>Soft shadow of the blue gem.</summary>
@@ -183,6 +188,22 @@ public static partial class Sprites
         });
         Paint.Shadow(c, Paint.Circle(128, 52, 3), 12, new Color(1, 1, 1, 0.45f), Vector2.Zero);
         Paint.Fill(c, Paint.Star(128, 52, 13, 2.5f, 4, 0f, 0.5f), new Color(1, 1, 1, 0.95f));
+    }
+
+    private static void PaintTwirl(PixelCanvas c)
+    {
+        var outer = RoundShape(0.9f);
+        PaintGem(c, outer, Paint.Circle(GemCenter, GemCenter, 30f), 12, 0f, Palette.Twirl);
+        var light = Color.Lerp(Palette.Twirl, Color.White, 0.7f);
+        Paint.Fill(c, Paint.Grow(outer, -10f), (x, y, _) =>
+        {
+            float dx = x - GemCenter, dy = y - GemCenter;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            float arm = MathF.Sin(3f * MathF.Atan2(dy, dx) + r * 0.075f);
+            float a = Math.Clamp((arm - 0.55f) * 4f, 0f, 1f) * Math.Clamp(r / 18f, 0f, 1f);
+            return light.WithAlpha(a * 0.85f);
+        });
+        Paint.Fill(c, Paint.Circle(GemCenter, GemCenter, 12f), Color.Lerp(Palette.Twirl, Color.White, 0.85f));
     }
 
     private static void PaintLetterTile(PixelCanvas c)
