@@ -28,14 +28,17 @@ public static class SaveKills
         Lost,
     }
 
-    /// <summary>A touch script: open the options, then tap the sound switch <paramref name="toggles"/> times, every 3 frames.</summary>
+    /// <summary>
+    /// A touch script: open the options, then tap the sound switch <paramref name="toggles"/> times, every 3 frames.
+    /// The switch sits at the right-hand end of the card's Sound row.
+    /// </summary>
     public static string ToggleScript(int toggles)
     {
         var s = new StringBuilder("240 began 100 1820\n242 ended 100 1820\n");
         for (int i = 0; i < toggles; i++)
         {
             int f = 320 + 3 * i;
-            s.Append(CultureInfo.InvariantCulture, $"{f} began 540 1072\n{f + 1} ended 540 1072\n");
+            s.Append(CultureInfo.InvariantCulture, $"{f} began 758 1172\n{f + 1} ended 758 1172\n");
         }
         return s.ToString();
     }
