@@ -28,20 +28,35 @@ public static class SaveKills
         Lost,
     }
 
-    /// <summary>
-    /// A touch script: open the options, then tap the sound switch <paramref name="toggles"/> times, every 3 frames.
-    /// The switch sits at the right-hand end of the card's Sound row.
-    /// </summary>
+    /// <summary>A touch script: open the options, then tap the sound switch <paramref name="toggles"/> times, every 3 frames.</summary>
     public static string ToggleScript(int toggles)
     {
+        var (x, y) = SoundSwitch.Value;
         var s = new StringBuilder("240 began 100 1820\n242 ended 100 1820\n");
         for (int i = 0; i < toggles; i++)
         {
             int f = 320 + 3 * i;
-            s.Append(CultureInfo.InvariantCulture, $"{f} began 758 1172\n{f + 1} ended 758 1172\n");
+            s.Append(CultureInfo.InvariantCulture, $"{f} began {x} {y}\n{f + 1} ended {x} {y}\n");
         }
         return s.ToString();
     }
+
+    // Where the open options card shows the sound switch, asked of the game itself run headless: the card's rows
+    // change as settings are added.
+    private static readonly Lazy<(int X, int Y)> SoundSwitch = new(() =>
+    {
+        using var game = new Gemspell.HeadlessGame(1).Boot();
+        if (!game.RunUntil(() => game.Engine.Scenes.Find("MainMenuScene") != null
+            && Gemspell.Shell.GameManager.Instance?.FlowState == Gemspell.Shell.GameManager.SceneFlowState.Idle, 10f))
+            throw new InvalidOperationException("The headless game did not reach the main menu in 10 s.");
+        game.Touch(Gemspell.Platform.TouchPhase.Began, new System.Numerics.Vector2(100, 1820));
+        game.Step(2);
+        game.Touch(Gemspell.Platform.TouchPhase.Ended, new System.Numerics.Vector2(100, 1820));
+        game.Step(30);
+        var toggle = game.Engine.Scenes.FindComponents<Gemspell.Platform.UiToggle>().Single(t => t.SceneObject.Name == "SoundToggle");
+        var r = toggle.GetComponent<Gemspell.Platform.RectElement>()!.ScreenRect;
+        return ((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2));
+    });
 
     /// <summary>Reads the player file of a folder into an outcome.</summary>
     public static Outcome Check(string dir, out bool? playSfx)
