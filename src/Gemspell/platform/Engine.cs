@@ -4,7 +4,8 @@ namespace Gemspell.Platform;
 
 /// <summary>
 /// Runs the scenes one frame at a time. <see cref="Tick(float, float)"/> does, in order: finish pending loads and unloads →
-/// <see cref="Component.Start"/> for new components → <see cref="Component.Update"/> for every active, enabled
+/// <see cref="Component.Start"/> for new components → the frame's key and gamepad presses to the focus stack →
+/// <see cref="Component.Update"/> for every active, enabled
 /// component → resume deferred sequences whose wait is over → end-of-frame sequences → destroy queue. The draw
 /// list and the interface's hit targets describe the scenes as a frame left them; each is built only when asked
 /// for (a headless run that draws nothing never builds one). No behaviour may rely on the order of the frame ticks.
@@ -44,6 +45,7 @@ public sealed partial class Engine
         Services = services;
         Scenes = new SceneService(this);
         Input = new InputState();
+        Focus = new FocusOwner();
         Camera = new Camera(this);
         Mixer = new AudioMixer();
         drawListBuilder = new DrawListBuilder(this);
@@ -71,6 +73,9 @@ public sealed partial class Engine
 
     /// <summary>This frame's touches and pointer.</summary>
     public InputState Input { get; }
+
+    /// <summary>The owner of key and gamepad presses: the receivers in play, top first, and the table of bindings.</summary>
+    public FocusOwner Focus { get; }
 
     /// <summary>The orthographic main camera.</summary>
     public Camera Camera { get; }
@@ -213,6 +218,7 @@ public sealed partial class Engine
         c.Listed = true;
         components.Add(c);
         if (ComponentHooks.HasUpdate(c.GetType())) updating.Add(c);
+        if (c is KeyReceiver receiver) Focus.Add(receiver);
         QueueStart(c);
     }
 
@@ -315,6 +321,7 @@ public sealed partial class Engine
 
         Scenes.ProcessPending();
         RunStarts();
+        Focus.Dispatch(Input);
         RunUpdates(dt);
         ResumeSequences();
         RunEndOfFrame();
