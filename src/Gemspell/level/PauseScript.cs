@@ -12,6 +12,13 @@ namespace Gemspell.Level;
 public sealed class PauseScript : Component
 {
     private bool wasFocused = true;
+    // What the player last asked for; the scene takes it up at the end of the frame of the asking.
+    private bool wanted;
+    // Made once, so that the end-of-frame call allocates nothing.
+    private readonly Action applyWanted;
+
+    /// <summary>Creates the pause controller.</summary>
+    public PauseScript() => applyWanted = ApplyWanted;
 
     /// <summary>The pause panel (scene-configured; inactive while the level runs).</summary>
     public SceneObject panel = null!;
@@ -22,8 +29,8 @@ public sealed class PauseScript : Component
     /// <summary>Shows the panel (its card springs open); set by the scene, the panel is simply activated without it.</summary>
     public Action? onShow;
 
-    /// <summary>True while the level stands paused.</summary>
-    public bool IsPaused { get; private set; }
+    /// <summary>True while the level stands paused: the level scene's own pause flag, the one truth of it.</summary>
+    public bool IsPaused => SceneObject.Scene.IsPaused;
 
     /// <inheritdoc />
     public override void Start() => wasFocused = Engine.Services.App.IsFocused;
@@ -39,7 +46,7 @@ public sealed class PauseScript : Component
     /// <summary>The back key: pauses a running level, resumes a paused one.</summary>
     public void OnBackKey()
     {
-        if (IsPaused) Resume();
+        if (wanted) Resume();
         else Pause();
     }
 
@@ -50,9 +57,9 @@ public sealed class PauseScript : Component
     public void Pause()
     {
         var shell = GameManager.Instance;
-        if (IsPaused || shell == null || shell.FlowState != GameManager.SceneFlowState.Idle) return;
-        IsPaused = true;
-        StartSequence(StandStillAtEndOfFrame());
+        if (wanted || shell == null || shell.FlowState != GameManager.SceneFlowState.Idle) return;
+        wanted = true;
+        AtEndOfFrame(applyWanted);
         if (onShow != null) onShow();
         else panel.SetActive(true);
         shell.DuckMusic(true);
@@ -61,12 +68,12 @@ public sealed class PauseScript : Component
     /// <summary>Hides the panel; the level runs on from the next frame, exactly where it stood.</summary>
     public void Resume()
     {
-        if (!IsPaused) return;
-        IsPaused = false;
+        if (!wanted) return;
+        wanted = false;
         panel.SetActive(false);
         GameManager.Instance?.DuckMusic(false);
         // The tap that resumes ends in this frame; the level takes up its frames from the next one.
-        StartSequence(RunOnAtEndOfFrame());
+        AtEndOfFrame(applyWanted);
     }
 
     /// <summary>Plays the level being played again from its start.</summary>
@@ -97,7 +104,7 @@ public sealed class PauseScript : Component
     /// <inheritdoc />
     public override void OnDestroy()
     {
-        if (IsPaused) GameManager.Instance?.DuckMusic(false);
+        if (wanted) GameManager.Instance?.DuckMusic(false);
     }
 
     // The level stays frozen under the closing curtain until its scene is unloaded.
@@ -108,15 +115,5 @@ public sealed class PauseScript : Component
         return shell;
     }
 
-    private IEnumerator<Wait> StandStillAtEndOfFrame()
-    {
-        yield return Wait.EndOfFrame;
-        if (IsPaused) SceneObject.Scene.IsPaused = true;
-    }
-
-    private IEnumerator<Wait> RunOnAtEndOfFrame()
-    {
-        yield return Wait.EndOfFrame;
-        if (!IsPaused) SceneObject.Scene.IsPaused = false;
-    }
+    private void ApplyWanted() => SceneObject.Scene.IsPaused = wanted;
 }

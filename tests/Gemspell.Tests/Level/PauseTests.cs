@@ -87,6 +87,46 @@ public class PauseTests
         Assert.Equal(controlPicture, Picture(paused));
     }
 
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void Whether_the_level_stands_paused_is_one_answer_in_every_frame_whichever_way_the_back_key_comes(string device)
+    {
+        using var game = new TestGame().BootToMainMenu();
+        game.WithPlayer(3);
+        game.EnterLevel(3);
+        game.Step(10);
+        var pause = game.Find<PauseScript>();
+        var events = game.Find<LevelEventManager>();
+        void Back()
+        {
+            if (device == "pad") game.PressPadButton(PadButton.B);
+            else game.PressKey(Key.Escape);
+        }
+        // Whether the level ran each frame, next to what the pause said after the frame before it.
+        var said = new List<(bool Paused, bool Ran)>();
+        void Walk(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                bool paused = pause.IsPaused;
+                float before = events.secondsElapsed;
+                game.Step();
+                said.Add((paused, events.secondsElapsed != before));
+            }
+        }
+        Back();
+        Walk(5);
+        Back();
+        Walk(5);
+        Back();
+        game.TapOn(game.FindObject("PauseResumeButton"));
+        Walk(5);
+        Assert.All(said, s => Assert.True(s.Paused != s.Ran, "the pause said " + s.Paused + " and the level ran: " + s.Ran));
+        Assert.Contains(said, s => s.Paused);
+        Assert.Contains(said, s => !s.Paused);
+    }
+
     [Fact]
     public void The_window_losing_the_focus_pauses_the_level_and_back_resumes_it()
     {
