@@ -7,14 +7,16 @@ using Gemspell.Widgets;
 namespace Gemspell.Level;
 
 /// <summary>
-/// The level by keyboard and gamepad, through the same calls a touch makes. Keys: arrows move the board cursor,
-/// Space picks up and puts down, an arrow with a gem picked up swaps; letters spell on the bowl, Backspace takes
-/// back, Enter submits, Escape clears a typed word; Tab shuffles; '?' or F1 asks for a hint. Gamepad: the d-pad or
-/// left stick moves the focus on the board or on the bowl (a trigger switches between them), A picks up, swaps or
-/// adds the pointed letter, RB submits, LB takes back, B clears, X shuffles, Y hints. The first key or button
-/// shows a legend for a few seconds; a mouse move hides the cursor until the next key.
+/// The level by keyboard and gamepad, through the same calls a touch makes; it stands in the focus stack above the
+/// level's screen and takes every press while the level is in play. Keys: arrows move the board cursor, Space
+/// picks up and puts down, an arrow with a gem picked up swaps; letters spell on the bowl, Backspace takes back,
+/// Enter submits, Escape drops a typed word (with none it passes on, and the level pauses); Tab shuffles; '?' or F1
+/// asks for a hint. Gamepad: the d-pad or left stick moves the focus on the board or on the bowl (a trigger
+/// switches between them), A picks up, swaps or adds the pointed letter, RB submits, LB takes back, B drops the
+/// word, X shuffles, Y hints. The keys are the bindings' (<see cref="Bindings"/>). The first key or button shows a
+/// legend for a few seconds; a mouse move hides the cursor until the next key.
 /// </summary>
-public sealed class LevelKeysScript : Component, IKeyOwner
+public sealed class LevelKeysScript : KeyReceiver
 {
     /// <summary>Seconds the legend stays.</summary>
     public const float kLegendSeconds = 5f;
@@ -36,7 +38,6 @@ public sealed class LevelKeysScript : Component, IKeyOwner
     /// <summary>The legend's text.</summary>
     public TextLabel legendText = null!;
 
-    private readonly NavInput nav = new();
     private bool onBowl;
     private int pointed;
     private bool legendShown;
@@ -49,9 +50,12 @@ public sealed class LevelKeysScript : Component, IKeyOwner
     /// <summary>True while the legend is up.</summary>
     public bool LegendUp => legend.ActiveSelf;
 
-    /// <inheritdoc />
+    /// <summary>True while the level is in play and the keys are the board's and the bowl's.</summary>
     public bool OwnsKeys => !boardInput.GameOver && !bowl.GameOver && bowl.allowInputForModal && board.allowInputForModal
         && (bowl.allowInputForTutorial || board.allowInputForTutorial) && !levelManager.IsOver;
+
+    /// <inheritdoc />
+    public override bool HidesFocusRing => OwnsKeys;
 
     /// <inheritdoc />
     public override void Start()
@@ -64,92 +68,83 @@ public sealed class LevelKeysScript : Component, IKeyOwner
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        var input = Engine.Input;
-        if (input.PointerPosition != lastPointer) boardInput.CursorShown = false;
-        lastPointer = input.PointerPosition;
+        WatchPointer();
         if (legend.ActiveSelf && (legendLeft -= dt) <= 0f) legend.SetActive(false);
-        if (OwnsKeys) Handle(input);
         PlaceCursor();
     }
 
-    private void Handle(InputState input)
+    private void WatchPointer()
     {
-        var events = input.Events;
-        bool pad = false, any = false;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            switch (e.Kind)
-            {
-                case InputEventKind.Text:
-                    if (char.IsLetter(e.Character)) bowl.TypeLetter(e.Character);
-                    else if (e.Character == '?') Hint();
-                    break;
-                case InputEventKind.KeyDown:
-                    // Escape is the back key of every screen (it drops a typed word first, see the bowl's scene).
-                    if (e.Key == Key.Escape) break;
-                    any = true;
-                    OnKey(e);
-                    break;
-                case InputEventKind.PadDown:
-                    any = pad = true;
-                    OnPad(e.Button);
-                    break;
-            }
-        }
-        var step = nav.Step(input);
-        if (step != Vector2.Zero && !HasArrowOrDPad(events)) Step(step);
-        if (any || step != Vector2.Zero) ShowLegendOnce(pad || input.PadConnected && step != Vector2.Zero && !any);
+        var input = Engine.Input;
+        if (input.PointerPosition != lastPointer) boardInput.CursorShown = false;
+        lastPointer = input.PointerPosition;
     }
 
-    private static bool HasArrowOrDPad(IReadOnlyList<InputEvent> events)
+    /// <inheritdoc />
+    public override bool OnPress(in KeyPress press)
     {
-        foreach (var e in events)
+        if (!OwnsKeys) return false;
+        WatchPointer();
+        if (press.IsText)
         {
-            if (e.Kind == InputEventKind.KeyDown && e.Key is Key.Left or Key.Right or Key.Up or Key.Down) return true;
-            if (e.Kind == InputEventKind.PadDown && e.Button is PadButton.DPadLeft or PadButton.DPadRight or PadButton.DPadUp or PadButton.DPadDown) return true;
+            char c = press.Character;
+            if (char.IsLetter(c)) bowl.TypeLetter(c);
+            else if (press.Is(Binding.Hint)) Hint();
+            return true;
         }
-        return false;
+        if (press.Is(Binding.Back))
+        {
+            // A typed word goes first; without one the back key passes on to the level's screen, which pauses.
+            if (!bowl.ClearTypedWord()) return false;
+            if (press.IsPad) ShowLegendOnce(true);
+            return true;
+        }
+        if (press.IsPad) OnPad(press);
+        else OnKey(press);
+        ShowLegendOnce(press.IsPad);
+        return true;
     }
 
-    private void OnKey(InputEvent e)
+    private void OnKey(in KeyPress press)
     {
-        switch (e.Key)
+        var dir = press.Direction;
+        if (dir != Vector2.Zero)
         {
-            case Key.Left: onBowl = false; Step(-Vector2.UnitX); break;
-            case Key.Right: onBowl = false; Step(Vector2.UnitX); break;
-            case Key.Up: onBowl = false; Step(Vector2.UnitY); break;
-            case Key.Down: onBowl = false; Step(-Vector2.UnitY); break;
-            case Key.Space when !e.Repeat: onBowl = false; boardInput.KeyPick(); break;
-            case Key.Backspace: bowl.TakeBackTypedLetter(); break;
-            case Key.Enter when !e.Repeat: bowl.SubmitTypedWord(); break;
-            case Key.Tab when !e.Repeat: Shuffle(); break;
-            case Key.F1 when !e.Repeat: Hint(); break;
+            onBowl = false;
+            Step(dir);
         }
+        else if (press.IsFirst(Binding.Submit)) bowl.SubmitTypedWord();
+        else if (press.IsFirst(Binding.Confirm))
+        {
+            onBowl = false;
+            boardInput.KeyPick();
+        }
+        else if (press.Is(Binding.RemoveLetter)) bowl.TakeBackTypedLetter();
+        else if (press.IsFirst(Binding.Shuffle)) Shuffle();
+        else if (press.IsFirst(Binding.Hint)) Hint();
+        else if (press.IsFirst(Binding.SwitchArea)) SwitchArea();
     }
 
-    private void OnPad(PadButton b)
+    private void OnPad(in KeyPress press)
     {
-        switch (b)
+        var dir = press.Direction;
+        if (dir != Vector2.Zero) Step(dir);
+        else if (press.Is(Binding.Confirm))
         {
-            case PadButton.DPadLeft: Step(-Vector2.UnitX); break;
-            case PadButton.DPadRight: Step(Vector2.UnitX); break;
-            case PadButton.DPadUp: Step(Vector2.UnitY); break;
-            case PadButton.DPadDown: Step(-Vector2.UnitY); break;
-            case PadButton.A:
-                if (onBowl) AddPointedLetter();
-                else boardInput.KeyPick();
-                break;
-            case PadButton.B: bowl.ClearTypedWord(); break;
-            case PadButton.RightBumper: bowl.SubmitTypedWord(); break;
-            case PadButton.LeftBumper: bowl.TakeBackTypedLetter(); break;
-            case PadButton.X: Shuffle(); break;
-            case PadButton.Y: Hint(); break;
-            case PadButton.LeftTrigger or PadButton.RightTrigger:
-                onBowl = !onBowl;
-                boardInput.CursorShown = true;
-                break;
+            if (onBowl) AddPointedLetter();
+            else boardInput.KeyPick();
         }
+        else if (press.Is(Binding.Submit)) bowl.SubmitTypedWord();
+        else if (press.Is(Binding.RemoveLetter)) bowl.TakeBackTypedLetter();
+        else if (press.Is(Binding.Shuffle)) Shuffle();
+        else if (press.Is(Binding.Hint)) Hint();
+        else if (press.Is(Binding.SwitchArea)) SwitchArea();
+    }
+
+    private void SwitchArea()
+    {
+        onBowl = !onBowl;
+        boardInput.CursorShown = true;
     }
 
     private void Step(Vector2 step)

@@ -68,10 +68,6 @@ public static class LevelBowlBuilder
         notice.Transform.LocalPosition = new Vector3(LevelLayout.BowlCenter.X, LevelLayout.BowlCenter.Y + LevelLayout.BowlDishRadius + 0.15f, LevelKit.NoticeZ);
         manager.refusalNotice = LevelKit.Notice(notice, 0.36f);
 
-        // The back key drops a typed word before it pauses the level.
-        var dropTyped = ModalKit.OnBack(bowlObject, ModalKit.kPanelBackLayer / 2, () => manager.ClearTypedWord());
-        dropTyped.onlyWhile = () => manager.IsTyping && !manager.SceneObject.IsPaused;
-
         var shuffle = BuildShuffleButton(c.Scene);
         shuffle.GetComponent<ButtonScript>()!.OnPress += manager.Shuffle;
         bowl.buttonShuffle = shuffle.GetComponent<ShowHideScript>()!;

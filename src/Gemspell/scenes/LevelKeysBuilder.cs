@@ -13,6 +13,8 @@ public static class LevelKeysBuilder
     {
         var root = c.Scene.CreateObject("LevelKeys");
         var keys = root.AddComponent<LevelKeysScript>();
+        // Over the level's screen and its tutorial, under every panel shown over the level.
+        keys.layer = ModalKit.kLevelPlayLayer;
         var cursorObject = root.CreateChild("KeyCursor");
         var cursor = cursorObject.AddComponent<SpriteRenderer>();
         cursor.Sprite = Sprites.BoardCursor;

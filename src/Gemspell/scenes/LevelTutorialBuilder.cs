@@ -25,6 +25,9 @@ public static class LevelTutorialBuilder
     {
         var root = c.Scene.CreateObject("Tutorial");
         var tutorial = root.AddComponent<TutorialScript>();
+        var keys = root.AddComponent<TutorialKeysScript>();
+        keys.tutorial = tutorial;
+        keys.layer = ModalKit.kTutorialLayer;
 
         float boardSide = 5 * LevelLayout.CellSize;
         float dish = LevelLayout.BowlRadius * Sprites.BowlDish.Width / Sprites.BowlDishTrack;

@@ -21,6 +21,13 @@ public static class ManagerScene
         var content = scene.Engine.Services.Content;
         var root = scene.CreateObject("GameManager");
         var gm = root.AddComponent<GameManager>();
+        var muteKey = root.AddComponent<ShellKeysScript>();
+        muteKey.shell = gm;
+        muteKey.layer = int.MinValue;
+        var sceneChangeHold = root.AddComponent<ShellKeysScript>();
+        sceneChangeHold.shell = gm;
+        sceneChangeHold.layer = int.MaxValue;
+        sceneChangeHold.holdsBackDuringSceneChange = true;
         gm.levelsJson = content.ReadText("levels.json") ?? "";
         gm.tutorialJson = content.ReadText("tutorial.json") ?? "";
 
@@ -48,6 +55,7 @@ public static class ManagerScene
     {
         var canvas = UiKit.Canvas(scene, "KeyFocusCanvas", sortOrder: 950);
         var focus = canvas.AddComponent<Widgets.KeyFocusScript>();
+        focus.layer = ModalKit.kFocusRingLayer;
         var ring = canvas.CreateChild("FocusRing");
         var sr = ring.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprites.FocusRing;

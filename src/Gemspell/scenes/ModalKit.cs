@@ -16,6 +16,15 @@ public static class ModalKit
     /// <summary>Back-key layer of panels over a screen (a screen's own layer is 0).</summary>
     public const int kPanelBackLayer = 10;
 
+    /// <summary>Focus-stack layer of the level in play: over the screen, the focus ring and the tutorial, under panels.</summary>
+    public const int kLevelPlayLayer = 5;
+
+    /// <summary>Focus-stack layer of the tutorial's continue key: over the focus ring, under the level in play.</summary>
+    public const int kTutorialLayer = 2;
+
+    /// <summary>Focus-stack layer of the focus ring over the buttons: over the screens' back keys.</summary>
+    public const int kFocusRingLayer = 1;
+
     /// <summary>
     /// Builds an inactive panel named <paramref name="name"/> on <paramref name="canvas"/> with a card of
     /// <paramref name="cardSize"/> and a title near its top; returns the panel and the card to fill.

@@ -23,11 +23,8 @@ public sealed partial class TutorialScript
     /// <summary>True while a tap anywhere would end the current step.</summary>
     public bool WaitsForTap => IsGuiding && CurrentStep?.Kind == TutorialStepKind.Show && allowNext && Engine.FrameCount >= tapArmedFrame;
 
-    /// <inheritdoc />
-    public bool DefaultActionReady => WaitsForTap;
-
-    /// <summary>Enter, Space or the gamepad's A end a step that waits for a tap, as the tap would.</summary>
-    public void TakeDefaultAction()
+    /// <summary>The confirm key (Enter, Space, the gamepad's A) ends a step that waits for a tap, as the tap would.</summary>
+    public void ContinueByKey()
     {
         if (WaitsForTap) ShowNext();
     }

@@ -12,7 +12,7 @@ namespace Gemspell.Tutorial;
 /// plays the voice-over and opens only the input the step asks for. A step ends after its delay, on a tap, when
 /// the board or the word bowl reports the one swap or word it asks for, or when its voice-over has finished.
 /// </summary>
-public sealed partial class TutorialScript : Component, IDefaultAction
+public sealed partial class TutorialScript : Component
 {
     private static readonly List<TutorialDataStep> NoSteps = new();
 

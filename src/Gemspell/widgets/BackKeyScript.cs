@@ -3,14 +3,11 @@ using Gemspell.Platform;
 namespace Gemspell.Widgets;
 
 /// <summary>
-/// What the back key (Escape) does while this object is active: of all active ones, the one of the highest
-/// <see cref="layer"/> acts, so a panel over a screen answers before the screen does.
+/// What the back key (Escape, the gamepad's B) does while this object is in play: it stands in the focus stack at
+/// its <see cref="KeyReceiver.layer"/>, so a panel over a screen answers before the screen does.
 /// </summary>
-public sealed class BackKeyScript : Component
+public sealed class BackKeyScript : KeyReceiver
 {
-    /// <summary>Screens use 0; panels shown over them a higher layer (scene-configured).</summary>
-    public int layer;
-
     /// <summary>When set, the back key passes this object by while it returns false (a state that comes and goes).</summary>
     public Func<bool>? onlyWhile;
 
@@ -22,4 +19,12 @@ public sealed class BackKeyScript : Component
 
     /// <summary>Does what the back key does here.</summary>
     public void Back() => OnBack?.Invoke();
+
+    /// <inheritdoc />
+    public override bool OnPress(in KeyPress press)
+    {
+        if (!press.IsFirst(Binding.Back) || !IsWanted) return false;
+        Back();
+        return true;
+    }
 }

@@ -5,83 +5,96 @@ namespace Gemspell.Widgets;
 
 /// <summary>
 /// Keyboard and gamepad focus over every button on screen, whichever screen built it: interface buttons
-/// (<see cref="UiButton"/>) and world buttons (<see cref="ButtonScript"/>) alike. Arrows, the d-pad and the left stick
-/// move the focus to the nearest button that way; Tab and Shift+Tab walk them in reading order; Enter, Space or A
-/// press the focused one; a focused slider moves by a step with left and right instead. A button only counts while it can be pressed by a touch at its centre (nothing covers it,
-/// it is on the canvas). While nothing has the focus, the confirm key does a screen's <see cref="IDefaultAction"/> if
-/// one is ready. The ring shows from the first key press until the mouse moves, and stands aside while an
-/// <see cref="IKeyOwner"/> has the keys.
+/// (<see cref="UiButton"/>) and world buttons (<see cref="ButtonScript"/>) alike. It stands low in the focus stack,
+/// under every screen's own receivers: the direction bindings move the focus to the nearest button that way; Next
+/// and Previous (Tab, Shift+Tab, the bumpers) walk them in reading order; Confirm presses the focused one; a focused
+/// slider moves by a step with left and right instead. A button only counts while it can be pressed by a touch at
+/// its centre (nothing covers it, it is on the canvas). The buttons are gathered when a press asks for them, never
+/// frame by frame. The ring shows from the first key press until the mouse moves, and stands aside while a
+/// receiver above keeps it hidden (the level in play).
 /// </summary>
-public sealed class KeyFocusScript : Component
+public sealed class KeyFocusScript : KeyReceiver
 {
     private const float RingMargin = 14f;
 
     /// <summary>The ring drawn around the focused button (scene-configured, on a canvas above the screens).</summary>
     public SpriteRenderer ring = null!;
 
-    private readonly NavInput nav = new();
     private readonly List<UiButton> uiButtons = new();
     private readonly List<ButtonScript> worldButtons = new();
     private readonly List<UiSlider> sliders = new();
-    private readonly List<IKeyOwner> owners = new();
-    private readonly List<IDefaultAction> defaults = new();
     private readonly List<(Component Button, RectF Rect)> targets = new();
-    private Component? focused;
     private bool visible;
-    private bool defaultWasReady;
+    private long pressedFrame = -1;
     private Vector2 lastPointer;
     private float pulse;
 
     /// <summary>The focused control (a <see cref="UiButton"/>, a <see cref="ButtonScript"/> or a <see cref="UiSlider"/>), or null.</summary>
-    public Component? Focused => focused;
+    public Component? Focused => Engine.Focus.Focused;
 
     /// <summary>True while the ring is shown.</summary>
     public bool RingShown => ring.Enabled;
 
+    private Component? Current
+    {
+        get => Engine.Focus.Focused;
+        set => Engine.Focus.Focused = value;
+    }
+
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        var input = Engine.Input;
-        if (input.PointerPosition != lastPointer || TouchBegan(input)) visible = false;
-        lastPointer = input.PointerPosition;
-        if (KeyClaims.Owned(Engine.Scenes, owners))
+        WatchPointer();
+        if (Engine.Focus.RingHiddenAbove(this))
         {
             ring.Enabled = false;
             return;
         }
-        var step = nav.Step(input);
-        int cycle = NavInput.Cycle(input);
-        bool confirm = NavInput.Confirm(input);
-        bool key = NavInput.AnyPress(input);
-        var offer = KeyClaims.ReadyDefault(Engine.Scenes, defaults);
-        // A default action that comes up takes the confirm key back from a button focused before it.
-        if (offer != null && !defaultWasReady) focused = null;
-        defaultWasReady = offer != null;
-        if (key || visible) CollectTargets();
-        int at = IndexOfFocused();
-        if (at < 0) focused = null;
-        if (key)
+        // In the frame of a press the hit test still shows the frame before it (a list may have scrolled since):
+        // the rectangle the press found stands.
+        RectF? rect = null;
+        if (visible && Current != null)
         {
-            bool wasVisible = visible;
-            visible = true;
-            if (focused == null)
-            {
-                if (confirm && offer != null)
-                {
-                    offer.TakeDefaultAction();
-                    // The step it opens may hand the keys to the level in this same frame: the press is spent.
-                    NavInput.ConsumeConfirm(input);
-                }
-                // The first key shows where the focus starts; it presses nothing.
-                else if (targets.Count > 0 && (step != Vector2.Zero || cycle != 0 || confirm)) focused = FirstInReadingOrder();
-            }
-            else if (focused is UiSlider slider && step.Y == 0f && step.X != 0f) slider.Nudge(MathF.Sign(step.X));
-            else if (step != Vector2.Zero) focused = Nearest(targets[at].Rect, step) ?? focused;
-            else if (cycle != 0) focused = InReadingOrder(at, cycle);
-            else if (confirm && wasVisible) Press(focused);
-            if (focused is UiButton shown) Reveal(shown);
+            rect = pressedFrame == Engine.FrameCount && IndexOfFocused() is int at and >= 0 ? targets[at].Rect : TargetRect(Current);
+            if (rect == null) Current = null;
         }
-        PlaceRing(dt);
+        PlaceRing(rect, dt);
+    }
+
+    /// <inheritdoc />
+    public override bool OnPress(in KeyPress press)
+    {
+        if (press.IsText) return false;
+        WatchPointer();
+        bool wasVisible = visible;
+        visible = true;
+        pressedFrame = Engine.FrameCount;
+        var step = press.Direction;
+        int cycle = press.Is(Binding.Next) ? 1 : press.Is(Binding.Previous) ? -1 : 0;
+        bool confirm = press.IsFirst(Binding.Confirm);
+        if (step == Vector2.Zero && cycle == 0 && !confirm) return false;
+        CollectTargets();
+        int at = IndexOfFocused();
+        if (at < 0) Current = null;
+        if (Current == null)
+        {
+            // The first key shows where the focus starts; it presses nothing.
+            if (targets.Count == 0) return false;
+            Current = FirstInReadingOrder();
+        }
+        else if (Current is UiSlider slider && step.Y == 0f && step.X != 0f) slider.Nudge(MathF.Sign(step.X));
+        else if (step != Vector2.Zero) Current = Nearest(targets[at].Rect, step) ?? Current;
+        else if (cycle != 0) Current = InReadingOrder(at, cycle);
+        else if (confirm && wasVisible) Press(Current);
+        if (Current is UiButton shown) Reveal(shown);
+        return true;
+    }
+
+    private void WatchPointer()
+    {
+        var input = Engine.Input;
+        if (input.PointerPosition != lastPointer || TouchBegan(input)) visible = false;
+        lastPointer = input.PointerPosition;
     }
 
     private static bool TouchBegan(InputState input)
@@ -100,39 +113,54 @@ public sealed class KeyFocusScript : Component
         Engine.Scenes.FindComponents(uiButtons);
         Engine.Scenes.FindComponents(worldButtons);
         Engine.Scenes.FindComponents(sliders);
-        var screen = new RectF(0, 0, Engine.ScreenWidth, Engine.ScreenHeight);
         foreach (var s in sliders)
-        {
-            if (!s.Enabled || !s.Interactable || s.GetComponent<RectElement>() is not RectElement sr) continue;
-            var r = sr.ScreenRect;
-            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-            if (screen.Contains(centre) && Engine.Ui.IsOnTop(sr, centre)) targets.Add((s, r));
-        }
+            if (TargetRect(s) is RectF r) targets.Add((s, r));
         foreach (var b in uiButtons)
-        {
-            if (!b.Enabled || !b.Interactable || b.Rect == null) continue;
-            var r = b.Rect.ScreenRect;
-            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-            // A button scrolled out of its list's view is still reachable: focusing it scrolls it into view.
-            bool scrolledAway = ScrollOf(b) is ScrollView sv && sv.GetComponent<RectElement>() is RectElement vp && !vp.ScreenRect.Contains(centre);
-            if (scrolledAway || (screen.Contains(centre) && Engine.Ui.IsOnTop(b.Rect, centre))) targets.Add((b, r));
-        }
+            if (TargetRect(b) is RectF r) targets.Add((b, r));
         foreach (var b in worldButtons)
+            if (TargetRect(b) is RectF r) targets.Add((b, r));
+    }
+
+    // The control's rectangle on the canvas while a touch at its centre would reach it; null otherwise.
+    private RectF? TargetRect(Component c)
+    {
+        if (c.IsDestroyed || !c.IsActiveAndEnabled) return null;
+        var screen = new RectF(0, 0, Engine.ScreenWidth, Engine.ScreenHeight);
+        switch (c)
         {
-            if (!b.Enabled || b.collider == null) continue;
-            var bounds = b.collider.Bounds;
-            var lo = Engine.Camera.WorldToScreen(bounds.Min);
-            var hi = Engine.Camera.WorldToScreen(bounds.Max);
-            var r = new RectF(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
-            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-            if (screen.Contains(centre) && Engine.Ui.TopmostAt(centre) == null) targets.Add((b, r));
+            case UiSlider s:
+                {
+                    if (!s.Interactable || s.GetComponent<RectElement>() is not RectElement sr) return null;
+                    var r = sr.ScreenRect;
+                    return screen.Contains(Centre(r)) && Engine.Ui.IsOnTop(sr, Centre(r)) ? r : null;
+                }
+            case UiButton b:
+                {
+                    if (!b.Interactable || b.Rect == null) return null;
+                    var r = b.Rect.ScreenRect;
+                    var centre = Centre(r);
+                    // A button scrolled out of its list's view is still reachable: focusing it scrolls it into view.
+                    bool scrolledAway = ScrollOf(b) is ScrollView sv && sv.GetComponent<RectElement>() is RectElement vp && !vp.ScreenRect.Contains(centre);
+                    return scrolledAway || (screen.Contains(centre) && Engine.Ui.IsOnTop(b.Rect, centre)) ? r : null;
+                }
+            case ButtonScript b:
+                {
+                    if (b.collider == null) return null;
+                    var bounds = b.collider.Bounds;
+                    var lo = Engine.Camera.WorldToScreen(bounds.Min);
+                    var hi = Engine.Camera.WorldToScreen(bounds.Max);
+                    var r = new RectF(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
+                    var centre = Centre(r);
+                    return screen.Contains(centre) && Engine.Ui.TopmostAt(centre) == null ? r : null;
+                }
         }
+        return null;
     }
 
     private int IndexOfFocused()
     {
         for (int i = 0; i < targets.Count; i++)
-            if (targets[i].Button == focused) return i;
+            if (targets[i].Button == Current) return i;
         return -1;
     }
 
@@ -173,7 +201,7 @@ public sealed class KeyFocusScript : Component
         float bestScore = float.MaxValue;
         foreach (var (button, rect) in targets)
         {
-            if (button == focused) continue;
+            if (button == Current) continue;
             var d = Centre(rect) - origin;
             float ahead = Vector2.Dot(d, step);
             if (ahead <= 1f) continue;
@@ -219,14 +247,12 @@ public sealed class KeyFocusScript : Component
         }
     }
 
-    private void PlaceRing(float dt)
+    private void PlaceRing(RectF? rect, float dt)
     {
-        int at = IndexOfFocused();
-        ring.Enabled = visible && at >= 0;
-        if (!ring.Enabled) return;
+        ring.Enabled = rect != null;
+        if (rect is not RectF r) return;
         pulse = (pulse + dt) % 1.2f;
         float grow = RingMargin * (1f + 0.25f * MathF.Sin(pulse / 1.2f * MathF.Tau));
-        var r = targets[at].Rect;
         ring.Transform.LocalPosition = new Vector3(Centre(r), 0f);
         ring.Size = new Vector2(r.Width + 2 * grow, r.Height + 2 * grow);
     }

@@ -150,6 +150,30 @@ public class KeyboardPlayTests
         Assert.Equal("", bowl.CurrentWordFormed);
     }
 
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void TheBackKeyDropsATypedWordFirstThenPausesAndResumes(string device)
+    {
+        var (game, bowl, _) = Bowl("CAT");
+        using var __ = game;
+        void Back()
+        {
+            if (device == "pad") game.PressPadButton(PadButton.B);
+            else game.PressKey(Key.Escape);
+        }
+        var pause = game.Find<PauseScript>();
+
+        game.TypeText("ca");
+        Back();
+        Assert.False(bowl.IsTyping);
+        Assert.False(pause.IsPaused);
+        Back();
+        Assert.True(pause.IsPaused);
+        Back();
+        Assert.False(pause.IsPaused);
+    }
+
     [Fact]
     public void KeysPressedDuringADragLeaveItsWordAlone()
     {
