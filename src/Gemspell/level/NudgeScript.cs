@@ -9,9 +9,9 @@ using Gemspell.Shell;
 namespace Gemspell.Level;
 
 /// <summary>
-/// Keeps a player from being stuck. After <see cref="kBoardIdleSeconds"/> without a touch while the board takes a
+/// Keeps a player from being stuck. After <see cref="kBoardIdleSeconds"/> without a touch or key while the board takes a
 /// swap, a gentle pulse on two neighbouring gems shows a swap whose letters serve the current word goal; after
-/// <see cref="kBowlIdleSeconds"/> without a touch with a full bowl, the first bowl letter of the commonest word that
+/// <see cref="kBowlIdleSeconds"/> without a touch or key with a full bowl, the first bowl letter of the commonest word that
 /// meets the goal pulses. Both are free and reveal no cube. Nothing shows on the tutorial level, and the pulse stops
 /// the moment the player touches the screen.
 /// </summary>
@@ -73,7 +73,7 @@ public sealed class NudgeScript : Component
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        if (Engine.Input.Touches.Count > 0 || !MayNudge())
+        if (Engine.Input.PlayerActed || !MayNudge())
         {
             idle = 0f;
             Hide();

@@ -57,7 +57,7 @@ public sealed class TipScript : Component
         if (Shown.Length > 0)
         {
             shownFor += dt;
-            if (shownFor >= kShowSeconds || (shownFor >= kMinSeconds && Engine.Input.Touches.Count > 0) || bowl.GameOver) Hide();
+            if (shownFor >= kShowSeconds || (shownFor >= kMinSeconds && Engine.Input.PlayerActed) || bowl.GameOver) Hide();
             return;
         }
         var shell = GameManager.Instance;

@@ -90,6 +90,23 @@ public sealed class InputState
     /// </summary>
     public void Consume(Predicate<InputEvent> handled) => events.RemoveAll(handled);
 
+    /// <summary>
+    /// True when the player did something this frame: a touch, a key press or typed character, a gamepad button, or
+    /// a stick or trigger pushed well off its rest. Idle timers start again from such a frame.
+    /// </summary>
+    public bool PlayerActed
+    {
+        get
+        {
+            if (touches.Count > 0) return true;
+            for (int i = 0; i < events.Count; i++)
+                if (events[i].Kind is InputEventKind.KeyDown or InputEventKind.Text or InputEventKind.PadDown) return true;
+            for (int i = 0; i < axes.Length; i++)
+                if (MathF.Abs(axes[i]) > 0.5f) return true;
+            return false;
+        }
+    }
+
     /// <summary>True while the key is held.</summary>
     public bool IsKeyDown(Key key) => keysHeld.Contains(key);
 

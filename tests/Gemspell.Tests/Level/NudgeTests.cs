@@ -55,6 +55,41 @@ public class NudgeTests
         Assert.Contains('T', game.Bowl.GetCurrentLetters());
     }
 
+    [Theory]
+    [InlineData("arrow key")]
+    [InlineData("d-pad")]
+    [InlineData("stick")]
+    [InlineData("typed letter")]
+    public void Keys_and_the_gamepad_count_as_acting_so_a_player_pressing_every_second_and_a_half_sees_no_nudge(string device)
+    {
+        using var game = TestGame.ForBowl(TestGame.FormWordGoal(3));
+        game.StartLevel(keepBoard: true);
+        game.RunUntilBoardRests();
+        game.SetBoard(["rrbyg", "ygrgy", "gygyg", "ygygy", "gygyg"], ["T....", "QQQQQ", "QQQQQ", "QQQQQ", "QQQQQ"]);
+        game.PutLetters("CA");
+        var nudge = game.Find<NudgeScript>();
+        TouchAside(game);
+        for (int i = 0; i < 10; i++)
+        {
+            game.Seconds(1.5f);
+            switch (device)
+            {
+                case "arrow key": game.PressKey(i % 2 == 0 ? Key.Left : Key.Right); break;
+                case "d-pad": game.PressPadButton(i % 2 == 0 ? PadButton.DPadLeft : PadButton.DPadRight); break;
+                case "stick":
+                    game.SetPadAxis(PadAxis.LeftX, 0.9f);
+                    game.Step();
+                    game.SetPadAxis(PadAxis.LeftX, 0f);
+                    game.Step();
+                    break;
+                case "typed letter": game.TypeText("z"); break;
+            }
+            Assert.True(nudge.State == NudgeScript.NudgeState.Hidden, device + ": nudged after " + (i + 1) * 1.5f + " s");
+        }
+        game.Seconds(NudgeScript.kBoardIdleSeconds + 0.5f);
+        Assert.Equal(NudgeScript.NudgeState.Board, nudge.State);
+    }
+
     private const string ContainsO = "{\"type\":\"contains\",\"label\":\"Make a 3-letter word with O\",\"letterCount\":3,\"letter\":\"O\"}";
 
     [Theory]
