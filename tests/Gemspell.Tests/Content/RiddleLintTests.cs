@@ -63,6 +63,17 @@ public partial class RiddleLintTests
     }
 
     [Fact]
+    public void Every_preset_spells_its_answer()
+    {
+        Assert.All(Riddles.Value, r =>
+        {
+            var left = r.Goal.preset.ToLowerInvariant().ToList();
+            foreach (char c in r.Goal.answer.ToLowerInvariant())
+                Assert.True(left.Remove(c), "level " + r.Level + ": " + r.Goal.preset + " cannot spell " + r.Goal.answer);
+        });
+    }
+
+    [Fact]
     public void From_level_twenty_on_every_preset_carries_at_least_two_decoys()
     {
         Assert.All(Riddles.Value.Where(r => r.Level >= 20), r =>
