@@ -43,7 +43,7 @@ public sealed partial class GoalBarScript
             string[] candidates = currentKind switch
             {
                 GoalKind.Riddle => new[] { currentAnswer },
-                GoalKind.FormWord => wordFinder.FindOfferedWords(letters, currentLetterCount),
+                GoalKind.FormWord => CommonFirst(wordFinder.FindOfferedWords(letters, currentLetterCount)),
                 _ => KindHintCandidates(letters),
             };
             if (candidates.Length == 0) return;
@@ -57,6 +57,17 @@ public sealed partial class GoalBarScript
         }
 
         AddGivenLetterFromCurrentHint();
+    }
+
+    /// <summary>
+    /// With common-word hints on, only the candidates in the common half of their length, unless none is: then all
+    /// of them. Off, the candidates as they are.
+    /// </summary>
+    private string[] CommonFirst(string[] candidates)
+    {
+        if (GameManager.Instance?.Preferences.commonWordHints != true) return candidates;
+        var common = Array.FindAll(candidates, wordFinder.IsCommonWord);
+        return common.Length > 0 ? common : candidates;
     }
 
     private void RefuseHintForCoins(int price)

@@ -144,6 +144,8 @@ public static class OptionsPanel
             o.toggleReducedMotion = Switch(card, "ReducedMotionToggle", "Reduced motion", Sprites.FrontSparkle, at, captionSize: 50f)),
         new OptionRow("Relaxed", RowHeight, static (o, card, at) =>
             o.toggleRelaxed = Switch(card, "RelaxedToggle", "Relaxed mode", Sprites.RelaxedLeaf, at, captionSize: 50f)),
+        new OptionRow("CommonWordHints", RowHeight, static (o, card, at) =>
+            o.toggleCommonWordHints = Switch(card, "CommonWordHintsToggle", "Common-word hints", Sprites.FrontSparkle, at, captionSize: 44f)),
         new OptionRow("Version", VersionRowHeight, static (o, card, at) => VersionLine(card, at)),
     };
 

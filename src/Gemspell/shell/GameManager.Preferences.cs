@@ -50,6 +50,9 @@ public sealed partial class GameManager
     /// <summary>Turns reduced motion on or off; saved.</summary>
     public void SetReducedMotion(bool on) => Change(() => Preferences.reducedMotion = on);
 
+    /// <summary>Turns common-word hints on or off; saved.</summary>
+    public void SetCommonWordHints(bool on) => Change(() => Preferences.commonWordHints = on);
+
     /// <summary>Lowers the music while a level stands paused, or brings it back.</summary>
     public void DuckMusic(bool ducked) => Engine.Mixer.MusicDuck = ducked ? kPausedMusicDuck : 1f;
 

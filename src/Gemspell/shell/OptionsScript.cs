@@ -28,6 +28,8 @@ public sealed class OptionsScript : Component
     public TextLabel? labelSfxVolume;
     /// <summary>The "Reduced motion" switch; optional.</summary>
     public UiToggle? toggleReducedMotion;
+    /// <summary>The "Common-word hints" switch; optional.</summary>
+    public UiToggle? toggleCommonWordHints;
     /// <summary>The "Relaxed mode" switch; optional.</summary>
     public UiToggle? toggleRelaxed;
     /// <summary>Sound for switching on and for positive buttons.</summary>
@@ -45,6 +47,7 @@ public sealed class OptionsScript : Component
         if (toggleSfx != null) toggleSfx.IsOn = gm.PlayerData.playSfx;
         if (toggleReducedMotion != null) toggleReducedMotion.IsOn = gm.Preferences.reducedMotion;
         if (toggleRelaxed != null) toggleRelaxed.IsOn = gm.Progress.relaxedMode;
+        if (toggleCommonWordHints != null) toggleCommonWordHints.IsOn = gm.Preferences.commonWordHints;
         sliderMusic?.SetValueWithoutNotify(gm.Preferences.musicVolume / 100f);
         sliderSfx?.SetValueWithoutNotify(gm.Preferences.soundVolume / 100f);
         ShowPercent(labelMusicVolume, gm.Preferences.musicVolume);
@@ -53,6 +56,7 @@ public sealed class OptionsScript : Component
         if (toggleSfx != null) toggleSfx.ValueChanged += OnSfxChanged;
         if (toggleReducedMotion != null) toggleReducedMotion.ValueChanged += OnReducedMotionChanged;
         if (toggleRelaxed != null) toggleRelaxed.ValueChanged += OnRelaxedChanged;
+        if (toggleCommonWordHints != null) toggleCommonWordHints.ValueChanged += OnCommonWordHintsChanged;
         if (sliderMusic != null)
         {
             sliderMusic.ValueChanged += OnMusicVolumeChanged;
@@ -108,6 +112,15 @@ public sealed class OptionsScript : Component
         var gm = GameManager.Instance;
         if (gm == null) return;
         gm.SetReducedMotion(isOn);
+        if (isOn) OnButtonPress();
+        else OnNegativeButtonPressed();
+    }
+
+    private void OnCommonWordHintsChanged(bool isOn)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.SetCommonWordHints(isOn);
         if (isOn) OnButtonPress();
         else OnNegativeButtonPressed();
     }

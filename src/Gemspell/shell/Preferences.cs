@@ -16,6 +16,8 @@ public sealed class Preferences
     public bool muted;
     /// <summary>No shaking or decorative motion, and shorter fades.</summary>
     public bool reducedMotion;
+    /// <summary>A word goal's hint aims at a common word of its length first, a rarer one only when none is left.</summary>
+    public bool commonWordHints;
     /// <summary>Left edge of the window on the desktop, in screen pixels.</summary>
     public int windowX;
     /// <summary>Top edge of the window on the desktop, in screen pixels.</summary>

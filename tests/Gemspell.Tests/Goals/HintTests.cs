@@ -95,6 +95,43 @@ public class HintTests
         Assert.Equal("dog", single.GoalBar.currentHint);
     }
 
+    // Eight three-letter words: the first four are the common half.
+    private const string CommonAndRare = "cat\nhat\nsun\ndog\nnae\nait\ntae\nrue\n";
+
+    [Theory]
+    // Off, the pick is among every spellable word (cat, nae, ait, tae): the third draw lands on a rare one.
+    [InlineData(false, "CATNEI", 2, "ait")]
+    // On, the common half goes first: cat is the only candidate.
+    [InlineData(true, "CATNEI", 0, "cat")]
+    // On, with only a rare word spellable, that word is still the target.
+    [InlineData(true, "AITXYZ", 0, "ait")]
+    [InlineData(false, "AITXYZ", 0, "ait")]
+    public void Common_word_hints_aim_at_the_common_half_first_and_off_keep_the_plain_pick(bool on, string letters, int draw, string target)
+    {
+        var random = new ScriptedRandom();
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), CommonAndRare, 1000, random);
+        game.Shell.Preferences.commonWordHints = on;
+        game.PutLetters(letters);
+
+        random.NextInts.Enqueue(draw);
+        game.GoalBar.ShowHint();
+
+        Assert.Equal(target, game.GoalBar.currentHint);
+        Assert.Equal(1000 - Price, game.Player.coins);
+    }
+
+    [Fact]
+    public void Common_word_hints_leave_a_riddle_aimed_at_its_answer()
+    {
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("nae", "nae")), CommonAndRare, 1000);
+        game.Shell.Preferences.commonWordHints = true;
+        game.Seconds(2f);
+
+        game.GoalBar.ShowHint();
+
+        Assert.Equal("NAE", game.GoalBar.currentHint);
+    }
+
     [Fact]
     public void Random_indices_are_drawn_below_the_count_less_one()
     {

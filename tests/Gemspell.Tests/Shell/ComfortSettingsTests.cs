@@ -97,6 +97,22 @@ public class ComfortSettingsTests
     }
 
     [Fact]
+    public void Common_word_hints_start_off_and_their_switch_is_kept_in_the_preferences_not_the_player_file()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        game.Seconds(ManagerScene.FadeInSeconds + 0.1f);
+        string before = game.PlayerFileText;
+        var options = OpenMenuOptions(game).GetComponent<OptionsScript>()!;
+        Assert.False(options.toggleCommonWordHints!.IsOn);
+
+        game.TapOn(options.toggleCommonWordHints.SceneObject);
+
+        Assert.True(game.Shell.Preferences.commonWordHints);
+        Assert.True(SavedPreferences(game).commonWordHints);
+        Assert.Equal(before, game.PlayerFileText);
+    }
+
+    [Fact]
     public void The_volume_sliders_set_the_mixer_gains_while_dragging_and_are_kept_for_the_next_run()
     {
         string dir = Directory.CreateTempSubdirectory("gemspell-prefs-").FullName;
