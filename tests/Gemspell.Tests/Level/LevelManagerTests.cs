@@ -161,6 +161,8 @@ public class LevelManagerTests
 
         Assert.Equal("banner:hide", game.Ads.Calls[^1]);
 
+        // A player presses Resume where it stands once the card has popped in.
+        game.Seconds(1f);
         game.TapOn(game.FindObject("ResumeButton"));
         Assert.Equal("banner:show", game.Ads.Calls[^1]);
         Assert.False(game.FindObject("OptionsPanel").ActiveSelf);
