@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gemspell.Board;
 using Gemspell.Desktop;
+using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Shell;
 using Gemspell.Tests.Harness;
@@ -10,18 +11,24 @@ namespace Gemspell.WindowBench;
 
 /// <summary>
 /// Watches the real game's frames: waits until its scene is ready (the main menu idle, or the level's board at
-/// rest), then records <see cref="Frames"/> frames. In a level it plays: whenever the board rests it swipes the
-/// best line the swap finder sees, so gems pop, letters fly and cascades fall while it records.
+/// rest), then records <see cref="Frames"/> frames, every one whether drawn or not. "level" plays: whenever the board
+/// rests it swipes the best line the swap finder sees, so gems pop, letters fly and cascades fall while it records.
+/// "paused" pauses the level once it is ready; "idle" leaves the main menu untouched for
+/// <see cref="IdleSeconds"/> before it records.
 /// </summary>
 public sealed class GameProbe : IFrameProbe
 {
+    /// <summary>How long "idle" leaves the menu alone before it records.</summary>
+    public const double IdleSeconds = 31;
+
     private const int SettleFrames = 30;
     private readonly FrameLog log = new();
     private readonly Queue<(TouchPhase Phase, Vector2 At)> gesture = new();
     private int readyAt = -1;
+    private int recordFrom = int.MaxValue;
     private bool capture;
 
-    /// <summary>Watches a run of the given scene ("menu", "level", or "splash" to stop after the first frame).</summary>
+    /// <summary>Watches a run of the given scene ("menu", "idle", "level", "paused", or "splash" to stop after the first frame).</summary>
     public GameProbe(string scene, int frames, bool unpaced, string? captureFile)
     {
         Scene = scene;
@@ -30,7 +37,7 @@ public sealed class GameProbe : IFrameProbe
         CaptureFile = captureFile;
     }
 
-    /// <summary>"menu", "level" or "splash".</summary>
+    /// <summary>"menu", "idle", "level", "paused" or "splash".</summary>
     public string Scene { get; }
 
     /// <summary>Frames to record once the scene is ready.</summary>
@@ -42,10 +49,7 @@ public sealed class GameProbe : IFrameProbe
     /// <inheritdoc />
     public bool Unpaced { get; }
 
-    /// <summary>Recorded frames that were left on screen unchanged.</summary>
-    public int Undrawn { get; private set; }
-
-    /// <summary>Seconds from the process's start to the first frame, and to the frame the scene was first ready.</summary>
+    /// <summary>Seconds from the process's start to the first frame.</summary>
     public double FirstFrameSeconds { get; private set; } = -1;
 
     /// <summary>Seconds from the process's start to the first frame the scene was ready.</summary>
@@ -53,6 +57,15 @@ public sealed class GameProbe : IFrameProbe
 
     /// <summary>The recorded frames.</summary>
     public FrameLog Log => log;
+
+    /// <summary>The window's width when last presented.</summary>
+    public int Width { get; private set; }
+
+    /// <summary>The window's height when last presented.</summary>
+    public int Height { get; private set; }
+
+    /// <inheritdoc />
+    public void Began() => log.Begin();
 
     /// <inheritdoc />
     public void Drawn(Engine engine)
@@ -63,12 +76,6 @@ public sealed class GameProbe : IFrameProbe
         Raylib.UnloadImage(image);
         capture = false;
     }
-
-    /// <summary>The window's width when last presented.</summary>
-    public int Width { get; private set; }
-
-    /// <summary>The window's height when last presented.</summary>
-    public int Height { get; private set; }
 
     /// <inheritdoc />
     public bool Presented(Engine engine, int frame, bool drawn)
@@ -81,12 +88,13 @@ public sealed class GameProbe : IFrameProbe
         {
             readyAt = frame;
             ReadySeconds = ProcessMeter.SinceStart();
+            if (Scene == "paused") FindPause(engine)?.Pause();
+            int settle = Scene == "idle" ? (int)(IdleSeconds * 60) : SettleFrames;
+            recordFrom = frame + settle;
         }
-        bool recording = readyAt >= 0 && frame > readyAt + SettleFrames;
-        log.Mark(recording && drawn);
-        if (recording && !drawn) Undrawn++;
+        log.Mark(frame > recordFrom, drawn);
         if (Scene == "level" && readyAt >= 0) Play(engine);
-        // The next frame is the last: capture its picture.
+        // The next frame is the last: capture its picture, drawn or not.
         if (log.Count == Frames - 1) capture = true;
         return Frames == 0 ? readyAt < 0 : log.Count < Frames;
     }
@@ -95,7 +103,7 @@ public sealed class GameProbe : IFrameProbe
     {
         var gm = GameManager.Instance;
         if (gm == null || gm.FlowState != GameManager.SceneFlowState.Idle) return false;
-        if (Scene == "menu") return engine.Scenes.Find(GameManager.kSceneNameMainMenuScene) != null;
+        if (Scene is "menu" or "idle") return engine.Scenes.Find(GameManager.kSceneNameMainMenuScene) != null;
         var board = FindBoard(engine);
         return board != null && Rests(board);
     }
@@ -104,6 +112,12 @@ public sealed class GameProbe : IFrameProbe
     {
         var boards = engine.Scenes.FindComponents<BoardScript>();
         return boards.Count > 0 ? boards[0] : null;
+    }
+
+    private static PauseScript? FindPause(Engine engine)
+    {
+        var pauses = engine.Scenes.FindComponents<PauseScript>();
+        return pauses.Count > 0 ? pauses[0] : null;
     }
 
     private static bool Rests(BoardScript board)

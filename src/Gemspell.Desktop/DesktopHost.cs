@@ -95,6 +95,7 @@ public sealed class DesktopHost
             {
                 placement.Track();
                 double frameStart = Raylib.GetTime();
+                Probe?.Began();
                 float elapsed = (float)(frameStart - lastStart);
                 lastStart = frameStart;
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);

@@ -8,6 +8,9 @@ public interface IFrameProbe
     /// <summary>True to run the frames back to back instead of at the frame rate the game asks for.</summary>
     bool Unpaced { get; }
 
+    /// <summary>Called as a frame begins its work, after the previous frame's pacing wait.</summary>
+    void Began() { }
+
     /// <summary>Called when a frame's picture is complete in the back buffer, just before it is presented.</summary>
     void Drawn(Engine engine);
 
