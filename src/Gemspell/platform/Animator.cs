@@ -100,6 +100,20 @@ public sealed class Animator : Component, IReusable
         clip.Apply?.Invoke(Math.Min(time, clip.Duration));
     }
 
+    /// <summary>
+    /// Jumps the current (not looping) state to its end: its last pose is applied and its end event raised now, as
+    /// when it plays out; nothing happens when it has already ended.
+    /// </summary>
+    public void FinishCurrentState()
+    {
+        var clip = current;
+        if (clip == null || clip.Loop || endRaised) return;
+        StateTime = clip.Duration;
+        clip.Apply?.Invoke(StateTime);
+        endRaised = true;
+        clip.OnEnd?.Invoke();
+    }
+
     /// <summary>Restarts the current state from time 0.</summary>
     public void RestartCurrentState()
     {

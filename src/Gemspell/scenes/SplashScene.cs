@@ -7,19 +7,22 @@ namespace Gemspell.Scenes;
 
 /// <summary>
 /// The first scene: the title's jewels tumble down one after another and bounce into place, a sparkle sweeps across
-/// them, the tagline fades in, and at the end of the animation the application scene takes over.
+/// them, the tagline fades in, and at the end (or at once, at a click, a key or a gamepad button) of the animation the application scene takes over.
 /// </summary>
 public static class SplashScene
 {
     /// <summary>Length of the logo animation.</summary>
-    public const float LogoSeconds = 3.2f;
+    public const float LogoSeconds = 0.9f;
 
-    private const float DropSeconds = 0.62f;
-    private const float DropStagger = 0.11f;
+    private const float DropSeconds = 0.32f;
+    private const float DropStagger = 0.04f;
     private const float DropHeight = 1250f;
-    private const float SweepStart = 1.45f;
-    private const float SweepSeconds = 0.7f;
-    private const float FadeOutSeconds = 0.4f;
+    private const float GlowSeconds = 0.3f;
+    private const float SweepStart = 0.4f;
+    private const float SweepSeconds = 0.3f;
+    private const float TaglineStart = 0.35f;
+    private const float TaglineSeconds = 0.2f;
+    private const float FadeOutSeconds = 0.18f;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -41,14 +44,14 @@ public static class SplashScene
         anim.AddState(new AnimationClip("logo", LogoSeconds, t =>
         {
             float fadeOut = Math.Clamp((LogoSeconds - t) / FadeOutSeconds, 0f, 1f);
-            glow.Color = Palette.Panel.WithAlpha(0.55f * Math.Clamp(t / 0.8f, 0f, 1f) * fadeOut);
+            glow.Color = Palette.Panel.WithAlpha(0.55f * Math.Clamp(t / GlowSeconds, 0f, 1f) * fadeOut);
             for (int i = 0; i < jewels.Count; i++) PlaceJewel(jewels[i], i, t, fadeOut);
             float sweep = Math.Clamp((t - SweepStart) / SweepSeconds, 0f, 1f);
             float sparkleAlpha = MathF.Sin(sweep * MathF.PI);
             sparkle.Transform.LocalPosition = new Vector3(-560f + 1120f * sweep, 40f + 30f * MathF.Sin(sweep * MathF.PI * 2f), 0f);
             sparkle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f * sweep);
             sparkle.Color = Color.White.WithAlpha(sparkleAlpha * fadeOut);
-            tagline.Color = Palette.TextMuted.WithAlpha(Math.Clamp((t - 1.7f) / 0.5f, 0f, 1f) * fadeOut);
+            tagline.Color = Palette.TextMuted.WithAlpha(Math.Clamp((t - TaglineStart) / TaglineSeconds, 0f, 1f) * fadeOut);
         }, script.OnDoneAnimation), isDefault: true);
     }
 
