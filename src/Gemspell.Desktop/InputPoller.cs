@@ -107,16 +107,27 @@ public sealed class InputPoller
         Sample();
     }
 
-    /// <summary>Polls the window's events and samples them until <paramref name="until"/> (Raylib's clock, seconds).</summary>
-    public void WaitUntil(double until)
+    /// <summary>How much of a wait's end is spun through rather than slept: sleeps end a little late.</summary>
+    public const double SpinSeconds = 0.0005;
+
+    /// <summary>
+    /// Polls the window's events and samples them until <paramref name="until"/> (Raylib's clock, seconds), sleeping
+    /// between polls; with <paramref name="wakeOnInput"/> it ends early once anything has been queued, so that a
+    /// long wait does not hold up the answer to a press.
+    /// </summary>
+    public void WaitUntil(double until, bool wakeOnInput = false)
     {
+        int queued = events.Count;
+        bool wasDown = down;
         while (true)
         {
             double left = until - Raylib.GetTime();
             if (left <= 0) return;
-            // Sleep in short steps; the last stretch is too short to sleep precisely, so it spins.
-            if (left > 0.002) Thread.Sleep(1);
+            // Sleep in steps of at most a millisecond, so the devices are read that often; only the last stretch,
+            // too short to sleep precisely, spins.
+            if (left > SpinSeconds) ShortSleep.For(Math.Min(left - SpinSeconds, MinPollInterval));
             Poll();
+            if (wakeOnInput && (events.Count != queued || down != wasDown || released || wheel != 0f)) return;
         }
     }
 
