@@ -15,6 +15,15 @@ public sealed class DesktopHost
     private const float MaxDt = 0.1f;
     private const double RefreshSeconds = 0.5;
 
+    // Left untouched this long, the window rests: decorations hold still, frames come at the resting rate and an
+    // unchanged picture is drawn again less often. Any press, movement of the mouse or change of the window wakes it.
+    private const double RestAfterSeconds = 30;
+    private const int RestingFrameRate = 10;
+    private const double RestingRefreshSeconds = 2;
+
+    /// <summary>How often decorations move while the window is awake: each such frame is drawn, the rest are not.</summary>
+    public const float DecorationSeconds = 1f / 10f;
+
     private readonly CommandLine options;
     private readonly InputScript? script;
     private readonly IDebugLog log;
@@ -24,6 +33,10 @@ public sealed class DesktopHost
     private readonly List<string> shots = new();
     private readonly WindowPlacement placement = new();
     private readonly FullScreenKeys fullScreenKeys = new();
+    private double lastActivity;
+    private Vector2 lastMouse;
+    private Letterbox lastBox;
+    private bool wasFocused;
 
     /// <summary>Prepares a windowed run.</summary>
     public DesktopHost(CommandLine options, InputScript? script, IDebugLog log)
@@ -86,10 +99,13 @@ public sealed class DesktopHost
         engine.DebugGui = overlay;
         var director = new RunDirector(options, script, log);
         var changes = new FrameChanges();
+        // Screenshots show decorations as they stand in their frame, each frame moving them.
+        if (options.Screenshot == null) engine.DecorationInterval = DecorationSeconds;
         int code = 0;
         try
         {
             double lastStart = Raylib.GetTime(), lastDrawn = double.NegativeInfinity;
+            lastActivity = lastStart;
             bool iconSet = false;
             for (int frame = 1; !Raylib.WindowShouldClose() && !app.QuitRequested; frame++)
             {
@@ -100,6 +116,8 @@ public sealed class DesktopHost
                 lastStart = frameStart;
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
                 ReadInput(engine, director, box, frame);
+                bool resting = Rests(engine, director, box, frameStart);
+                engine.DecorationsHeld = resting;
                 // Read from the frame's events, so a scripted run can press the keys too.
                 if (FullScreenAsked(engine.Input.Events))
                 {
@@ -115,7 +133,7 @@ public sealed class DesktopHost
                 overlay.Collect(engine);
                 // An unchanged picture is left on screen as it is; now and then it is drawn anyway, in case the
                 // window system lost it (the window was covered, say).
-                if (frameStart - lastDrawn > RefreshSeconds) changes.Forget();
+                if (frameStart - lastDrawn > (resting ? RestingRefreshSeconds : RefreshSeconds)) changes.Forget();
                 bool drawn = changes.Differ(engine.DrawList, overlay.Labels, box);
                 if (drawn)
                 {
@@ -137,7 +155,8 @@ public sealed class DesktopHost
                         if (!SaveScreenshot(c, file)) code = 5;
                 }
                 if (director.IsLast(frame)) break;
-                if (targetFrameRate > 0 && Probe?.Unpaced != true) poller.WaitUntil(frameStart + 1.0 / targetFrameRate);
+                int rate = resting ? Math.Min(RestingFrameRate, targetFrameRate) : targetFrameRate;
+                if (rate > 0 && Probe?.Unpaced != true) poller.WaitUntil(frameStart + 1.0 / rate, wakeOnInput: resting);
             }
             if (options.LogInput) log.Log("Input: the longest stretch without reading the devices was " + (int)Math.Ceiling(poller.LongestGap * 1000) + " ms.");
             if (options.Frames == null && options.Screenshot != null && canvas is RenderTexture2D last)
@@ -157,6 +176,22 @@ public sealed class DesktopHost
             CacheUpkeep.RemoveUnusedDaily(SpriteCache.UserCacheFolder(), DateTime.UtcNow);
         }
         return code;
+    }
+
+    // True once nothing has been pressed, moved or changed for a while (never in a scripted run, whose frames
+    // must come as they would in play).
+    private bool Rests(Engine engine, RunDirector director, Letterbox box, double now)
+    {
+        var input = engine.Input;
+        var mouseAt = Raylib.GetMousePosition();
+        bool focused = Raylib.IsWindowFocused();
+        if (input.Events.Count > 0 || input.TouchCount > 0 || input.ScrollDelta != 0f || poller.Down || mouseAt != lastMouse
+            || box != lastBox || focused != wasFocused)
+            lastActivity = now;
+        lastMouse = mouseAt;
+        lastBox = box;
+        wasFocused = focused;
+        return !director.Scripted && now - lastActivity >= RestAfterSeconds;
     }
 
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;

@@ -40,6 +40,7 @@ public sealed class Animator : Component, IReusable
     private AnimationClip? current;
     private bool endRaised;
     private string? defaultState;
+    private float decorationTime;
 
     /// <summary>The state now playing, or null.</summary>
     public string? CurrentState => current?.Name;
@@ -133,6 +134,7 @@ public sealed class Animator : Component, IReusable
         StateTime = 0f;
         endRaised = false;
         LastTrigger = null;
+        decorationTime = 0f;
     }
 
     /// <inheritdoc />
@@ -140,10 +142,20 @@ public sealed class Animator : Component, IReusable
     {
         var clip = current;
         if (clip == null) return;
-        if (Decorative && Engine.ReducedMotion)
+        if (Decorative)
         {
-            if (StateTime != 0f) Play(clip.Name);
-            return;
+            var engine = Engine;
+            if (engine.ReducedMotion)
+            {
+                if (StateTime != 0f) Play(clip.Name);
+                return;
+            }
+            if (engine.DecorationsHeld) return;
+            // Between the decoration frames the time is kept and spent in the next one.
+            decorationTime += dt;
+            if (!engine.DecorationFrame) return;
+            dt = decorationTime;
+            decorationTime = 0f;
         }
         dt *= Speed;
         if (clip.Loop)

@@ -115,6 +115,21 @@ public sealed partial class Engine
     /// </summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>
+    /// How often decorative animations move, in seconds; 0 moves them every frame. A backend that draws only the
+    /// frames that changed sets it to draw a still screen with decorations at that lower rate: the animations keep
+    /// their timing and move together, in steps.
+    /// </summary>
+    public float DecorationInterval { get; set; }
+
+    /// <summary>When set, decorative animations hold the pose they have until it is cleared, then go on from it.</summary>
+    public bool DecorationsHeld { get; set; }
+
+    /// <summary>True in the frames in which decorative animations move (every frame while <see cref="DecorationInterval"/> is 0).</summary>
+    public bool DecorationFrame { get; private set; } = true;
+
+    private float decorationClock;
+
     /// <summary>Width of the virtual canvas in pixels.</summary>
     public int ScreenWidth { get; set; } = 1080;
 
@@ -318,6 +333,7 @@ public sealed partial class Engine
         DeltaTime = dt;
         UnscaledDeltaTime = unscaledDt;
         Time += dt;
+        StepDecorations(dt);
 
         Scenes.ProcessPending();
         RunStarts();
@@ -332,6 +348,19 @@ public sealed partial class Engine
         FrameCount++;
         Input.EndFrame();
         IsInTick = false;
+    }
+
+    private void StepDecorations(float dt)
+    {
+        if (DecorationInterval <= 0f)
+        {
+            DecorationFrame = true;
+            decorationClock = 0f;
+            return;
+        }
+        decorationClock += dt;
+        DecorationFrame = decorationClock >= DecorationInterval;
+        if (DecorationFrame) decorationClock = Math.Min(decorationClock - DecorationInterval, DecorationInterval);
     }
 
     private void BuildDrawList()
