@@ -59,6 +59,6 @@ public sealed partial class BoardScript
     }
 
     /// <summary>A flying letter has reached its slot: the bowl controller puts a letter there.</summary>
-    internal void OnGemToBowlEffectReachedTarget(char letter, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect) =>
-        wordBowlManager.OnLetterLanded(letter, bowlSlot);
+    internal void OnGemToBowlEffectReachedTarget(GemScript gem, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect) =>
+        wordBowlManager.OnGemPoppedFromBoard(gem, bowlSlot, this);
 }

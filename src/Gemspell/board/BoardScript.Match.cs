@@ -72,7 +72,7 @@ public sealed partial class BoardScript
     private void OnDonePopping(GemScript gem)
     {
         if (gem.slot != null && gem.slot.gem == gem) gem.slot.gem = null;
-        gem.SceneObject.Release();
+        gem.ReleaseFromBoard();
         gemsCurrentlyPopping--;
         if (gemsCurrentlyPopping <= 0)
         {

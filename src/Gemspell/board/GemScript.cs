@@ -103,7 +103,40 @@ public sealed partial class GemScript : Component, IReusable
         onDoneConsumingNonMatchableCallback = null;
         currentlyReswapping = false;
         isSettledFromDrop = false;
+        heldForFlight = false;
+        releaseAfterFlight = false;
         State = GemState.Idle;
+    }
+
+    private bool heldForFlight;
+    private bool releaseAfterFlight;
+
+    /// <summary>Its letter is on its way to the bowl: the gem stays out of its pool until the letter lands.</summary>
+    internal void HoldForFlight() => heldForFlight = true;
+
+    /// <summary>
+    /// The board is done with a popped gem: back to its pool now, or when its letter lands if that is still flying.
+    /// </summary>
+    internal void ReleaseFromBoard()
+    {
+        if (!heldForFlight)
+        {
+            SceneObject.Release();
+            return;
+        }
+        // Off the board and out of sight, it only keeps its letter readable until the letter lands.
+        releaseAfterFlight = true;
+        Transform.SetParent(null, true);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Its letter has landed (or left): a gem the board is already done with goes back to its pool.</summary>
+    internal void LetGoAfterFlight()
+    {
+        heldForFlight = false;
+        if (!releaseAfterFlight) return;
+        releaseAfterFlight = false;
+        SceneObject.Release();
     }
 
     /// <summary>Starts a fall after <paramref name="preDropTime"/> seconds; ignored unless the gem is idle.</summary>
@@ -279,7 +312,7 @@ public sealed partial class GemScript : Component, IReusable
     {
         time = MathF.Min(time + dt, kBounceDuration);
         var p = Transform.LocalPosition;
-        float y = bounceStartPos - kBounceDepth * Easing.Sine(0f, kBounceAngle, time, kBounceDuration);
+        float y = bounceStartPos - kBounceDepth * Easing.GetSine(0f, kBounceAngle, time, kBounceDuration);
         Transform.LocalPosition = new Vector3(p.X, y, p.Z);
         if (time == kBounceDuration)
         {

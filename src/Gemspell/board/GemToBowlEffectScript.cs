@@ -13,7 +13,7 @@ namespace Gemspell.Board;
 public sealed class GemToBowlEffectScript : Component, IReusable
 {
     /// <summary>Called when the flight reaches its slot.</summary>
-    public delegate void OnEffectReachedTarget(char letter, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect);
+    public delegate void OnEffectReachedTarget(GemScript gem, WordBowlSlotScript bowlSlot, GemToBowlEffectScript effect);
 
     /// <summary>Shows the flying letter (part of the template).</summary>
     public TextLabel label = null!;
@@ -41,8 +41,9 @@ public sealed class GemToBowlEffectScript : Component, IReusable
     private Vector3 endPos;
     private float travelTime;
     private OnEffectReachedTarget? callback;
-    // The popped gem goes back to its pool long before the letter lands, so the letter is kept, not the gem.
-    private char letter = ' ';
+    // The popped gem leaves the board long before its letter lands; the flight holds it out of its pool until then,
+    // so the gem handed over on arrival still shows its own letter.
+    private GemScript? gem;
     private WordBowlSlotScript? bowlSlot;
     private bool isLeaving;
     private float leaveTime;
@@ -69,9 +70,10 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         startPos = from;
         endPos = target;
         this.callback = callback;
-        letter = gem.Letter;
+        this.gem = gem;
+        gem.HoldForFlight();
         this.bowlSlot = bowlSlot;
-        if (label != null) label.Text = GemScript.LetterText(letter);
+        if (label != null) label.Text = GemScript.LetterText(gem.Letter);
         SpawnBurst(from, gem);
         isPlaying = true;
     }
@@ -90,7 +92,7 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         startPos = endPos = baseScale = default;
         travelTime = leaveTime = 0f;
         callback = null;
-        letter = ' ';
+        gem = null;
         bowlSlot = null;
         bowlManager = null;
         isLeaving = false;
@@ -131,7 +133,9 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         if (travelTime == travelSpeed)
         {
             isPlaying = false;
-            callback?.Invoke(letter, bowlSlot!, this);
+            var landed = gem!;
+            callback?.Invoke(landed, bowlSlot!, this);
+            LetGoOfGem();
             SceneObject.Release();
         }
     }
@@ -161,6 +165,13 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         // The bowl would discard this letter, so it is removed without reporting a landing.
         isPlaying = false;
         isLeaving = false;
+        LetGoOfGem();
         SceneObject.Release();
+    }
+
+    private void LetGoOfGem()
+    {
+        gem?.LetGoAfterFlight();
+        gem = null;
     }
 }

@@ -98,7 +98,7 @@ public sealed class PopEffectScript : Component, IReusable
         if (ring != null)
         {
             float f = Math.Clamp(t / 0.4f, 0f, 1f);
-            float s = Easing.QuadraticOut(0.35f, 1.25f, f, 1f);
+            float s = Easing.GetQuadraticOut(0.35f, 1.25f, f, 1f);
             ring.Transform.LocalScale = new Vector3(s, s, 1f);
             ring.Color = ring.Color.WithAlpha(1f - f);
         }

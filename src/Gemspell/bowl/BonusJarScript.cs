@@ -187,7 +187,7 @@ public sealed class BonusJarScript : Component
     {
         float t = flightTime / kFlightDuration;
         var jar = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        var at = Vector2.Lerp(flightStart, jar, Easing.QuadraticOut(0f, 1f, t, 1f));
+        var at = Vector2.Lerp(flightStart, jar, Easing.GetQuadraticOut(0f, 1f, t, 1f));
         // An arc over the straight line, so the word is seen to travel into the jar's mouth.
         at.Y += 120f * MathF.Sin(t * MathF.PI);
         flyingLabel.Transform.LocalPosition = new Vector3(at, 0f);

@@ -56,7 +56,14 @@ public sealed partial class BowlGemScript
     }
 
     /// <summary>After <paramref name="delay"/> seconds, flies the letter into <paramref name="target"/> (unless the letter ends first).</summary>
-    public void MoveToGoal(SceneObject target, float delay, OnGemReachedGoal callback)
+    public void MoveToGoal(SceneObject target, float delay, OnGemReachedGoal callback) => MoveToGoalWithDelay(target, delay, callback);
+
+    /// <summary>
+    /// Deferred, owned by this letter: waits <paramref name="delay"/> seconds, then starts the flight into
+    /// <paramref name="target"/>. The wait is the engine's reusable one-wait call, so a word's letters allocate
+    /// nothing on their way.
+    /// </summary>
+    public void MoveToGoalWithDelay(SceneObject target, float delay, OnGemReachedGoal callback)
     {
         pendingGoalTarget = target;
         pendingGoalCallback = callback;
@@ -101,7 +108,7 @@ public sealed partial class BowlGemScript
     private void TickGoalFlight(float dt)
     {
         animTime = MathF.Min(animTime + dt, kMoveToGoalDuration);
-        var p = Easing.QuadraticOut(moveToGoalStartPos, moveToGoalChangePos, animTime, kMoveToGoalDuration);
+        var p = Easing.GetQuadraticOut(moveToGoalStartPos, moveToGoalChangePos, animTime, kMoveToGoalDuration);
         Transform.Position = new Vector3(p.X, p.Y, kGoalFlightZ);
         float s = Easing.QuarticOut(1f, -0.5f, animTime, kMoveToGoalDuration);
         Transform.LocalScale = new Vector3(s, s, s);

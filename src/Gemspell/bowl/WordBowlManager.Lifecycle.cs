@@ -12,7 +12,13 @@ public sealed partial class WordBowlManager
     private readonly List<SceneObject> shuffleSlots = new(kMaxLettersInBowl);
     private readonly StringBuilder letterBuilder = new(kMaxLettersInBowl);
 
-    /// <summary>Puts the letter of a popped board gem into the slot reserved for it, then checks for a lost level.</summary>
+    /// <summary>
+    /// A popped board gem's letter has flown into the slot reserved for it: the bowl puts the letter there (unless
+    /// the slot went to a preset meanwhile), then checks for a lost level. <paramref name="board"/> is not used.
+    /// </summary>
+    public void OnGemPoppedFromBoard(GemScript gem, WordBowlSlotScript bowlSlot, BoardScript board) => OnLetterLanded(gem.Letter, bowlSlot);
+
+    /// <summary>The landing of one letter in its reserved slot, as <see cref="OnGemPoppedFromBoard"/> hands it over.</summary>
     internal void OnLetterLanded(char letter, WordBowlSlotScript bowlSlot)
     {
         if (!WouldAccept(bowlSlot)) return;
@@ -140,7 +146,7 @@ public sealed partial class WordBowlManager
         if (gems.Count > 0)
             foreach (var gem in gems) gem.AnimateForClear(gemCleared ??= OnGemCleared);
         else
-            SetPresetLettersAtEndOfFrame(preset);
+            SetPresetLettersOnEndFrame(preset);
         gems.Clear();
     }
 
@@ -182,11 +188,12 @@ public sealed partial class WordBowlManager
     {
         currentlyClearingGems -= 1;
         if (currentlyClearingGems <= 0 && clearingGemForPreset != "")
-            SetPresetLettersAtEndOfFrame(clearingGemForPreset);
+            SetPresetLettersOnEndFrame(clearingGemForPreset);
     }
 
-    // Each call places its own preset at the end of the frame, in the order they were asked for.
-    private void SetPresetLettersAtEndOfFrame(string preset)
+    // Deferred: each call places its own preset at the end of the frame, in the order they were asked for, through
+    // the engine's reusable end-of-frame call.
+    private void SetPresetLettersOnEndFrame(string preset)
     {
         pendingPresets.Enqueue(preset);
         AtEndOfFrame(setPendingPreset ??= SetPendingPreset);

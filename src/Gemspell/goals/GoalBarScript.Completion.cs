@@ -12,8 +12,8 @@ public sealed partial class GoalBarScript
     private const float kLastGoalMoveDelay = 1.0f;
 
     private BowlGemScript.OnGemReachedGoal? gemReachedGoal;
-    private Action? goalDone;
-    private Action? moveBarOut;
+    private Action? nextGoalStep;
+    private Action? moveBarOutStep;
 
     /// <summary>Whether an upper-case dictionary word answers the current goal.</summary>
     public bool ValidateWord(string word)
@@ -86,11 +86,16 @@ public sealed partial class GoalBarScript
         if (index >= 0 && index < sfxChain.Length) PlaySound(sfxChain[index], 1.0f);
         else Engine.Log.Log("The goal bar has no chain sound for arrival " + index.ToString(CultureInfo.InvariantCulture) + ".");
         beingCompletedGems.Remove(gem);
-        if (beingCompletedGems.Count == 0) After(kNextGoalDelay, goalDone ??= OnGoalDone);
+        if (beingCompletedGems.Count == 0) OnGemReachedGoalDone();
     }
 
-    // A moment after the last letter landed: the next goal, or the end of the goal list.
-    private void OnGoalDone()
+    // The deferred sequences below wait through the engine's reusable one-wait calls (made once per bar), so a
+    // completed goal allocates nothing.
+
+    /// <summary>Deferred: half a second after the last letter landed, the next goal, or the end of the goal list.</summary>
+    private void OnGemReachedGoalDone() => After(kNextGoalDelay, nextGoalStep ??= ShowNextGoalOrFinish);
+
+    private void ShowNextGoalOrFinish()
     {
         if (ReopenCountGoal())
         {
@@ -102,10 +107,13 @@ public sealed partial class GoalBarScript
             allowHint = true;
             return;
         }
-        After(kLastGoalMoveDelay, moveBarOut ??= MoveBarOut);
+        MoveLastGoalWithDelay();
         if (OnCompletedLastGoalCallback != null) OnCompletedLastGoalCallback();
         else Engine.Log.Log("The last goal is done but nobody is listening for it.");
     }
+
+    /// <summary>Deferred: a second after the last goal is done, the whole bar slides out with its last item.</summary>
+    private void MoveLastGoalWithDelay() => After(kLastGoalMoveDelay, moveBarOutStep ??= MoveBarOut);
 
     private void MoveBarOut() => MoveExistingGoalsRight(false);
 }

@@ -57,7 +57,7 @@ public sealed partial class GoalBarScript
         IsAnswered = true;
         allowHint = false;
         dropBase += dropTarget;
-        OnGoalDone();
+        ShowNextGoalOrFinish();
         // The bowl may have filled while the Twirls came down; a word goal after it judges the full bowl at once.
         board.InvalidateAllowInput();
         wordBowlManager.CheckFullBowl();

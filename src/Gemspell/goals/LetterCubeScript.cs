@@ -118,7 +118,7 @@ public sealed class LetterCubeScript : Component, IReusable
         if (visual != null) visual.Transform.LocalScale = new Vector3(s, s, 1f);
         if (burst == null) return;
         float b = Math.Clamp(t / kBurstDuration, 0f, 1f);
-        float grow = Easing.QuadraticOut(0.9f, 0.9f, b, 1f);
+        float grow = Easing.GetQuadraticOut(0.9f, 0.9f, b, 1f);
         burst.Transform.LocalScale = new Vector3(grow, grow, 1f);
         var tint = look == Look.Hinted ? hintBurstColor : burstColor;
         burst.Color = tint.WithAlpha(tint.A * (1f - b) * (1f - b));

@@ -1,7 +1,8 @@
 namespace Gemspell.Platform;
 
 /// <summary>
-/// The shared easing formulas: start b, change c, elapsed t, duration d. Callers clamp t to d.
+/// The shared easing formulas: start b, change c, elapsed t, duration d. Callers clamp t to d. Every motion of the
+/// game eases through these; no class keeps a copy of its own.
 /// </summary>
 public static class Easing
 {
@@ -13,7 +14,7 @@ public static class Easing
     }
 
     /// <summary>Quadratic ease-out: b − c·(t/d)·(t/d − 2).</summary>
-    public static float QuadraticOut(float b, float c, float t, float d)
+    public static float GetQuadraticOut(float b, float c, float t, float d)
     {
         float u = t / d;
         return b - c * u * (u - 2f);
@@ -23,7 +24,7 @@ public static class Easing
     public static float Linear(float b, float c, float t, float d) => b + c * t / d;
 
     /// <summary>Sine of the linear value, in radians.</summary>
-    public static float Sine(float b, float c, float t, float d) => MathF.Sin(b + c * t / d);
+    public static float GetSine(float b, float c, float t, float d) => MathF.Sin(b + c * t / d);
 
     /// <summary>
     /// A springy landing on 1 after a squash: 1 + e^(−7t)·(0.3·sin 15t − 0.18·cos 15t), with t in seconds; it
@@ -40,8 +41,8 @@ public static class Easing
         new(QuarticOut(b.X, c.X, t, d), QuarticOut(b.Y, c.Y, t, d), QuarticOut(b.Z, c.Z, t, d));
 
     /// <summary>Quadratic ease-out per component.</summary>
-    public static System.Numerics.Vector3 QuadraticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
-        new(QuadraticOut(b.X, c.X, t, d), QuadraticOut(b.Y, c.Y, t, d), QuadraticOut(b.Z, c.Z, t, d));
+    public static System.Numerics.Vector3 GetQuadraticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
+        new(GetQuadraticOut(b.X, c.X, t, d), GetQuadraticOut(b.Y, c.Y, t, d), GetQuadraticOut(b.Z, c.Z, t, d));
 
     /// <summary>Linear per component.</summary>
     public static System.Numerics.Vector3 Linear(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>

@@ -25,7 +25,7 @@ public static class BoardEffects
         if (u < 0.35f)
         {
             float a = u / 0.35f;
-            s = Easing.QuadraticOut(1f, 0.22f, a, 1f);
+            s = Easing.GetQuadraticOut(1f, 0.22f, a, 1f);
         }
         else
         {

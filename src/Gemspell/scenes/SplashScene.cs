@@ -60,7 +60,7 @@ public static class SplashScene
     {
         float local = Math.Clamp((t - index * DropStagger) / DropSeconds, 0f, 1f);
         float fall = BounceOut(local);
-        float spin = (index % 2 == 0 ? 1f : -1f) * 140f * (1f - Easing.QuadraticOut(0f, 1f, local, 1f));
+        float spin = (index % 2 == 0 ? 1f : -1f) * 140f * (1f - Easing.GetQuadraticOut(0f, 1f, local, 1f));
         var home = jewel.Home;
         jewel.Body.Transform.LocalPosition = new Vector3(home.X, home.Y + (1f - fall) * DropHeight, 0f);
         jewel.Body.Transform.LocalEulerAngles = new Vector3(0f, 0f, spin);

@@ -72,6 +72,28 @@ public class LetterFlightTests
     }
 
     [Fact]
+    public void A_popped_gem_leaves_the_board_but_keeps_its_letter_until_the_letter_lands_and_then_goes_back_to_its_pool()
+    {
+        using var game = Level(TopLetters);
+        game.TakeBowlSlots(6);
+        var popped = Enumerable.Range(0, 3).Select(c => game.GemAt(c, 0)).ToList();
+        PopTopRow(game);
+        var flights = Live<GemToBowlEffectScript>(game);
+        var sent = flights.Select(f => f.label.Text[0]).OrderBy(c => c).ToList();
+        Assert.Equal(2, sent.Count);
+
+        // The board is done with them (and has refilled its top row) long before the letters land.
+        game.Seconds(1.5f);
+        Assert.All(Enumerable.Range(0, 3), c => Assert.DoesNotContain(game.GemAt(c, 0), popped));
+        var held = popped.Where(g => !g.SceneObject.ActiveSelf && g.Transform.Parent == null).ToList();
+        Assert.Equal(sent, held.Select(g => g.Letter).OrderBy(c => c));
+
+        game.RunUntil(() => flights.All(f => !f.IsPlaying), 3f, "the two letters landed");
+        Assert.Equal(sent, game.BowlSlots().Skip(6).Select(s => s.Letter!.Letter).OrderBy(c => c));
+        Assert.All(held, g => Assert.True(g.SceneObject.IsPendingDestroy || g.SceneObject.ActiveSelf, "back in its pool or reused"));
+    }
+
+    [Fact]
     public void With_every_slot_taken_the_letters_are_lost_and_swapping_stays_off()
     {
         using var game = Level(TopLetters);
