@@ -116,10 +116,13 @@ public sealed partial class GameManager
         }
     }
 
+    // How many level records the levels file held before the load check skipped any.
+    private int levelRecordsRead;
+
     /// <summary>Computes <see cref="maxLevelForNow"/> and limits the player's current level to one past it.</summary>
     internal void VerifyLevelData()
     {
-        int n = LevelData.data.Count;
+        int n = Math.Max(levelRecordsRead, LevelData.data.Count);
         // One pass marks the numbers 1..n that have a record; numbers above n are never looked at.
         var present = new bool[n + 1];
         foreach (var level in LevelData.data)

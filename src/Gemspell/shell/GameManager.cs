@@ -72,6 +72,9 @@ public sealed partial class GameManager : Component
         }
         ReadContent(levelsJson, LevelData, "levels");
         ReadContent(tutorialJson, TutorialData, "tutorial");
+        // The last playable level is counted over the records as read: one the check skips (numbered below 1, say)
+        // gets no icon and is never played, but still counts as a record.
+        levelRecordsRead = Math.Min(LevelData.data.Count, ContentCheck.kMaxLevels);
         LevelDataCheck.Apply(LevelData, Engine.Log);
         TutorialDataCheck.Apply(TutorialData, Engine.Log);
         LoadPlayerData();

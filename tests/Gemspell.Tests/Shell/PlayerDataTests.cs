@@ -52,6 +52,7 @@ public class PlayerDataTests
     [Theory]
     [InlineData(new[] { 1, 3, 4 }, 3)]
     [InlineData(new[] { 1, 2, 7 }, 2)]
+    [InlineData(new[] { 1, 2, 0, 4 }, 4)]
     [InlineData(new int[0], 1)]
     public void The_last_playable_level_stops_at_the_first_missing_number(int[] numbers, int expectedMax)
     {
