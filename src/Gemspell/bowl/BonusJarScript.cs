@@ -8,8 +8,8 @@ using Gemspell.Shell;
 namespace Gemspell.Bowl;
 
 /// <summary>
-/// The bonus jar beside the bowl. A common dictionary word that the goal does not take becomes a bonus word the
-/// first time it is spelled in the game: it flies into the jar, and every ten bonus words pay coins. A word
+/// The bonus jar beside the bowl. With bonus words switched on in the options, a common dictionary word that the
+/// goal does not take becomes a bonus word the first time it is spelled in the game: it flies into the jar, and every ten bonus words pay coins. A word
 /// spelled again is told "already found" (through the bowl's notice). Tapping the jar opens the level's found words.
 /// </summary>
 public sealed class BonusJarScript : Component
@@ -56,6 +56,8 @@ public sealed class BonusJarScript : Component
     public TextLabel? foundBonusWords;
     /// <summary>The panel's line on the jar's total and the next payment.</summary>
     public TextLabel? foundTotals;
+    /// <summary>The first-time tips, one of which offers the bonus-words switch (optional).</summary>
+    public TipScript? tips;
     /// <summary>Played when a bonus word is accepted, and when a payment is made.</summary>
     public SoundClip? sfxBonus, sfxPayout;
 
@@ -76,6 +78,19 @@ public sealed class BonusJarScript : Component
         ShowCount();
         flyingLabel.SceneObject.SetActive(false);
         toastLabel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>True when the player has switched bonus words on; off, every word the goal refuses is refused.</summary>
+    public bool IsOn => Progress?.bonusWordsOn == true;
+
+    /// <summary>
+    /// With bonus words off, a word the goal refused stays refused; the first common one brings up the tip that
+    /// offers the switch.
+    /// </summary>
+    public Verdict OfferWhileOff(string word)
+    {
+        if (tips != null && wordFinder.IsCommonWord(word)) tips.OfferBonusWords();
+        return Verdict.NotBonus;
     }
 
     /// <summary>Judges an upper-case dictionary word that the current goal refused, and acts on the verdict.</summary>

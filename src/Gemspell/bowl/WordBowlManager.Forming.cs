@@ -247,7 +247,7 @@ public sealed partial class WordBowlManager
         }
         if (!accepted && bonusJar != null && levelManager.LevelNo != 1 && !levelManager.tutorial.IsGuiding)
         {
-            switch (bonusJar.Offer(w))
+            switch (bonusJar.IsOn ? bonusJar.Offer(w) : bonusJar.OfferWhileOff(w))
             {
                 case BonusJarScript.Verdict.Accepted:
                     return false;

@@ -8,8 +8,8 @@ namespace Gemspell.Level;
 
 /// <summary>
 /// First-time tips in the speech bubble: the first riddle, the first bowl of seven letters under a goal that a full
-/// bowl without a fitting word loses, and
-/// the first time the player can pay for a hint. Each is shown once per player (kept in the progress file the
+/// bowl without a fitting word loses,
+/// the first time the player can pay for a hint, and the first common word refused while bonus words are off. Each is shown once per player (kept in the progress file the
 /// moment it appears), one at a time, never on the tutorial level; a touch or <see cref="kShowSeconds"/> puts it
 /// away, and the touch still plays as usual.
 /// </summary>
@@ -21,11 +21,15 @@ public sealed class TipScript : Component
     public const string kTipSevenLetters = "seven-letters";
     /// <summary>Name of the hint tip in the progress file.</summary>
     public const string kTipHint = "hint";
+    /// <summary>Name of the bonus-words tip in the progress file.</summary>
+    public const string kTipBonusWords = "bonus-words";
 
     /// <summary>Text of the riddle tip.</summary>
     public const string kRiddleText = "A riddle! Its letters are already in the bowl: spell the answer.";
     /// <summary>Text of the seven-letter tip.</summary>
     public const string kSevenLettersText = "Seven letters! If the eighth leaves no word for the goal, the level is lost.";
+    /// <summary>Text of the bonus-words tip.</summary>
+    public const string kBonusWordsText = "Common words can fill the bonus jar: switch on Bonus words in the options.";
     /// <summary>Text of the hint tip.</summary>
     public const string kHintText = "You can pay for a hint now: the bulb shows you a letter of a word.";
 
@@ -66,6 +70,18 @@ public sealed class TipScript : Component
         else if (goalBar.LosesOnFullBowl && RestingLetters() == WordBowlManager.kMaxLettersInBowl - 1) TryShow(shell, kTipSevenLetters, kSevenLettersText);
         else if (goalBar.allowHint && levelManager.buttonHint is { Enabled: true } && levelManager.buttonHint.SceneObject.ActiveInHierarchy && levelManager.VerifyHintAction())
             TryShow(shell, kTipHint, kHintText);
+    }
+
+    /// <summary>
+    /// A common word was refused while bonus words are off: the tip that offers the switch, once per player. It
+    /// takes the place of a tip on show, since it answers what the player just did.
+    /// </summary>
+    public void OfferBonusWords()
+    {
+        var shell = GameManager.Instance;
+        if (shell == null || levelManager.LevelNo <= 1 || shell.Progress.tipsShown.Contains(kTipBonusWords)) return;
+        if (Shown.Length > 0) Hide();
+        TryShow(shell, kTipBonusWords, kBonusWordsText);
     }
 
     private int RestingLetters()

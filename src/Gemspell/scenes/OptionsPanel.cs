@@ -146,6 +146,8 @@ public static class OptionsPanel
             o.toggleRelaxed = Switch(card, "RelaxedToggle", "Relaxed mode", Sprites.RelaxedLeaf, at, captionSize: 50f)),
         new OptionRow("CommonWordHints", RowHeight, static (o, card, at) =>
             o.toggleCommonWordHints = Switch(card, "CommonWordHintsToggle", "Common-word hints", Sprites.FrontSparkle, at, captionSize: 44f)),
+        OptionRows.Switch("BonusWords", "Bonus words", Sprites.BonusJar,
+            static () => GameManager.Instance?.Progress.bonusWordsOn ?? false, static on => GameManager.Instance?.SetBonusWords(on)),
         new OptionRow("Version", VersionRowHeight, static (o, card, at) => VersionLine(card, at)),
     };
 

@@ -27,6 +27,13 @@ public sealed partial class GameManager
         progressFile.Save(Progress);
     }
 
+    /// <summary>Switches bonus words on or off and saves the choice.</summary>
+    public void SetBonusWords(bool on)
+    {
+        Progress.bonusWordsOn = on;
+        SaveProgress();
+    }
+
     /// <summary>The best result kept for a level, or null when it has not been won.</summary>
     public LevelStars? StarsOf(int levelNo)
     {

@@ -2,7 +2,7 @@ namespace Gemspell.Shell;
 
 /// <summary>
 /// Progress kept beside the player file in "progress.json": stars per level, the bonus words found, the daily
-/// puzzles played and the relaxed-mode switch. New kinds of progress are added as new fields with defaults, so a
+/// puzzles played, and the relaxed-mode and bonus-words switches. New kinds of progress are added as new fields with defaults, so a
 /// file written before them still reads.
 /// </summary>
 public sealed class ProgressData
@@ -11,6 +11,8 @@ public sealed class ProgressData
     public int version = 1;
     /// <summary>A full bowl without a word makes room instead of losing the level.</summary>
     public bool relaxedMode = false;
+    /// <summary>A common word the goal refuses goes into the bonus jar instead of being refused.</summary>
+    public bool bonusWordsOn = false;
     /// <summary>The best result of each won level, one entry per level number.</summary>
     public List<LevelStars> levels = new();
     /// <summary>Every bonus word found in the game, upper case, in the order found.</summary>

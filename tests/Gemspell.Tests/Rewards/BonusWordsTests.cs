@@ -9,11 +9,13 @@ namespace Gemspell.Tests.Rewards;
 public class BonusWordsTests
 {
     // Three-letter words: CAT, ACT, TAC and DOG are the common half; GOD, EYE, TEE and BEE the rare half.
-    private static (TestGame Game, List<BowlGemScript> Letters) FourLetterGoalWith(string ring, string? progressJson = null, string words = TestGame.BowlWords)
+    private static (TestGame Game, List<BowlGemScript> Letters) FourLetterGoalWith(string ring, string? progressJson = null, string words = TestGame.BowlWords,
+        bool bonusWordsOn = true)
     {
         var game = TestGame.ForBowl(TestGame.FormWordGoal(4), words);
         if (progressJson != null) File.WriteAllText(Path.Combine(game.DataDir, GameManager.kProgressFileName), progressJson);
         game.StartLevel();
+        game.Shell.Progress.bonusWordsOn = bonusWordsOn;
         return (game, game.PutLettersInOrder(ring));
     }
 
@@ -79,6 +81,7 @@ public class BonusWordsTests
         };
         using var game = new TestGame(content: new FixtureContent(texts));
         game.StartLevel();
+        game.Shell.Progress.bonusWordsOn = true;
         var l = game.PutLettersInOrder(ring);
         game.DragLetters(l[0], l[1], l[2]);
 
@@ -93,6 +96,7 @@ public class BonusWordsTests
         var game = TestGame.ForBowl(TestGame.FormWordGoal(3) + "," + TestGame.FormWordGoal(4));
         using var _ = game;
         game.StartLevel();
+        game.Shell.Progress.bonusWordsOn = true;
         var l = game.PutLettersInOrder("CATDOGSE");
         game.DragLetters(l[0], l[1], l[2]);
         game.RunUntil(() => game.GoalBar.currentGoal == 2 && !game.GoalBar.IsAnswered, 5f, "second goal shown");
