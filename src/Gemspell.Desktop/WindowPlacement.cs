@@ -46,7 +46,8 @@ public sealed class WindowPlacement
         try
         {
             var path = Path.Combine(configDir, GameManager.kPreferencesFileName);
-            if (File.Exists(path) && !new JsonRecordCoder().TryOverwrite(File.ReadAllText(path), prefs)) return new Preferences();
+            if (FileKinds.IsRegular(path) && !new JsonRecordCoder().TryOverwrite(File.ReadAllText(path), prefs)) return new Preferences();
+            prefs.Clamp();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,7 +25,8 @@ public static class AppendOnlyFile
     private static void AppendUnix(string path, byte[] bytes)
     {
         bool mac = OperatingSystem.IsMacOS();
-        int flags = mac ? MacWriteOnly | MacAppend | MacCreate : LinuxWriteOnly | LinuxAppend | LinuxCreate;
+        // Without a reader, opening a named pipe for writing would wait for one; non-blocking, it fails at once.
+        int flags = mac ? MacWriteOnly | MacAppend | MacCreate | MacNonBlocking : LinuxWriteOnly | LinuxAppend | LinuxCreate | LinuxNonBlocking;
         int fd = Open(path, flags | (mac ? 0 : LinuxCloseOnExec), CreateMode);
         if (fd < 0) throw new IOException("The file " + path + " could not be opened (error " + Marshal.GetLastPInvokeError() + ").");
         try
@@ -50,8 +51,8 @@ public static class AppendOnlyFile
         }
     }
 
-    private const int LinuxWriteOnly = 0x1, LinuxCreate = 0x40, LinuxAppend = 0x400, LinuxCloseOnExec = 0x80000;
-    private const int MacWriteOnly = 0x1, MacAppend = 0x8, MacCreate = 0x200;
+    private const int LinuxWriteOnly = 0x1, LinuxCreate = 0x40, LinuxAppend = 0x400, LinuxNonBlocking = 0x800, LinuxCloseOnExec = 0x80000;
+    private const int MacWriteOnly = 0x1, MacNonBlocking = 0x4, MacAppend = 0x8, MacCreate = 0x200;
     private const int CreateMode = 0x1B6; // rw-rw-rw-, narrowed by the process's umask
     private const int InterruptedCall = 4;
 

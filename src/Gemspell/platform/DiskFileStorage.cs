@@ -24,6 +24,7 @@ public sealed class DiskFileStorage : IFileStorage
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (FileKinds.Of(path) == FileKind.Special) throw new NotARegularFileException(path);
         using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.Read);
         using var reader = new StreamReader(stream, Utf8NoBom);
         return reader.ReadToEnd();
@@ -74,12 +75,16 @@ public sealed class DiskFileStorage : IFileStorage
     public bool Exists(string path) => File.Exists(path);
 
     /// <inheritdoc />
-    public void Copy(string from, string to) => File.Copy(from, to, overwrite: true);
+    public void Copy(string from, string to)
+    {
+        if (FileKinds.Of(from) == FileKind.Special) throw new NotARegularFileException(from);
+        File.Copy(from, to, overwrite: true);
+    }
 
     /// <inheritdoc />
     public string? TryReadAllText(string path)
     {
-        try { return File.Exists(path) ? File.ReadAllText(path, Utf8NoBom) : null; }
+        try { return FileKinds.IsRegular(path) ? File.ReadAllText(path, Utf8NoBom) : null; }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
     }

@@ -29,7 +29,7 @@ public sealed class FolderContent : IContent
         var full = Path.GetFullPath(Path.Combine(root, relativeName));
         var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
         if (!full.StartsWith(prefix, StringComparison.Ordinal)) return null;
-        return File.Exists(full) ? full : null;
+        return FileKinds.IsRegular(full) ? full : null;
     }
 
     /// <inheritdoc />

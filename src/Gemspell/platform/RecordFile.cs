@@ -44,6 +44,15 @@ public sealed class RecordFile<T> where T : class, new()
         {
             text = services.Files.ReadAllTextCreating(path);
         }
+        catch (NotARegularFileException)
+        {
+            // A pipe or a device holds nothing of the player's: damaged, and the next save replaces it.
+            readFailed = false;
+            bool restored = TryRestore(path, record);
+            services.Log.Log(FileName + " is not a regular file; it was not opened and "
+                + (restored ? "its last good copy " + FileName + LastGoodCopy.kSuffix + " was restored." : "the defaults are used."));
+            return record;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             readFailed = true;

@@ -26,6 +26,17 @@ public sealed partial class GameManager
         {
             content = files.ReadAllTextCreating(path);
         }
+        catch (NotARegularFileException)
+        {
+            // A pipe or a device holds no save of the player's: damaged, so the last good save comes back and the
+            // next save puts a regular file in its place.
+            bool restored = TryRestore(path);
+            PlayerData.version = rememberedVersion;
+            Engine.Log.Log("The player file is not a regular file; it was not opened and "
+                + (restored ? "its last good copy player.dta.bak was restored." : "the defaults were saved."));
+            SavePlayerData();
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             playerFileUnreadable = true;
