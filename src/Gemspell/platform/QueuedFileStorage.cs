@@ -140,6 +140,8 @@ public sealed class QueuedFileStorage : IFileStorage, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Log(Path.GetFileName(path) + " could not be written: " + e.Message);
+            // A disk that fills or fails after start must not lose saves in silence.
+            status.Report(Path.GetFileName(path) + " could not be written (" + e.Message + ")");
         }
     }
 

@@ -107,6 +107,7 @@ public sealed class RecordFile<T> where T : class, new()
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             services.Log.Log(FileName + " could not be written: " + e.Message);
+            services.Saves.Report(FileName + " could not be written (" + e.Message + ")");
             return false;
         }
     }

@@ -110,6 +110,7 @@ public sealed partial class GameManager
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Log("The player file could not be written: " + e.Message);
+            Engine.Services.Saves.Report("the player file could not be written (" + e.Message + ")");
         }
     }
 
