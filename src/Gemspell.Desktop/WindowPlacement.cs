@@ -16,7 +16,7 @@ public sealed class WindowPlacement
     {
         /// <summary>True when <paramref name="inner"/> lies wholly inside this box.</summary>
         public bool Holds(Box inner) =>
-            inner.X >= X && inner.Y >= Y && inner.X + inner.Width <= X + Width && inner.Y + inner.Height <= Y + Height;
+            inner.X >= X && inner.Y >= Y && (long)inner.X + inner.Width <= (long)X + Width && (long)inner.Y + inner.Height <= (long)Y + Height;
     }
 
     private Box windowed;
@@ -94,6 +94,7 @@ public sealed class WindowPlacement
         var file = new RecordFile<Preferences>(engine.Services, GameManager.kPreferencesFileName);
         var prefs = file.Load();
         CopyTo(prefs);
+        prefs.Clamp();
         file.Save(prefs);
     }
 

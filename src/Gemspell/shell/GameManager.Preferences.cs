@@ -35,6 +35,7 @@ public sealed partial class GameManager
     public void SavePreferences()
     {
         preferencesFile ??= new RecordFile<Preferences>(Engine.Services, kPreferencesFileName, inConfigFolder: true);
+        Preferences.Clamp();
         preferencesFile.Save(Preferences);
     }
 

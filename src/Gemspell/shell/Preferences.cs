@@ -29,10 +29,19 @@ public sealed class Preferences
     /// <summary>The window covered the screen.</summary>
     public bool fullScreen;
 
+    /// <summary>The longest window side kept, in screen pixels (beyond any monitor made).</summary>
+    public const int kMaxWindowSide = 16384;
+    /// <summary>The farthest a kept window edge may lie from the desktop's origin, in screen pixels.</summary>
+    public const int kMaxWindowOffset = 65536;
+
     /// <summary>Brings stored values that are out of range back into it.</summary>
     public void Clamp()
     {
         musicVolume = Math.Clamp(musicVolume, 0, 100);
         soundVolume = Math.Clamp(soundVolume, 0, 100);
+        windowX = Math.Clamp(windowX, -kMaxWindowOffset, kMaxWindowOffset);
+        windowY = Math.Clamp(windowY, -kMaxWindowOffset, kMaxWindowOffset);
+        windowWidth = Math.Clamp(windowWidth, 0, kMaxWindowSide);
+        windowHeight = Math.Clamp(windowHeight, 0, kMaxWindowSide);
     }
 }

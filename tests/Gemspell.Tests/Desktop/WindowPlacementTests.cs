@@ -16,6 +16,8 @@ public class WindowPlacementTests
     [InlineData(100, 50, 540, 1200, false)]    // taller than the first monitor
     [InlineData(100, 50, 100, 200, false)]     // smaller than the window may be
     [InlineData(0, 0, 0, 0, false)]            // nothing stored
+    [InlineData(100, 50, int.MaxValue, int.MaxValue, false)] // a size whose far edge passes the largest number
+    [InlineData(int.MaxValue, int.MaxValue, 540, 960, false)]
     public void A_stored_placement_is_used_only_where_it_fits_a_connected_monitor(int x, int y, int w, int h, bool used)
     {
         var stored = new Preferences { windowX = x, windowY = y, windowWidth = w, windowHeight = h };
@@ -26,6 +28,7 @@ public class WindowPlacementTests
     [Theory]
     [InlineData("{\"windowX\": 12, \"windowWidth\": 600}", 12, 600)]
     [InlineData("{ not json", 0, 0)]
+    [InlineData("{\"windowX\": -2147483648, \"windowWidth\": 2147483647, \"fullScreen\": true}", -Preferences.kMaxWindowOffset, Preferences.kMaxWindowSide)]
     [InlineData("{\"windowX\": 12, \"\\udfff\\ud800\": true, \"windowWidth\": 600}", 0, 0)]
     [InlineData(null, 0, 0)]
     public void Peeking_reads_the_stored_placement_and_leaves_the_file_alone(string? content, int x, int w)

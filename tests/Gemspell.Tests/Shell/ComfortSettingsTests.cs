@@ -84,6 +84,22 @@ public class ComfortSettingsTests
     }
 
     [Fact]
+    public void A_window_placement_out_of_all_reason_is_brought_back_on_load_and_on_save()
+    {
+        using var game = new TestGame();
+        File.WriteAllText(PreferencesPath(game), "{\"windowX\": -2147483648, \"windowY\": 2147483647, \"windowWidth\": 2147483647, \"windowHeight\": -5, \"fullScreen\": true}");
+        game.BootToMainMenu();
+        var p = game.Shell.Preferences;
+        Assert.Equal((-Preferences.kMaxWindowOffset, Preferences.kMaxWindowOffset, Preferences.kMaxWindowSide, 0), (p.windowX, p.windowY, p.windowWidth, p.windowHeight));
+
+        p.windowWidth = int.MaxValue;
+        p.windowHeight = int.MaxValue;
+        game.Shell.SetMuted(true);
+        var saved = SavedPreferences(game);
+        Assert.Equal((Preferences.kMaxWindowSide, Preferences.kMaxWindowSide, true, true), (saved.windowWidth, saved.windowHeight, saved.fullScreen, saved.muted));
+    }
+
+    [Fact]
     public void The_player_file_keeps_exactly_its_fields_when_settings_change()
     {
         using var game = new TestGame().BootToMainMenu();
