@@ -37,6 +37,8 @@ public sealed class DiskFileStorage : IFileStorage
         var bytes = Utf8NoBom.GetBytes(text);
         Replace(full, bytes);
         Replace(LastGoodCopy.PathOf(full), bytes);
+        // One sync of the folder makes both renames lasting.
+        if (flushToDisk) FolderSync.Sync(Path.GetDirectoryName(full)!);
     }
 
     /// <summary>The name of a fresh temporary file beside <paramref name="path"/>: hidden, and unique to this write.</summary>
