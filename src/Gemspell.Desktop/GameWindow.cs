@@ -27,14 +27,14 @@ public static class GameWindow
     }
 
     /// <summary>
-    /// False on a Unix desktop without a display to open windows on (neither DISPLAY nor WAYLAND_DISPLAY set): there
-    /// the window library fails to start and the native code under it then crashes instead of reporting it.
+    /// False on a Unix desktop without an X server to open windows on: DISPLAY unset, or naming no server that
+    /// answers (a lone WAYLAND_DISPLAY included, as the window library speaks X11 only). There the window library
+    /// would fail to start and the native code under it then crashes instead of reporting it.
     /// </summary>
     public static bool HasDisplay()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return DisplayProbe.Answers(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 
     /// <summary>Opens the window (resizable, no multisampling, no vertical sync); false when none could be opened.</summary>
@@ -46,6 +46,7 @@ public static class GameWindow
         if (!HasDisplay()) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width ?? 540, height ?? 960, title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady()) return false;
         // Escape is the game's back key; only the window's close button ends the run at once.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -119,16 +119,20 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("\"musicVolume\": 40", File.ReadAllText(Path.Combine(dir, "config", "Gemspell", "preferences.json")));
     }
 
-    [SkippableFact]
-    public void AWindowedRunWithoutADisplaySaysSoInsteadOfCrashing()
+    [SkippableTheory]
+    [InlineData("", "")]
+    [InlineData(":987", "")]        // a display no server serves
+    [InlineData("garbage", "")]
+    [InlineData("", "wayland-0")]   // a Wayland session alone
+    public void AWindowedRunWithoutADisplaySaysSoInsteadOfCrashing(string display, string wayland)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only Unix desktops open windows on a display named in the environment.");
-        var noDisplay = new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
+        var noDisplay = new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 
         var run = GameProcess.Run(Timeout, noDisplay, "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(run.ExitCode == 3, "exit code " + run.ExitCode + "\n" + run.Stderr);
-        Assert.Contains("could not be opened", run.Stderr);
+        Assert.Contains("The window could not be opened (is there a display?).", run.Stderr);
     }
 
     [Theory]
