@@ -52,6 +52,8 @@ public sealed class DesktopHost
     /// <summary>Opens the window, runs until it closes or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
+        // Before any native graphics library loads: the driver reads its cache settings once, at start.
+        ShaderCacheGuard.Apply(log);
         Raylib.SetTraceLogLevel(TraceLevel);
         using var folders = RunFolders.Open(options.DataDir, log);
         var remembered = WindowPlacement.Peek(folders.Where.Config);

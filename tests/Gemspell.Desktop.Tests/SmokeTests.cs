@@ -47,6 +47,20 @@ public sealed class SmokeTests : IDisposable
         Assert.True(shots[1].AsSpan().SequenceEqual(shots[3]), "the main menu differs between a cold and a warm start");
     }
 
+    [SkippableFact]
+    public void AWindowedRunOnAFullCacheDiskStartsWithTheDriversShaderCacheOff()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
+        using var full = FullDisk.TryMount(dir);
+        Skip.If(full == null, "A small memory disk cannot be mounted here (it takes root).");
+
+        var run = GameProcess.Run(Timeout, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = full!.Folder },
+            "--data-dir", Path.Combine(dir, "data"), "--frames", "60");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        Assert.Contains("shader cache " + Path.Combine(full.Folder, "mesa_shader_cache") + " cannot be written", run.Stderr);
+    }
+
     [SkippableTheory]
     [InlineData(40, 30, true)]
     [InlineData(5000, 30, false)]
