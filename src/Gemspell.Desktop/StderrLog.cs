@@ -2,7 +2,7 @@ using Gemspell.Platform;
 
 namespace Gemspell.Desktop;
 
-/// <summary>The debug log on standard error: one line per message, nothing at all when quiet.</summary>
+/// <summary>The debug log on standard error: one escaped, capped line per message, nothing at all when quiet.</summary>
 public sealed class StderrLog : IDebugLog
 {
     private readonly TextWriter? writer;
@@ -18,7 +18,6 @@ public sealed class StderrLog : IDebugLog
         writer.Flush();
     }
 
-    /// <summary>The message with its line breaks written as "\n", so it takes exactly one line.</summary>
-    public static string OneLine(string message) =>
-        (message ?? "").Replace("\r\n", "\\n", StringComparison.Ordinal).Replace('\r', '\n').Replace("\n", "\\n", StringComparison.Ordinal);
+    /// <summary>The message as one escaped line, cut at <see cref="LogLine.kMaxLength"/> characters (<see cref="LogLine.Format"/>).</summary>
+    public static string OneLine(string message) => LogLine.Format(message);
 }
