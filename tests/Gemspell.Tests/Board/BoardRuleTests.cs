@@ -26,15 +26,13 @@ public class BoardRuleTests
         var gem = game.LiveGems().First();
         float last = gem.YSpeed;
         int passes = 0;
-        while (gem.State != GemScript.GemState.Bouncing)
+        game.StepsUntil(() => gem.State == GemScript.GemState.Bouncing, 5f, "the gem landed", () =>
         {
-            game.Step();
-            if (gem.State == GemScript.GemState.Bouncing) break;
+            if (gem.State == GemScript.GemState.Bouncing) return;
             if (gem.State == GemScript.GemState.Idle) passes++;
             Assert.True(gem.YSpeed <= last + 1e-4f, "the gem slowed from " + last + " to " + gem.YSpeed + " on its way down");
             last = gem.YSpeed;
-            Assert.True(game.Engine.FrameCount < 2000, "the gem never landed");
-        }
+        });
         Assert.True(passes >= 1, "the gem passed no cell");
         Assert.True(last < GemScript.kInitialYSpeed - 1f, "the gem landed at its starting speed: the passes reset it");
     }

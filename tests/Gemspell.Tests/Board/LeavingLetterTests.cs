@@ -45,7 +45,7 @@ public class LeavingLetterTests
         Assert.True(flights[0].Transform.LocalScale.X < 1f);
 
         float gone = riddleAfter + 0.1f + TestGame.Dt;
-        while (Flights(game).Count > 0) { game.Step(); gone += TestGame.Dt; }
+        gone += game.StepsUntil(() => Flights(game).Count == 0, 3f, "the leaving letters gone") * TestGame.Dt;
         Assert.InRange(gone, riddleAfter + 0.24f, riddleAfter + 0.3f);
         Assert.True(gone < 3f);
 
@@ -61,13 +61,11 @@ public class LeavingLetterTests
         using var game = new TestGame().BootToLevel();
         var flights = PopTopRow(game);
         var colours = flights.Select(f => f.label.Color).ToList();
-        int frames = 0;
-        while (flights.Any(f => f.IsPlaying))
+        Assert.All(flights, f => Assert.False(f.IsLeaving));
+        int frames = game.StepsUntil(() => !flights.Any(f => f.IsPlaying), 4f, "the letters landed", () =>
         {
-            Assert.All(flights, f => Assert.False(f.IsLeaving));
-            game.Step();
-            frames++;
-        }
+            if (flights.Any(f => f.IsPlaying)) Assert.All(flights, f => Assert.False(f.IsLeaving));
+        });
         Assert.InRange(frames * TestGame.Dt, 2.99f, 3.02f);
         Assert.Equal(colours, flights.Select(f => f.label.Color));
         Assert.Equal(flights.Count, game.BowlSlots().Count(s => s.HasLetter));

@@ -57,8 +57,7 @@ public class LetterFlightTests
         Assert.Equal(2, letters.Distinct().Count());
         Assert.All(letters, t => Assert.Contains(t, new[] { "A", "B", "C" }));
 
-        int frames = 0;
-        while (flights.Any(f => f.IsPlaying)) { game.Step(); frames++; }
+        int frames = game.StepsUntil(() => !flights.Any(f => f.IsPlaying), 4f, "the letters landed");
         Assert.InRange(frames * TestGame.Dt, 2.99f, 3.02f);
         Assert.Equal(2, LettersInBowl(game));
         Assert.Equal(letters, free.Select(s => s.Letter!.Letter.ToString()).OrderBy(t => t));

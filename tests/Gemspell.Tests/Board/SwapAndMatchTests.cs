@@ -116,21 +116,15 @@ public class SwapAndMatchTests
         float cellY = game.Cell(0, 0).Transform.LocalPosition.Y;
         int drops = game.Plays("board-drop");
 
-        int fall = 0;
-        while (fresh[0].State != GemScript.GemState.Bouncing) { game.Step(); fall++; }
+        int fall = game.StepsUntil(() => fresh[0].State == GemScript.GemState.Bouncing, 1f, "the fresh gems landing");
         Assert.All(fresh, g => Assert.Equal(GemScript.GemState.Bouncing, g.State));
         Assert.Equal(drops + 1, game.Plays("board-drop"));
         // 2 units at 14 units/s plus gravity takes about 0.14 s (the first tick only sets the gem up).
         Assert.InRange((fall - 1) * TestGame.Dt, 0.12f, 0.17f);
 
         float lowest = float.MaxValue;
-        int dip = 0;
-        while (fresh[0].State == GemScript.GemState.Bouncing)
-        {
-            game.Step();
-            dip++;
-            lowest = MathF.Min(lowest, fresh[0].Transform.LocalPosition.Y);
-        }
+        int dip = game.StepsUntil(() => fresh[0].State != GemScript.GemState.Bouncing, 1f, "the landing dip over",
+            () => lowest = MathF.Min(lowest, fresh[0].Transform.LocalPosition.Y));
         Assert.Equal(0.2f, dip * TestGame.Dt, 2);
         Assert.Equal(cellY - 0.2f, lowest, 3);
         Assert.Equal(cellY, fresh[0].Transform.LocalPosition.Y);

@@ -141,4 +141,14 @@ public sealed partial class TestGame
         w.Write(samples * 2);
         w.Write(new byte[samples * 2]);
     }
+
+    /// <summary>Moves the tutorial on, step by step, to its next step of <paramref name="type"/>; fails when there is none.</summary>
+    public void ShowStepsUntil(TutorialScript tutorial, string type)
+    {
+        for (int shown = 0; tutorial.CurrentStep?.type != type; shown++)
+        {
+            Assert.True(tutorial.CurrentStep != null && shown <= tutorial.Steps.Count, "the tutorial has no further step of type " + type);
+            tutorial.ShowNext();
+        }
+    }
 }

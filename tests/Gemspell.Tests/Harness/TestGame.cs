@@ -89,6 +89,25 @@ public sealed partial class TestGame : IDisposable
         if (!Host.RunUntil(condition, maxSeconds)) Assert.Fail("Not reached within " + maxSeconds + " s: " + description);
     }
 
+    /// <summary>
+    /// Steps one frame at a time until the condition holds and returns how many frames that took (0 when it already
+    /// held); <paramref name="eachFrame"/> runs after every step. Fails with the description after
+    /// <paramref name="maxSeconds"/>.
+    /// </summary>
+    public int StepsUntil(Func<bool> condition, float maxSeconds, string description, Action? eachFrame = null)
+    {
+        int limit = (int)MathF.Ceiling(maxSeconds / Dt);
+        for (int frames = 0; frames <= limit; frames++)
+        {
+            if (condition()) return frames;
+            if (frames == limit) break;
+            Step();
+            eachFrame?.Invoke();
+        }
+        Assert.Fail("Not reached within " + maxSeconds + " s: " + description);
+        return -1;
+    }
+
     /// <summary>Boots from the splash screen and runs until the main menu is loaded and the curtain is idle.</summary>
     public TestGame BootToMainMenu()
     {

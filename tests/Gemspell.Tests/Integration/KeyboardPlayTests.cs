@@ -254,7 +254,12 @@ public class KeyboardPlayTests
         Assert.False(focus.RingShown);
 
         var levels = game.FindObject("LevelsButton").GetComponent<UiButton>()!;
-        while (focus.Focused != levels) game.PressKey(Key.Down);
+        // The menu has a handful of buttons: a few presses of Down reach any of them.
+        for (int presses = 0; focus.Focused != levels; presses++)
+        {
+            Assert.True(presses < 12, "Down never reached the Levels button");
+            game.PressKey(Key.Down);
+        }
         game.PressKey(Key.Enter);
         game.RunUntilScene("SelectScene");
     }

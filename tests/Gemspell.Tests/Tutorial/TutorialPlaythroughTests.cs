@@ -114,8 +114,8 @@ public class TutorialPlaythroughTests
         game.TapOn(game.FindObject("PlayButton"));
         game.RunUntilScene("LevelScene");
         var tutorial = game.Find<TutorialScript>();
-        while (tutorial.CurrentStep!.type != "match") tutorial.ShowNext();
-        var step = tutorial.CurrentStep;
+        game.ShowStepsUntil(tutorial, "match");
+        var step = tutorial.CurrentStep!;
         game.RunUntil(game.Board.CanSwap, 10f, "the board takes swaps");
         var before = game.BoardColours();
         int swaps = game.Plays(game.Board.sfxSwap!.Name);
@@ -129,7 +129,7 @@ public class TutorialPlaythroughTests
         game.SlideCells((step.colTo, step.rowTo), (step.colFrom, step.rowFrom));
         Assert.NotSame(step, tutorial.CurrentStep);
 
-        while (tutorial.CurrentStep!.type != "formword") tutorial.ShowNext();
+        game.ShowStepsUntil(tutorial, "formword");
         var bowl = game.Bowl;
         game.RunUntil(() => Spells(bowl, "act") != null, 10f, "the swap's letters are in the bowl");
         var formword = tutorial.CurrentStep;

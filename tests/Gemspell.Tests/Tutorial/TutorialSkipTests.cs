@@ -39,7 +39,7 @@ public class TutorialSkipTests
         game.TapScreen(Neutral);
         Assert.Equal(1, tutorial.currentIndex);
         Assert.False(cue.ActiveInHierarchy);
-        while (tutorial.CurrentStep!.type != "match") tutorial.ShowNext();
+        game.ShowStepsUntil(tutorial, "match");
         game.Step();
         Assert.False(cue.ActiveInHierarchy, "a swap step waits for its swap, not a tap");
     }
