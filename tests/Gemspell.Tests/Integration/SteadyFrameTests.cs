@@ -5,9 +5,17 @@ using Gemspell.Tests.Harness;
 
 namespace Gemspell.Tests.Integration;
 
-/// <summary>What a level's frames allocate once it is under way (the times are measured by the benchmarks).</summary>
+/// <summary>
+/// What a level's frames allocate once it is under way (the times are measured by the benchmarks). Run alone, so
+/// that the runtime's compiling for other tests neither delays the optimised code these plays need nor keeps the
+/// wait for it from settling.
+/// </summary>
+[Collection(SteadyFrameTests.kAlone)]
 public class SteadyFrameTests
 {
+    /// <summary>The test collection that runs with no other test beside it.</summary>
+    public const string kAlone = "Runs alone";
+
     [Theory]
     [InlineData(20, 4)]
     [InlineData(13, 3)]
@@ -20,6 +28,7 @@ public class SteadyFrameTests
         var plays = new List<string>();
         for (int play = 0; play < 4; play++)
         {
+            if (play > 0) plays[^1] += JitSettled();
             Play(level, seed, out int counted, out long bytes, out var allocating);
             Assert.True(counted > 200, "only " + counted + " frames were played");
             if (play > 0 && bytes == 0) return;
@@ -37,6 +46,7 @@ public class SteadyFrameTests
         var plays = new List<string>();
         for (int play = 0; play < 4; play++)
         {
+            if (play > 0) plays[^1] += JitSettled();
             using var game = UnderWay(level, seed, letters: 3);
             var bowl = game.Bowl;
             var a = game.ScreenOf(bowl.gems[0].Transform.Position);
@@ -68,6 +78,26 @@ public class SteadyFrameTests
             plays.Add(bytes + " bytes, at (word: bytes) " + string.Join(", ", found));
         }
         Assert.Fail("Every play allocated:\n" + string.Join("\n", plays));
+    }
+
+    /// <summary>
+    /// Waits until the runtime has stopped compiling: code a play ran often is recompiled, optimised, on a background
+    /// thread, and until that lands the first, quick compilation runs, which may allocate what the optimised code
+    /// keeps on the stack. On a busy machine that background work lags behind; the next play starts once it is done
+    /// (no new method compiled for 300 ms), or after 10 s. Says which, for the failure message.
+    /// </summary>
+    private static string JitSettled()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(300);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == before) return " (compiling settled after " + clock.ElapsedMilliseconds + " ms)";
+            before = now;
+        }
+        return " (compiling still going after 10 s)";
     }
 
     // The level played by swaps until the bowl holds the letters: the board has settled and letters have landed.
