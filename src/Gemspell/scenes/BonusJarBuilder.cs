@@ -4,6 +4,7 @@ using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
+using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
 
@@ -63,7 +64,9 @@ internal static class BonusJarBuilder
         var close = LevelKit.Plaque(card, "FoundWordsCloseButton", new Vector2(0, -395), new Vector2(420, 130), Palette.Teal);
         var caption = UiKit.Label(close, "Caption", "Close", new Vector2(0, 4), 58f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
-        close.AddComponent<UiButton>().Clicked += jar.CloseFoundWords;
+        var closeButton = PrimaryButtonScript.Mark(close.AddComponent<UiButton>());
+        closeButton.Clicked += jar.CloseFoundWords;
+        ModalKit.ClosesOnBack(panel, closeButton);
         jar.foundPanel = panel;
         panel.SetActive(false);
     }

@@ -3,6 +3,7 @@ using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
 using Gemspell.Shell;
+using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
 
@@ -50,7 +51,7 @@ public static class DailyPanel
         calendar.streakLabel.Outline = Palette.PanelDark;
         calendar.rewardLabel = UiKit.Label(card, "Reward", "", new Vector2(0, below - 104), 40f, Palette.TextMuted);
 
-        var play = UiKit.Button(card, "DailyPlayButton", "", new Vector2(-150, -cardH / 2 + 110), new Vector2(440, 136), Palette.Teal, calendar.OnPlayPressed);
+        var play = PrimaryButtonScript.Mark(UiKit.Button(card, "DailyPlayButton", "", new Vector2(-150, -cardH / 2 + 110), new Vector2(440, 136), Palette.Teal, calendar.OnPlayPressed));
         calendar.playLabel = UiKit.Label(play.SceneObject, "Caption", "Play today", new Vector2(0, 2), 58f, Palette.Text);
         var close = UiKit.Button(card, "DailyCloseButton", "Close", new Vector2(250, -cardH / 2 + 110), new Vector2(260, 136), Palette.PanelDark, null, 54f);
         close.Clicked += () =>
@@ -58,6 +59,7 @@ public static class DailyPanel
             GameManager.Instance?.PlaySoundEffect(SoundBank.ButtonNegative, 0.5f);
             panel.SetActive(false);
         };
+        ModalKit.ClosesOnBack(panel, close);
         panel.SetActive(false);
         return calendar;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemspell.Ads;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
+using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
 
@@ -70,7 +71,9 @@ public sealed class HouseAdScene : IHouseAdViews
         var detail = UiKit.Label(card, "Detail", "", new Vector2(0, -190), 42f, Palette.Text);
         detail.WrapWidth = 760f;
 
-        var play = UiKit.Button(card, "PlayOnButton", "Play on", new Vector2(0, -410), new Vector2(520, 150), Palette.Teal, view.Close, 60f);
+        var play = PrimaryButtonScript.Mark(UiKit.Button(card, "PlayOnButton", "Play on", new Vector2(0, -410), new Vector2(520, 150), Palette.Teal, view.Close, 60f));
+        // Over every panel of the level: the card stands above them all.
+        ModalKit.ClosesOnBack(content, play, ModalKit.kPanelBackLayer * 3);
         play.SceneObject.GetComponent<SpriteRenderer>()!.Sprite = Sprites.HudPill;
         play.SceneObject.GetComponent<SpriteRenderer>()!.BorderSize = 74f;
         var close = UiKit.Element(card, "CloseButton", new Vector2(400, 520), new Vector2(120, 120));

@@ -77,10 +77,10 @@ internal static class LevelPanelsBuilder
         LevelKit.PopIn(lm.labelReward.SceneObject);
 
         float buttonY = cardTop - 710;
-        lm.buttonPlayLevel = PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel);
+        lm.buttonPlayLevel = PrimaryButtonScript.Mark(PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel));
         lm.playLabel = playLabel;
         lm.buttonPlayLevel.Clicked += lm.OnNextLevelPressed;
-        lm.buttonRetryLevel = PillButton(canvas, "RetryLevelButton", "Retry", new Vector2(w / 2, buttonY), Palette.Coral, Sprites.IconRetry, out _);
+        lm.buttonRetryLevel = PrimaryButtonScript.Mark(PillButton(canvas, "RetryLevelButton", "Retry", new Vector2(w / 2, buttonY), Palette.Coral, Sprites.IconRetry, out _));
         lm.buttonRetryLevel.Clicked += lm.OnRetryPressed;
         mood.retryButton = lm.buttonRetryLevel.SceneObject;
         PostLevelCardBuilder.AddRewards(canvas, lm, new Vector2(w / 2, cardTop));
@@ -148,8 +148,9 @@ internal static class LevelPanelsBuilder
         var resume = LevelKit.Plaque(card, "ResumeButton", new Vector2(0, -cardHeight / 2 + 126), new Vector2(460, 140), Palette.Teal);
         var caption = UiKit.Label(resume, "Caption", "Resume", new Vector2(0, 4), 60f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
-        resume.AddComponent<UiButton>().Clicked += Close;
-        ModalKit.OnBack(panel, kOptionsBackLayer, Close);
+        var resumeButton = resume.AddComponent<UiButton>();
+        resumeButton.Clicked += Close;
+        ModalKit.ClosesOnBack(panel, resumeButton, kOptionsBackLayer);
         close.Name = "OptionsCloseButton";
         panel.SetActive(false);
         return panel;
@@ -184,7 +185,8 @@ internal static class LevelPanelsBuilder
         float y = cardHeight / 2 - 200f - buttonHeight / 2;
         foreach (var b in buttons)
         {
-            UiKit.Button(card, b.Name, b.Caption, new Vector2(0, y), new Vector2(480, buttonHeight), b.Tint, b.Act, 58f);
+            var button = UiKit.Button(card, b.Name, b.Caption, new Vector2(0, y), new Vector2(480, buttonHeight), b.Tint, b.Act, 58f);
+            if (b.Act == pause.Resume) PrimaryButtonScript.Mark(button);
             y -= buttonHeight + gap;
         }
         panel.RunsWhilePaused = true;

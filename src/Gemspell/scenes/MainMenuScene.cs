@@ -3,6 +3,7 @@ using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
 using Gemspell.Shell;
+using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
 
@@ -82,8 +83,8 @@ public static class MainMenuScene
             GameManager.Instance?.PlaySoundEffect(SoundBank.ButtonNegative, 0.5f);
         }
         UiKit.Button(card, "QuitButton", "Quit", new Vector2(-170, -110), new Vector2(300, 130), Palette.Coral, () => GameManager.Instance?.QuitGame(), 60f);
-        UiKit.Button(card, "StayButton", "Stay", new Vector2(170, -110), new Vector2(300, 130), Palette.Teal, Stay, 60f);
-        ModalKit.OnBack(panel, ModalKit.kPanelBackLayer, Stay);
+        var stay = PrimaryButtonScript.Mark(UiKit.Button(card, "StayButton", "Stay", new Vector2(170, -110), new Vector2(300, 130), Palette.Teal, Stay, 60f));
+        ModalKit.ClosesOnBack(panel, stay);
         return panel;
     }
 
@@ -157,7 +158,7 @@ public static class MainMenuScene
 
     private static void BuildPlay(SceneObject canvas, MainMenuManager manager, Vector2 at)
     {
-        var play = UiKit.Button(canvas, "PlayButton", "", at, new Vector2(620, 200), Palette.Teal);
+        var play = PrimaryButtonScript.Mark(UiKit.Button(canvas, "PlayButton", "", at, new Vector2(620, 200), Palette.Teal));
         UiKit.Panel(play.SceneObject, "Gloss", new Vector2(0, 48), new Vector2(584, 70), new Color(1, 1, 1, 0.12f), Sprites.RoundedBox, 36f);
         SpriteLayer.Add(play.SceneObject, "PlayIcon", Sprites.FrontPlay, new Vector2(96, 96), new Vector3(-215, 0, 0f), Palette.Text);
         var caption = UiKit.Label(play.SceneObject, "Caption", "Level 1", new Vector2(45, 4), 88f, Palette.Text);

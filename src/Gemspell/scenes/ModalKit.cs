@@ -63,6 +63,13 @@ public static class ModalKit
         return back;
     }
 
+    /// <summary>
+    /// The one rule of the back key over a panel: while <paramref name="panel"/> is open, the back key presses the
+    /// button that closes it (Close, Done, Stay, Resume), so it closes exactly as that button closes it.
+    /// </summary>
+    public static BackKeyScript ClosesOnBack(SceneObject panel, UiButton close, int layer = kPanelBackLayer) =>
+        OnBack(panel, layer, close.Click);
+
     /// <summary>Shows a panel made by <see cref="Build"/> with its card springing open.</summary>
     public static void Open(SceneObject panel)
     {

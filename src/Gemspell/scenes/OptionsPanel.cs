@@ -3,6 +3,7 @@ using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
 using Gemspell.Shell;
+using Gemspell.Widgets;
 
 namespace Gemspell.Scenes;
 
@@ -216,7 +217,7 @@ public static class OptionsPanel
         AddRows(panel, card, cardHeight / 2 - head, rowsHeight);
         var done = UiKit.Button(card, "DoneButton", "Done", new Vector2(0, -cardHeight / 2 + 115), new Vector2(420, 130), Palette.Teal, null, 60f);
         done.Clicked += () => Close(panel, onClose);
-        ModalKit.OnBack(panel, ModalKit.kPanelBackLayer, () => Close(panel, onClose));
+        ModalKit.ClosesOnBack(panel, done);
         return panel;
     }
 

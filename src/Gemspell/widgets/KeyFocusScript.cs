@@ -56,7 +56,14 @@ public sealed class KeyFocusScript : KeyReceiver
         if (visible && Current != null)
         {
             rect = pressedFrame == Engine.FrameCount && IndexOfFocused() is int at and >= 0 ? targets[at].Rect : TargetRect(Current);
-            if (rect == null) Current = null;
+            if (rect == null)
+            {
+                // The focused button went (a panel opened over it, or closed with it): the focus moves to the main
+                // button of what now stands on top, if it has one.
+                CollectTargets();
+                Current = Primary();
+                rect = Current != null ? TargetRect(Current) : null;
+            }
         }
         PlaceRing(rect, dt);
     }
@@ -78,9 +85,12 @@ public sealed class KeyFocusScript : KeyReceiver
         if (at < 0) Current = null;
         if (Current == null)
         {
-            // The first key shows where the focus starts; it presses nothing.
             if (targets.Count == 0) return false;
-            Current = FirstInReadingOrder();
+            // The first key shows where the focus starts (the screen's main button if it has one); it presses
+            // nothing, but for the confirm key on a main button, which acts at once.
+            var primary = Primary();
+            Current = primary ?? FirstInReadingOrder();
+            if (confirm && primary != null) Press(primary);
         }
         else if (Current is UiSlider slider && step.Y == 0f && step.X != 0f) slider.Nudge(MathF.Sign(step.X));
         else if (step != Vector2.Zero) Current = Nearest(targets[at].Rect, step) ?? Current;
@@ -176,6 +186,15 @@ public sealed class KeyFocusScript : KeyReceiver
         return ca.X.CompareTo(cb.X);
     }
 
+    // The main button among the reachable ones; of several, the first in reading order.
+    private Component? Primary()
+    {
+        int best = -1;
+        for (int i = 0; i < targets.Count; i++)
+            if (targets[i].Button.GetComponent<PrimaryButtonScript>() != null && (best < 0 || CompareReading(targets[i].Rect, targets[best].Rect) < 0)) best = i;
+        return best < 0 ? null : targets[best].Button;
+    }
+
     private Component FirstInReadingOrder()
     {
         int best = 0;
@@ -193,8 +212,59 @@ public sealed class KeyFocusScript : KeyReceiver
         return targets[order[((pos + direction) % order.Count + order.Count) % order.Count]].Button;
     }
 
-    // The nearest button whose centre lies ahead within a cone around the step; sideways distance counts double.
+    // The next button that way, as the eye reads the screen: of the buttons lying wholly beyond the focused one's
+    // edge (and not far more to the side than ahead), those of the nearest row (or column) ahead, and of them the one least to the side, the distance between
+    // centres breaking ties. Only when none lies wholly beyond does a button whose centre lies ahead, within a cone
+    // around the step, count.
     private Component? Nearest(RectF from, Vector2 step)
+    {
+        // A row is as deep as half the focused button: buttons a little further on still count as in it.
+        float depth = (step.X != 0 ? from.Width : from.Height) * 0.5f;
+        float nearest = float.MaxValue;
+        foreach (var (button, rect) in targets)
+        {
+            if (button == Current) continue;
+            var (ahead, side) = Gaps(from, rect, step);
+            if (Beyond(ahead, side, depth)) nearest = MathF.Min(nearest, ahead);
+        }
+        if (nearest == float.MaxValue) return NearestInCone(from, step);
+        Component? best = null;
+        float bestSide = float.MaxValue, bestDistance = float.MaxValue;
+        foreach (var (button, rect) in targets)
+        {
+            if (button == Current) continue;
+            var (ahead, side) = Gaps(from, rect, step);
+            if (!Beyond(ahead, side, depth) || ahead > nearest + depth) continue;
+            float distance = Vector2.Distance(Centre(rect), Centre(from));
+            if (side < bestSide || (side == bestSide && distance < bestDistance))
+            {
+                bestSide = side;
+                bestDistance = distance;
+                best = button;
+            }
+        }
+        return best;
+    }
+
+    // Wholly beyond the edge, and not so far to the side that it lies in another direction.
+    private static bool Beyond(float ahead, float side, float depth) => ahead >= 0f && side <= (ahead + depth) * 2.5f;
+
+    // The gap from the focused rectangle's leading edge to the other's near edge along the step (negative when they
+    // overlap that way), and the gap between them across the step (zero when they overlap across it).
+    private static (float Ahead, float Side) Gaps(RectF from, RectF to, Vector2 step)
+    {
+        float ahead = step.X > 0 ? to.X - (from.X + from.Width)
+            : step.X < 0 ? from.X - (to.X + to.Width)
+            : step.Y > 0 ? to.Y - (from.Y + from.Height)
+            : from.Y - (to.Y + to.Height);
+        float side = step.X != 0
+            ? MathF.Max(0f, MathF.Max(to.Y - (from.Y + from.Height), from.Y - (to.Y + to.Height)))
+            : MathF.Max(0f, MathF.Max(to.X - (from.X + from.Width), from.X - (to.X + to.Width)));
+        return (ahead, side);
+    }
+
+    // The nearest button whose centre lies ahead within a cone around the step; sideways distance counts double.
+    private Component? NearestInCone(RectF from, Vector2 step)
     {
         var origin = Centre(from);
         Component? best = null;

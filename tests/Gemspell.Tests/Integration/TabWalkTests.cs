@@ -24,6 +24,28 @@ public class TabWalkTests
                 game.TapOn(game.FindObject("OptionsButton"));
                 game.Seconds(0.4f);
                 return (game, game.FindObject("OptionsPanel"));
+            case "quit dialog":
+                game.PressKey(Key.Escape);
+                game.Seconds(0.4f);
+                return (game, game.FindObject("QuitPanel"));
+            case "daily panel":
+                game.TapOn(game.FindObject("DailyButton"));
+                game.Seconds(0.4f);
+                return (game, game.FindObject("DailyPanel"));
+            case "level options":
+                game.WithPlayer(2);
+                game.EnterLevelByBot(2);
+                game.Seconds(1f);
+                game.TapOn(game.FindObject("OptionsButton"));
+                game.Seconds(0.5f);
+                return (game, game.FindObject("OptionsPanel"));
+            case "found-words panel":
+                game.WithPlayer(2);
+                game.EnterLevelByBot(2);
+                game.Seconds(1f);
+                game.TapOn(game.FindObject("BonusJar"));
+                game.Seconds(0.5f);
+                return (game, game.FindObject("FoundWordsPanel"));
             case "pause panel":
                 game.WithPlayer(2);
                 game.EnterLevelByBot(2);
@@ -74,7 +96,11 @@ public class TabWalkTests
     [InlineData("main menu")]
     [InlineData("level select")]
     [InlineData("options panel")]
+    [InlineData("quit dialog")]
+    [InlineData("daily panel")]
     [InlineData("pause panel")]
+    [InlineData("level options")]
+    [InlineData("found-words panel")]
     [InlineData("post-level card")]
     public void TabReachesEveryButtonOfTheScreenAndEnterPressesIt(string screen)
     {

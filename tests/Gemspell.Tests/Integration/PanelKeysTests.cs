@@ -1,0 +1,177 @@
+using Gemspell.Ads;
+using Gemspell.Level;
+using Gemspell.Platform;
+using Gemspell.Scenes;
+using Gemspell.Tests.Harness;
+using Gemspell.Widgets;
+
+namespace Gemspell.Tests.Integration;
+
+/// <summary>Every panel by keys: the back key closes the one on top and nothing else, and focus starts on its main button.</summary>
+public class PanelKeysTests
+{
+    public static readonly TheoryData<string> Panels = new()
+    {
+        "main menu options", "daily panel", "quit dialog", "pause panel", "options over pause", "level options",
+        "found-words panel", "tip card",
+    };
+
+    /// <summary>Opens a panel as a player would; returns it and the objects that must stay as they were when it closes.</summary>
+    private static (TestGame Game, SceneObject Panel) Open(string name)
+    {
+        var game = new TestGame(1).BootToMainMenu();
+        switch (name)
+        {
+            case "main menu options":
+                game.TapOn(game.FindObject("OptionsButton"));
+                return (game, game.FindObject("OptionsPanel"));
+            case "daily panel":
+                game.TapOn(game.FindObject("DailyButton"));
+                return (game, game.FindObject("DailyPanel"));
+            case "quit dialog":
+                game.PressKey(Key.Escape);
+                return (game, game.FindObject("QuitPanel"));
+            case "tip card":
+                // The full-screen tip is the house interstitial, which comes between screens.
+                var service = new HouseAdService(new HouseAdScene(), loadSeconds: 0.1f);
+                service.Attach(game.Engine);
+                var ad = (HouseInterstitial)service.CreateInterstitial("unit");
+                ad.LoadAd([GoogleMobileAdsScript.kKeyword]);
+                game.Seconds(0.2f);
+                ad.Show();
+                game.Step();
+                return (game, ad.View!.CloseButton.SceneObject.Parent!.Parent!);
+        }
+        game.WithPlayer(3);
+        game.EnterLevel(3);
+        game.Step(10);
+        switch (name)
+        {
+            case "pause panel":
+                game.PressKey(Key.Escape);
+                return (game, game.FindObject("PausePanel"));
+            case "options over pause":
+                game.PressKey(Key.Escape);
+                game.TapOn(game.FindObject("PauseOptionsButton"));
+                return (game, game.FindObject("OptionsPanel"));
+            case "level options":
+                game.TapOn(game.FindObject("OptionsButton"));
+                return (game, game.FindObject("OptionsPanel"));
+            case "found-words panel":
+                game.TapOn(game.FindObject("BonusJar"));
+                return (game, game.FindObject("FoundWordsPanel"));
+        }
+        throw new ArgumentException(name);
+    }
+
+    private static readonly string[] PanelNames = ["OptionsPanel", "DailyPanel", "QuitPanel", "PausePanel", "FoundWordsPanel"];
+
+    /// <summary>The panels open now, by name, in a fixed order.</summary>
+    private static List<string> OpenPanels(TestGame game)
+    {
+        var open = new List<string>();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy) return;
+            if (PanelNames.Contains(o.Name)) open.Add(o.Name);
+            foreach (var c in o.Transform.Children) Walk(c.Owner);
+        }
+        foreach (var s in game.Engine.Scenes.Loaded)
+            foreach (var root in s.Roots) Walk(root);
+        open.Sort(StringComparer.Ordinal);
+        return open;
+    }
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void The_back_key_closes_the_panel_on_top_and_only_it(string name)
+    {
+        var (game, panel) = Open(name);
+        using var _ = game;
+        game.Seconds(0.5f);
+        Assert.True(panel.ActiveInHierarchy, name + " did not open");
+        bool levelPaused = game.Engine.Scenes.Find("LevelScene")?.IsPaused ?? false;
+        var expected = OpenPanels(game);
+        expected.Remove(panel.Name);
+
+        game.PressKey(Key.Escape);
+
+        Assert.False(panel.ActiveInHierarchy, "Escape left the " + name + " open");
+        Assert.Equal(expected, OpenPanels(game));
+        // What stood under the panel stands as it stood: a paused level stays paused, a running one runs.
+        if (game.Engine.Scenes.Find("LevelScene") is Scene level)
+            Assert.Equal(levelPaused && name != "pause panel", level.IsPaused);
+    }
+
+    private static (TestGame Game, UiButton Button, Func<int> Pressed) Primary(string name, string primary)
+    {
+        var game = name == "main menu" ? new TestGame(1).BootToMainMenu() : Open(name).Game;
+        game.Seconds(0.5f);
+        var button = game.FindObject(primary).GetComponent<UiButton>()!;
+        int pressed = 0;
+        button.Clicked += () => pressed++;
+        return (game, button, () => pressed);
+    }
+
+    [Theory]
+    [InlineData("main menu", "PlayButton")]
+    [InlineData("quit dialog", "StayButton")]
+    [InlineData("daily panel", "DailyPlayButton")]
+    [InlineData("pause panel", "PauseResumeButton")]
+    [InlineData("found-words panel", "FoundWordsCloseButton")]
+    [InlineData("tip card", "PlayOnButton")]
+    public void Focus_starts_on_the_main_button_and_a_first_Enter_presses_it(string name, string primary)
+    {
+        {
+            var (game, button, pressed) = Primary(name, primary);
+            using var _ = game;
+            game.PressKey(Key.Down);
+            Assert.Same(button, game.Find<KeyFocusScript>().Focused);
+            Assert.Equal(0, pressed());
+        }
+        {
+            var (game, _, pressed) = Primary(name, primary);
+            using var __ = game;
+            game.PressKey(Key.Enter);
+            Assert.Equal(1, pressed());
+        }
+    }
+
+    private static TestGame WinCard()
+    {
+        var game = new TestGame(1).BootToMainMenu();
+        game.WithPlayer(2);
+        game.EnterLevelByBot(2);
+        game.Autoplay(new AutoplayOptions { Seed = 1, Device = AutoplayDevice.Keys });
+        game.FramesUntil(() => game.PostLevelShown, 5f, "post-level card");
+        game.Seconds(1.5f);
+        return game;
+    }
+
+    [Fact]
+    public void On_the_win_card_focus_starts_on_the_next_level_and_the_arrows_pass_through_it_both_ways()
+    {
+        using var game = WinCard();
+        var lm = game.Find<LevelManager>();
+        var next = lm.buttonPlayLevel;
+        var focus = game.Find<KeyFocusScript>();
+        string Focused() => focus.Focused?.SceneObject.Name ?? "nothing";
+
+        game.PressKey(Key.Down);
+        Assert.Equal(next.SceneObject.Name, Focused());
+        game.PressKey(Key.Up);
+        Assert.Equal("OptionsButton", Focused());
+        game.PressKey(Key.Down);
+        Assert.Equal(next.SceneObject.Name, Focused());
+        game.PressKey(Key.Down);
+        Assert.Contains(Focused(), new[] { "ReplayButton", "CardLevelsButton", "HomeButton" });
+        game.PressKey(Key.Up);
+        Assert.Equal(next.SceneObject.Name, Focused());
+
+        using var fresh = WinCard();
+        int pressed = 0;
+        fresh.Find<LevelManager>().buttonPlayLevel.Clicked += () => pressed++;
+        fresh.PressKey(Key.Enter);
+        Assert.Equal(1, pressed);
+    }
+}
