@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Gemspell.Desktop;
 
 /// <summary>
-/// Runs the game in a resizable portrait window: the 1080×1920 canvas is drawn straight into the window at the
-/// window's scale, letter-boxed at any window size; only screenshots draw the canvas at its own size, into a render
+/// Runs the game in a resizable window: the 1080×1920 canvas (1920×1080 in a wide window, where the screens shown
+/// allow it) is drawn straight into the window at the window's scale, letter-boxed at any window size; only screenshots draw the canvas at its own size, into a render
 /// texture. Mouse → touch 0, wheel → scroll, keys and gamepad → input events, F11 or Alt+Enter → full screen.
 /// </summary>
 public sealed class DesktopHost
@@ -116,6 +116,10 @@ public sealed class DesktopHost
                 Probe?.Began();
                 float elapsed = (float)(frameStart - lastStart);
                 lastStart = frameStart;
+                // A wide window gets the wide canvas wherever the screens shown can lay themselves out on it.
+                engine.WantsWide = Raylib.GetScreenWidth() > Raylib.GetScreenHeight();
+                engine.UpdateScreenShape();
+                (w, h) = (engine.ScreenWidth, engine.ScreenHeight);
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
                 ReadInput(engine, director, box, frame);
                 bool resting = Rests(engine, director, box, frameStart);
@@ -150,6 +154,11 @@ public sealed class DesktopHost
                 poller.Sample();
                 if (Probe != null && !Probe.Presented(engine, frame, drawn)) break;
                 director.ShotsAfter(frame, shots);
+                if (canvas is RenderTexture2D sized && (sized.Texture.Width != w || sized.Texture.Height != h))
+                {
+                    Raylib.UnloadRenderTexture(sized);
+                    canvas = Raylib.LoadRenderTexture(w, h);
+                }
                 if (shots.Count > 0 && canvas is RenderTexture2D c)
                 {
                     RenderCanvas(engine, renderer, overlay, c);

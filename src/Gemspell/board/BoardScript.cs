@@ -10,7 +10,7 @@ namespace Gemspell.Board;
 /// The match-three board: a grid of cells, each holding at most one gem. It sets itself up, refills empty cells
 /// every frame tick, swaps and matches gems, follows the cascade and slides in and out of the screen.
 /// </summary>
-public sealed partial class BoardScript : Component
+public sealed partial class BoardScript : Component, IHasHome
 {
     /// <summary>What the board is busy with; only <see cref="Idle"/> admits a swap.</summary>
     public enum BoardState
@@ -103,6 +103,7 @@ public sealed partial class BoardScript : Component
     private float changePos;
     private float bgPosDelta;
     private Vector3 origStartPos;
+    private bool homeTaken;
     private float regulatorDropSfx;
     private SlotScript?[,] grid = new SlotScript?[0, 0];
 
@@ -143,6 +144,7 @@ public sealed partial class BoardScript : Component
         TakeLevelRules(levelManager.currentLevel);
         fitToGrid?.Invoke(this);
         origStartPos = Transform.Position;
+        homeTaken = true;
         bgPosDelta = boardBg.Transform.Position.Y - origStartPos.Y;
         var size = GetComponent<Collider2D>()?.Bounds.Size ?? new Vector3(colCount, rowCount, 0f);
         // The rectangle's world size over the board's own scale: the cells stand in the board's local units.
@@ -259,11 +261,31 @@ public sealed partial class BoardScript : Component
             }
     }
 
+    // The screen's longer side: on a wide screen, too, the board leaves the view entirely.
+    private float SlideSpan => MathF.Max(Engine.ScreenWidth, Engine.ScreenHeight);
+
+    /// <inheritdoc />
+    public void MoveHome(Vector3 home)
+    {
+        // Until set-up has taken the home, the home is simply where the object stands.
+        if (!homeTaken)
+        {
+            Transform.Position = home;
+            return;
+        }
+        var shift = home - origStartPos;
+        origStartPos = home;
+        startPos += shift.Y;
+        Transform.Position += shift;
+        var bg = boardBg.Transform.Position;
+        boardBg.Transform.Position = new Vector3(home.X, Transform.Position.Y + bgPosDelta, bg.Z);
+    }
+
     /// <summary>Slides the board down into its home position, unless it is already shown.</summary>
     public void Show()
     {
         if (IsShown) return;
-        float s = Engine.ScreenHeight;
+        float s = SlideSpan;
         isShowing = true;
         animTime = 0f;
         startPos = origStartPos.Y + s * 0.0075f;
@@ -274,7 +296,7 @@ public sealed partial class BoardScript : Component
     public void Hide()
     {
         if (!IsShown) return;
-        float s = Engine.ScreenHeight;
+        float s = SlideSpan;
         isHiding = true;
         animTime = 0f;
         startPos = origStartPos.Y;

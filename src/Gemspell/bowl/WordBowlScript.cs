@@ -10,7 +10,7 @@ namespace Gemspell.Bowl;
 /// shakes when the player does something the bowl refuses, slides out of the screen at the end of a level and
 /// raises the no-more-words banner when the level is lost for lack of words.
 /// </summary>
-public sealed class WordBowlScript : Component
+public sealed class WordBowlScript : Component, IHasHome
 {
     /// <summary>The answer of a reservation.</summary>
     public struct ReserveData
@@ -53,6 +53,7 @@ public sealed class WordBowlScript : Component
     private float startPos;
     private float changePos;
     private Vector3 origStartPos;
+    private bool homeTaken;
     private readonly List<WordBowlSlotScript> candidates = new(8);
 
     /// <summary>The animation controller that plays the shake (taken at set-up).</summary>
@@ -69,6 +70,7 @@ public sealed class WordBowlScript : Component
     {
         anim = GetComponent<Animator>();
         origStartPos = Transform.Position;
+        homeTaken = true;
         LayOutRing();
         if (levelManager.LevelNo == 1)
         {
@@ -126,13 +128,31 @@ public sealed class WordBowlScript : Component
         if (!Engine.ReducedMotion) anim?.SetTrigger("shake");
     }
 
+    // The screen's longer side: on a wide screen, too, the bowl leaves the view entirely.
+    private float SlideSpan => MathF.Max(Engine.ScreenWidth, Engine.ScreenHeight);
+
+    /// <inheritdoc />
+    public void MoveHome(Vector3 home)
+    {
+        // Until set-up has taken the home, the home is simply where the object stands.
+        if (!homeTaken)
+        {
+            Transform.Position = home;
+            return;
+        }
+        var shift = home - origStartPos;
+        origStartPos = home;
+        startPos += shift.Y;
+        Transform.Position += shift;
+    }
+
     /// <summary>Slides the bowl down out of the screen and its two buttons away.</summary>
     public void Hide()
     {
         isHiding = true;
         animTime = 0f;
         startPos = origStartPos.Y;
-        changePos = -0.0075f * Engine.ScreenHeight;
+        changePos = -0.0075f * SlideSpan;
         if (anim != null) anim.Enabled = false;
         buttonShuffle.Hide();
         buttonHint.Hide();
@@ -143,8 +163,8 @@ public sealed class WordBowlScript : Component
     {
         isShowing = true;
         animTime = 0f;
-        startPos = origStartPos.Y - 0.0075f * Engine.ScreenHeight;
-        changePos = 0.0075f * Engine.ScreenHeight;
+        startPos = origStartPos.Y - 0.0075f * SlideSpan;
+        changePos = 0.0075f * SlideSpan;
     }
 
     /// <summary>Raises the no-more-words banner from below; it stays up for the rest of the level.</summary>

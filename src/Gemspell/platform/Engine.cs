@@ -136,6 +136,49 @@ public sealed partial class Engine
     /// <summary>Height of the virtual canvas in pixels.</summary>
     public int ScreenHeight { get; set; } = 1920;
 
+    /// <summary>True while the canvas is wider than tall.</summary>
+    public bool IsLandscape => ScreenWidth > ScreenHeight;
+
+    /// <summary>Raised after <see cref="SetScreenSize"/> changed the canvas; the screens lay themselves out anew.</summary>
+    public event Action? ScreenResized;
+
+    /// <summary>
+    /// Gives the canvas a new size (the window turned from tall to wide or back): every canvas root takes the new
+    /// size and <see cref="ScreenResized"/> is raised. Nothing happens when the size stays.
+    /// </summary>
+    public void SetScreenSize(int width, int height)
+    {
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        var size = new System.Numerics.Vector2(width, height);
+        foreach (var scene in Scenes.Loaded) FitCanvases(scene, size);
+        RaiseScreenResized();
+    }
+
+    internal void RaiseScreenResized() => ScreenResized?.Invoke();
+
+    /// <summary>Set by the host while its window is wider than tall: the canvas turns wide when every loaded scene can.</summary>
+    public bool WantsWide { get; set; }
+
+    /// <summary>Gives the canvas the shape that <see cref="WantsWide"/> and the loaded scenes call for (see <see cref="SetScreenSize"/>).</summary>
+    public void UpdateScreenShape()
+    {
+        bool wide = WantsWide;
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) wide &= loaded[i].SupportsWide;
+        int small = Math.Min(ScreenWidth, ScreenHeight), large = Math.Max(ScreenWidth, ScreenHeight);
+        if (wide) SetScreenSize(large, small);
+        else SetScreenSize(small, large);
+    }
+
+    /// <summary>Sets the size of every canvas root of <paramref name="scene"/>.</summary>
+    internal static void FitCanvases(Scene scene, System.Numerics.Vector2 size)
+    {
+        foreach (var root in scene.Roots)
+            if (root.GetComponent<Canvas>() != null && root.GetComponent<RectElement>() is RectElement rect) rect.Size = size;
+    }
+
     /// <summary>Game time of the current frame in seconds.</summary>
     public float DeltaTime { get; private set; }
 
@@ -327,6 +370,7 @@ public sealed partial class Engine
     public void Tick(float dt, float unscaledDt)
     {
         Current = this;
+        UpdateScreenShape();
         // Controls hit-test touches against the interface as the last frame left it, so take that picture first.
         if (uiStale && Input.TouchCount > 0) BuildUi();
         IsInTick = true;

@@ -17,6 +17,9 @@ public sealed class Scene
     /// <summary>The scene's registered name.</summary>
     public string Name { get; }
 
+    /// <summary>Set by a builder whose scene lays itself out on a wide canvas too; a scene without it keeps the canvas tall.</summary>
+    public bool SupportsWide { get; set; }
+
     /// <summary>The root objects in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 

@@ -127,12 +127,44 @@ public sealed class SceneService
     public Scene LoadNow(string name)
     {
         var scene = new Scene(engine, name);
-        if (builders.TryGetValue(name, out var build)) build(scene);
+        if (builders.TryGetValue(name, out var build)) BuildTall(scene, build);
         else engine.Log.Log("No scene is registered under the name " + name + ".");
         scene.IsLoaded = true;
         loaded.Add(scene);
         engine.HierarchyChanged();
         return scene;
+    }
+
+    // Scenes are laid out for the tall canvas; on a wide one the builder sees the canvas turned upright, and the
+    // scene's canvases and shape-following elements then take the wide shape.
+    private void BuildTall(Scene scene, Action<Scene> build)
+    {
+        int w = engine.ScreenWidth, h = engine.ScreenHeight;
+        if (w <= h)
+        {
+            build(scene);
+            return;
+        }
+        engine.ScreenWidth = h;
+        engine.ScreenHeight = w;
+        try { build(scene); }
+        finally
+        {
+            if (scene.SupportsWide)
+            {
+                engine.ScreenWidth = w;
+                engine.ScreenHeight = h;
+                Engine.FitCanvases(scene, new System.Numerics.Vector2(w, h));
+                engine.RaiseScreenResized();
+            }
+            else
+            {
+                // The others turn tall with it.
+                engine.ScreenWidth = w;
+                engine.ScreenHeight = h;
+                engine.SetScreenSize(h, w);
+            }
+        }
     }
 
     internal void ProcessPending()

@@ -39,6 +39,8 @@ public static class LevelScene
         LevelTipsBuilder.Wire(r, tips);
         LevelKeysBuilder.Wire(r, keys);
         LevelSwapsBuilder.Wire(r, swaps);
+        LevelScreenShape.Apply(scene);
+        scene.SupportsWide = true;
         beforeCheck?.Invoke(r);
         SceneLinkCheck.Run(scene, scene.Name);
     }

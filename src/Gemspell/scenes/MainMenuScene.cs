@@ -64,11 +64,39 @@ public static class MainMenuScene
         options.Transform.SetAsLastSibling();
 
         var quit = BuildQuitQuestion(canvas);
+        LayOutWide(canvas);
+        scene.SupportsWide = true;
         ModalKit.OnBack(canvas, 0, () =>
         {
             manager.OnButtonPressed();
             ModalKit.Open(quit);
         });
+    }
+
+    // Wide: the title on the left half, the buttons in a column on the right; the rest keeps to its edges.
+    private static void LayOutWide(SceneObject canvas)
+    {
+        var wide = ScreenShape.Wide;
+        var placed = new (string Name, Vector2 At, float Scale)[]
+        {
+            ("Title", new Vector2(wide.X * 0.29f, wide.Y * 0.56f), 0.9f),
+            ("PlayButton", new Vector2(wide.X * 0.73f, wide.Y * 0.64f), 1f),
+            ("CompletedLabel", new Vector2(wide.X * 0.73f, wide.Y * 0.64f), 1f),
+            ("LevelsButton", new Vector2(wide.X * 0.73f, wide.Y * 0.64f - 215), 1f),
+            ("DailyButton", new Vector2(wide.X * 0.73f, wide.Y * 0.64f - 375), 1f),
+        };
+        foreach (var (name, at, scale) in placed)
+        {
+            if (canvas.FindChild(name) is not SceneObject o) continue;
+            var tall = o.Transform.LocalPosition;
+            var tallScale = o.Transform.LocalScale;
+            ScreenShape.Follow(o, isWide =>
+            {
+                o.Transform.LocalPosition = isWide ? new Vector3(at, tall.Z) : tall;
+                o.Transform.LocalScale = isWide ? tallScale * new Vector3(scale, scale, 1f) : tallScale;
+            });
+        }
+        ScreenShape.KeepToEdges(canvas, placed.Select(static p => p.Name).ToArray());
     }
 
     /// <summary>The question the back key asks on the main menu: "Quit Gemspell?" with Quit and Stay.</summary>

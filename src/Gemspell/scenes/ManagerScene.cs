@@ -48,6 +48,9 @@ public static class ManagerScene
         gm.loadingBg = BuildCurtain(scene);
         BuildSaveNotice(scene);
         BuildKeyFocus(scene);
+        foreach (var o in scene.Roots.ToArray())
+            if (o.GetComponent<Canvas>() != null) ScreenShape.KeepToEdges(o);
+        scene.SupportsWide = true;
     }
 
     // Above every screen and panel, below the loading curtain: while the curtain is down no button can be reached.

@@ -7,7 +7,7 @@ namespace Gemspell.Widgets;
 /// Slides its element horizontally off the screen (<see cref="Hide"/>) and back to where it stood at set-up
 /// (<see cref="Show"/>), with a quartic ease-out over <see cref="kInOutDuration"/>.
 /// </summary>
-public sealed class ShowHideScript : Component
+public sealed class ShowHideScript : Component, IHasHome
 {
     /// <summary>The side to which the element leaves.</summary>
     public enum Direction
@@ -89,6 +89,23 @@ public sealed class ShowHideScript : Component
     /// <summary>Quartic ease-out: start − change·((percent/duration − 1)⁴ − 1).</summary>
     public static float GetQuarticOut(float start, float change, float percent, float duration) =>
         Easing.QuarticOut(start, change, percent, duration);
+
+    /// <summary>
+    /// Makes <paramref name="home"/> the home position (the screen changed shape; <see cref="IHasHome"/>). An element at rest keeps its
+    /// side: home it stands there, slid out it stands the slide distance beyond it; a slide under way carries on
+    /// towards its new end.
+    /// </summary>
+    public void MoveHome(Vector3 home)
+    {
+        bool slidOut = hasOrigin && !isShowing && !isHiding && Transform.Position.X != origStartPos.X;
+        hasOrigin = true;
+        origStartPos = home;
+        float away = direction == Direction.Right ? SlideDistance : -SlideDistance;
+        if (isHiding) (startPos, changePos, endPos) = (home.X, away, home.X + away);
+        else if (isShowing) (startPos, changePos, endPos) = (home.X + away, -away, home.X);
+        float x = isHiding || isShowing ? Easing.QuarticOut(startPos, changePos, animTime, kInOutDuration) : slidOut ? home.X + away : home.X;
+        Transform.Position = new Vector3(x, home.Y, home.Z);
+    }
 
     private float SlideDistance => (isCanvasElement ? kCanvasSlideFraction : kWorldSlideFraction) * Engine.ScreenWidth;
 
