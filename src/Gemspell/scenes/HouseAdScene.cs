@@ -23,9 +23,8 @@ public sealed class HouseAdScene : IHouseAdViews
     {
         var canvas = UiKit.Canvas(scene, "HouseBanner", sortOrder: 800);
         var view = canvas.AddComponent<HouseBannerView>();
-        float w = scene.Engine.ScreenWidth, h = scene.Engine.ScreenHeight;
-        float y = position == AdPosition.Bottom ? size.Y * 0.5f + 2f : h - size.Y * 0.5f - 2f;
-        var strip = UiKit.Panel(canvas, "Strip", new Vector2(w * 0.5f, y), size, Palette.Tile, Sprites.ShadowBox, 30f);
+        var strip = UiKit.Panel(canvas, "Strip", BannerAt(size, position, scene.Engine.IsLandscape), size, Palette.Tile, Sprites.ShadowBox, 30f);
+        ScreenShape.Follow(strip, wide => strip.Transform.LocalPosition = new Vector3(BannerAt(size, position, wide), 0f));
         strip.GetComponent<RectElement>()!.BlocksTouches = true;
         var iconObject = UiKit.Element(strip, "Icon", new Vector2(-size.X * 0.5f + size.Y * 0.55f, 0), new Vector2(size.Y * 0.78f, size.Y * 0.78f));
         var icon = iconObject.AddComponent<SpriteRenderer>();
@@ -36,9 +35,18 @@ public sealed class HouseAdScene : IHouseAdViews
         var detail = UiKit.Label(strip, "Detail", "Gemspell tip", new Vector2(textX, -size.Y * 0.22f), size.Y * 0.19f, Palette.Ink.WithAlpha(0.65f), TextAlign.Left);
         headline.WrapWidth = textWidth;
         var badge = UiKit.Panel(strip, "AdBadge", new Vector2(size.X * 0.5f - 34f, size.Y * 0.5f - 20f), new Vector2(46, 26), Palette.Ink.WithAlpha(0.55f), Sprites.RoundedBox, 10f);
-        UiKit.Label(badge, "Caption", "AD", Vector2.Zero, 18f, Palette.Tile);
+        UiKit.Label(badge, "Caption", "TIP", Vector2.Zero, 18f, Palette.Tile);
         view.Init(service, strip, icon, headline, detail);
         return view;
+    }
+
+    // On a wide screen the banner stands under the bowl, on the right, clear of the board.
+    private static Vector2 BannerAt(Vector2 size, AdPosition position, bool wide)
+    {
+        var screen = wide ? ScreenShape.Wide : ScreenShape.Tall;
+        float x = wide ? screen.X / 2 + LevelScreenShape.WideBowlCenter.X * Camera.PixelsPerUnit : screen.X / 2;
+        float y = position == AdPosition.Bottom ? size.Y * 0.5f + 2f : screen.Y - size.Y * 0.5f - 2f;
+        return new Vector2(x, y);
     }
 
     /// <inheritdoc />
@@ -84,6 +92,7 @@ public sealed class HouseAdScene : IHouseAdViews
         var x = UiKit.Element(close, "Cross", new Vector2(0, 4), new Vector2(64, 64)).AddComponent<SpriteRenderer>();
         x.Sprite = Sprites.IconClose;
         x.Size = new Vector2(64, 64);
+        ScreenShape.Stretch(content);
         view.Init(ad, content, card, dim, rays, emblem, headline, detail, close.AddComponent<UiButton>());
         return view;
     }
