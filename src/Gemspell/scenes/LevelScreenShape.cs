@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemspell.Board;
 using Gemspell.Bowl;
 using Gemspell.Platform;
+using Gemspell.Tutorial;
 
 namespace Gemspell.Scenes;
 
@@ -113,7 +114,7 @@ public static class LevelScreenShape
             OnBowl(tutorial.FindChild("BubblePosWordbowl"), scale: false);
             OnGoal(tutorial.FindChild("HighlightGoal"));
             if (tutorial.FindChild("BubblePosGoal") is SceneObject goalBubble) ScreenShape.Group(goalBubble, goalCenter, WideGoalBarCenter, WideGoalBarScale, scaleObject: false);
-            if (tutorial.FindChild("HighlightBg") is SceneObject dim) ScreenShape.Group(dim, Vector3.Zero, Vector3.Zero, 1f, scaleObject: false);
+            if (tutorial.FindChild("HighlightBg")?.GetComponent<TutorialDimScript>() is TutorialDimScript dim) WidenDim(dim, onCanvas: false);
         }
         if (Root(scene, "Tips") is SceneObject tips)
             foreach (var child in tips.Transform.Children.Select(static t => t.Owner).ToArray()) OnBowl(child, scale: false);
@@ -131,7 +132,9 @@ public static class LevelScreenShape
             }
         }
         foreach (var name in new[] { "OptionsCanvas", "FoundWordsCanvas" })
-            if (Root(scene, name) is SceneObject canvas) ScreenShape.KeepToEdges(canvas);
+            if (Root(scene, name) is SceneObject canvas) ScreenShape.KeepToEdges(canvas, "TutorialHudDim");
+        if (Root(scene, "OptionsCanvas")?.FindChild("TutorialHudDim")?.GetComponent<TutorialDimScript>() is TutorialDimScript hudDim)
+            WidenDim(hudDim, onCanvas: true);
         if (Root(scene, "PostLevelCanvas") is SceneObject post)
             foreach (var child in post.Transform.Children.Select(static t => t.Owner).ToArray())
             {
@@ -143,6 +146,34 @@ public static class LevelScreenShape
                 }
                 else ScreenShape.Centred(child, PostLevelScale);
             }
+    }
+
+    // A tutorial dimming spans the view's width; its top edge keeps its distance to the screen's top.
+    private static void WidenDim(TutorialDimScript dim, bool onCanvas)
+    {
+        var o = dim.SceneObject;
+        var tallAt = o.Transform.LocalPosition;
+        var tallSize = dim.viewSize;
+        var rect = o.GetComponent<RectElement>();
+        float unit = onCanvas ? 1f : 1f / Camera.PixelsPerUnit;
+        float extra = tallSize.X - ScreenShape.Tall.X * unit;
+        var tall = ScreenShape.Tall * unit;
+        var wide = ScreenShape.Wide * unit;
+        // Distances of the dim's edges to the tall view's top and bottom, kept on the wide view.
+        float centreY = onCanvas ? tallAt.Y - tall.Y / 2 : tallAt.Y;
+        float top = tall.Y / 2 - (centreY + tallSize.Y / 2), bottom = (centreY - tallSize.Y / 2) + tall.Y / 2;
+        // The strip's dimming keeps its height under the top edge; the view's dimming reaches down to the bottom.
+        float wideHeight = onCanvas ? tallSize.Y : wide.Y - top - bottom;
+        if (onCanvas) bottom = wide.Y - top - wideHeight;
+        float wideCentre = -wide.Y / 2 + bottom + wideHeight / 2;
+        var wideAt = new Vector3(onCanvas ? wide.X / 2 : tallAt.X, onCanvas ? wideCentre + wide.Y / 2 : wideCentre, tallAt.Z);
+        var wideSize = new Vector2(wide.X + extra, wideHeight);
+        ScreenShape.Follow(o, isWide =>
+        {
+            o.Transform.LocalPosition = isWide ? wideAt : tallAt;
+            dim.viewSize = isWide ? wideSize : tallSize;
+            if (rect != null) rect.Size = isWide ? wideSize : tallSize;
+        });
     }
 
     /// <summary>Scale of the post-level screen's pieces on the wide screen, so its column fits the lower height.</summary>
