@@ -68,6 +68,11 @@ public sealed class RaylibRenderer
         else still?.Forget();
         Begin();
         if (use == StillLayer.Use.Reuse) stillTarget.CopyToWindow();
+        else if (use == StillLayer.Use.Patch)
+        {
+            stillTarget.CopyToWindow();
+            foreach (var patch in still!.Patches) Repatch(list, items, first, covered, patch, targetWidth, targetHeight, bars);
+        }
         else
         {
             Background(list, covered, targetWidth, targetHeight, bars);
@@ -94,12 +99,29 @@ public sealed class RaylibRenderer
     /// <summary>Frees the still picture's texture (before the window closes).</summary>
     public void Unload() => stillTarget.Dispose();
 
+    // Paints one patch of the still picture anew: inside it, what lies under the first item, then every held item
+    // that reaches into it, in order; then copies it into the picture.
+    private void Repatch(DrawList list, ReadOnlySpan<DrawItem> items, int first, bool covered, RectF patch, float targetWidth, float targetHeight, Raylib_cs.Color bars)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(patch.X)), y0 = Math.Max(0, (int)MathF.Floor(patch.Y));
+        int x1 = Math.Min((int)targetWidth, (int)MathF.Ceiling(patch.X + patch.Width)), y1 = Math.Min((int)targetHeight, (int)MathF.Ceiling(patch.Y + patch.Height));
+        if (x1 <= x0 || y1 <= y0) return;
+        var box = new RectF(x0, y0, x1 - x0, y1 - y0);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Background(list, covered, targetWidth, targetHeight, bars);
+        DrawItems(items, first, still!.Holds, true, box);
+        Raylib.EndScissorMode();
+        stillTarget.CopyFromWindow(x0, y0, x1 - x0, y1 - y0);
+    }
+
     // Draws the items from first on that are (inside) or are not (!inside) held by the picture; all when none is.
-    private void DrawItems(ReadOnlySpan<DrawItem> items, int first, ReadOnlySpan<bool> holds, bool inside)
+    // With a patch, only the held items whose pixels reach into it.
+    private void DrawItems(ReadOnlySpan<DrawItem> items, int first, ReadOnlySpan<bool> holds, bool inside, RectF? patch = null)
     {
         for (int i = first; i < items.Length; i++)
         {
             if (!holds.IsEmpty && holds[i] != inside) continue;
+            if (patch is RectF p && !still!.Boxes[i].Overlaps(p)) continue;
             ref readonly var item = ref items[i];
             SetClip(item.HasClip, item.Clip);
             if (item.Kind == DrawKind.Sprite) DrawSprite(in item);

@@ -44,6 +44,18 @@ public sealed unsafe partial class StillTarget : IDisposable
     /// <summary>Copies the window's back buffer, as drawn so far, into the texture.</summary>
     public void CopyFromWindow() => Copy(0, target.Id);
 
+    /// <summary>Copies one rectangle of the window's back buffer (window pixels, top-left origin) into the same place of the texture.</summary>
+    public void CopyFromWindow(int x, int y, int width, int height)
+    {
+        int h = target.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+        // The window's rows run bottom first from h - y - height; the texture keeps window rows top first.
+        BlitFramebuffer(x, h - y - height, x + width, h - y, x, y + height, x + width, y, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
     /// <summary>Copies the whole texture into the window's back buffer, pixel for pixel.</summary>
     public void CopyToWindow() => Copy(target.Id, 0);
 

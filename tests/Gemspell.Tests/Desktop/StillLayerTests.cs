@@ -26,8 +26,9 @@ public class StillLayerTests
 
         public void Clear(ulong[] cells) => Array.Fill(cells, 1UL);
 
-        public void Paint(ulong[] cells, RectF box, ulong mark)
+        public void Paint(ulong[] cells, RectF box, ulong mark, RectF? within = null)
         {
+            if (within is RectF w) box = box.Intersect(w);
             int x0 = Math.Max(0, (int)(box.X / Cell)), y0 = Math.Max(0, (int)(box.Y / Cell));
             int x1 = Math.Min(Columns, (int)((box.X + box.Width) / Cell)), y1 = Math.Min(Rows, (int)((box.Y + box.Height) / Cell));
             for (int y = y0; y < y1; y++)
@@ -35,7 +36,27 @@ public class StillLayerTests
                     cells[y * Columns + x] = cells[y * Columns + x] * 1_000_003UL + mark;
         }
 
+        // Cells inside the rectangle back to the cleared window's.
+        public void ClearIn(RectF box)
+        {
+            foreach (var (x, y) in CellsOf(box)) Window[y * Columns + x] = 1UL;
+        }
+
         public void TakePicture() => Window.CopyTo(picture, 0);
+
+        public void TakePicture(RectF box)
+        {
+            foreach (var (x, y) in CellsOf(box)) picture[y * Columns + x] = Window[y * Columns + x];
+        }
+
+        private static IEnumerable<(int X, int Y)> CellsOf(RectF box)
+        {
+            int x0 = Math.Max(0, (int)(box.X / Cell)), y0 = Math.Max(0, (int)(box.Y / Cell));
+            int x1 = Math.Min(Columns, (int)MathF.Ceiling((box.X + box.Width) / Cell)), y1 = Math.Min(Rows, (int)MathF.Ceiling((box.Y + box.Height) / Cell));
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                    yield return (x, y);
+        }
 
         public void CopyPicture() => picture.CopyTo(Window, 0);
     }
@@ -76,6 +97,8 @@ public class StillLayerTests
 
         public int Reused { get; private set; }
 
+        public int Patched { get; private set; }
+
         public StillLayer.Use Draw(List<DrawItem> frame, StillLayer.Background? under = null)
         {
             items = frame;
@@ -87,6 +110,18 @@ public class StillLayerTests
             {
                 still.CopyPicture();
                 Reused++;
+            }
+            else if (use == StillLayer.Use.Patch)
+            {
+                still.CopyPicture();
+                Patched++;
+                foreach (var patch in layer.Patches)
+                {
+                    still.ClearIn(patch);
+                    for (int i = 0; i < span.Length; i++)
+                        if (layer.Holds[i]) still.Paint(still.Window, Bounds(span[i]), Mark(span[i]), patch);
+                    still.TakePicture(patch);
+                }
             }
             else still.Clear(still.Window);
             if (use == StillLayer.Use.Repaint)
@@ -113,6 +148,7 @@ public class StillLayerTests
         game.BootToLevelByCommandLine(3);
         game.Autoplay(new AutoplayOptions { MaxSeconds = 25f });
         Assert.True(both.Reused > 0, "the level never reused its still picture");
+        Assert.True(both.Patched > 0, "the level never patched its still picture");
 
         int before = both.Reused;
         game.Shell.LoadScene(Gemspell.Shell.GameManager.kSceneNameMainMenuScene, 0);
@@ -191,5 +227,27 @@ public class StillLayerTests
         var both = new TwoWays();
         for (int f = 0; f <= StillLayer.SettleFrames + 2; f++)
             Assert.Equal(StillLayer.Use.None, both.Draw(parts.Small()));
+    }
+
+    public static TheoryData<string, Func<List<DrawItem>, List<DrawItem>>, StillLayer.Background?, StillLayer.Use> Patches => new()
+    {
+        { "a held item moves", l => { l[2] = l[2] with { Origin = l[2].Origin + new Vector2(1, 0) }; return l; }, null, StillLayer.Use.Patch },
+        { "a held item leaves", l => { l.RemoveAt(3); return l; }, null, StillLayer.Use.Patch },
+        { "the bars change colour", l => l, Under with { Bars = 0xFF202020u }, StillLayer.Use.Repaint },
+        { "the window is resized", l => l, Under with { Width = 600, View = Letterbox.Fit(600, Height, 1080, 1920) }, StillLayer.Use.Repaint },
+    };
+
+    [Theory]
+    [MemberData(nameof(Patches))]
+    public void A_small_change_is_painted_anew_in_patches_and_a_large_one_whole(string what, Func<List<DrawItem>, List<DrawItem>> change, StillLayer.Background? under, StillLayer.Use expected)
+    {
+        using var parts = new Parts();
+        var both = new TwoWays();
+        for (int f = 0; f <= StillLayer.SettleFrames; f++) both.Draw(parts.Scene(100f + f));
+        Assert.Equal(StillLayer.Use.Reuse, both.Draw(parts.Scene(210f)));
+
+        // Each way of drawing is checked against the items drawn in order, this frame and the next.
+        Assert.True(expected == both.Draw(parts.Scene(220f, change), under), what);
+        Assert.Equal(StillLayer.Use.Reuse, both.Draw(parts.Scene(230f, change), under));
     }
 }
