@@ -25,14 +25,14 @@ public sealed class BonusJarScript : Component
     /// <summary>Seconds a message under the jar stays up.</summary>
     public const float kToastDuration = 1.4f;
 
-    /// <summary>What the jar made of a word the goal refused.</summary>
-    public enum Verdict
+    /// <summary>Where a word the goal refused stands with the jar.</summary>
+    public enum WordStatus
     {
-        /// <summary>A new bonus word.</summary>
-        Accepted,
+        /// <summary>A common word not found before: a new bonus word.</summary>
+        New,
         /// <summary>Spelled before: a bonus word already in the jar, or a word that answered a goal of this level.</summary>
         AlreadyFound,
-        /// <summary>Not a bonus word (rare or demoted); refused as before.</summary>
+        /// <summary>Not a bonus word (rare or demoted).</summary>
         NotBonus,
     }
 
@@ -56,8 +56,6 @@ public sealed class BonusJarScript : Component
     public TextLabel? foundBonusWords;
     /// <summary>The panel's line on the jar's total and the next payment.</summary>
     public TextLabel? foundTotals;
-    /// <summary>The first-time tips, one of which offers the bonus-words switch (optional).</summary>
-    public TipScript? tips;
     /// <summary>Played when a bonus word is accepted, and when a payment is made.</summary>
     public SoundClip? sfxBonus, sfxPayout;
 
@@ -83,24 +81,27 @@ public sealed class BonusJarScript : Component
     /// <summary>True when the player has switched bonus words on; off, every word the goal refuses is refused.</summary>
     public bool IsOn => Progress?.bonusWordsOn == true;
 
-    /// <summary>
-    /// With bonus words off, a word the goal refused stays refused; the first common one brings up the tip that
-    /// offers the switch.
-    /// </summary>
-    public Verdict OfferWhileOff(string word)
-    {
-        if (tips != null && wordFinder.IsCommonWord(word)) tips.OfferBonusWords();
-        return Verdict.NotBonus;
-    }
-
-    /// <summary>Judges an upper-case dictionary word that the current goal refused, and acts on the verdict.</summary>
-    public Verdict Offer(string word)
+    /// <summary>Where an upper-case dictionary word that the current goal refused stands with the jar; changes nothing.</summary>
+    public WordStatus Verdict(string word)
     {
         var progress = Progress;
-        if (progress == null) return Verdict.NotBonus;
+        if (progress == null) return WordStatus.NotBonus;
         found ??= new HashSet<string>(progress.bonusWords, StringComparer.Ordinal);
-        if (found.Contains(word) || levelManager.GoalWords.Contains(word)) return Verdict.AlreadyFound;
-        if (!wordFinder.IsCommonWord(word)) return Verdict.NotBonus;
+        if (found.Contains(word) || levelManager.GoalWords.Contains(word)) return WordStatus.AlreadyFound;
+        return wordFinder.IsCommonWord(word) ? WordStatus.New : WordStatus.NotBonus;
+    }
+
+    /// <summary>The level's rules judged a word: a new bonus word flies into the jar and is kept.</summary>
+    public void OnJudged(WordOutcome outcome)
+    {
+        if (outcome.Verdict == WordVerdict.Bonus) Take(outcome.Word);
+    }
+
+    private void Take(string word)
+    {
+        var progress = Progress;
+        if (progress == null) return;
+        found ??= new HashSet<string>(progress.bonusWords, StringComparer.Ordinal);
         found.Add(word);
         progress.bonusWords.Add(word);
         levelManager.BonusWords.Add(word);
@@ -114,7 +115,6 @@ public sealed class BonusJarScript : Component
             Toast("+" + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins!");
         }
         ShowCount();
-        return Verdict.Accepted;
     }
 
     /// <summary>Opens the found-words panel with the level's goal and bonus words; play waits while it is open.</summary>

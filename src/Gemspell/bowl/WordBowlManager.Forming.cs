@@ -1,15 +1,12 @@
 using System.Numerics;
+using Gemspell.Level;
 using Gemspell.Platform;
-using Gemspell.Shell;
 
 namespace Gemspell.Bowl;
 
 /// <summary>Word forming: the touch handling, the chain with its links, and the judgement of a released word.</summary>
 public sealed partial class WordBowlManager
 {
-    /// <summary>The refusal of a string that is no word.</summary>
-    public const string kNotInWordList = "not in the word list";
-
     /// <summary>Shows why a released word was refused (scene-configured; optional).</summary>
     public Widgets.NoticeScript? refusalNotice;
 
@@ -59,7 +56,6 @@ public sealed partial class WordBowlManager
         {
             Engine.Log.Log(currentWordFormed + " is NOT a word.");
             OnInvalidWordFormed(currentWordFormed);
-            refusalNotice?.Show(kNotInWordList);
             wordBowl.Shake();
             ClearSelectedWord();
         }
@@ -218,52 +214,34 @@ public sealed partial class WordBowlManager
         return text;
     }
 
-    // On a guided tutorial step the step's own word is the answer; otherwise the goal says what it wants.
-    private string? RefusalOf(string word)
+    /// <summary>A string the word list does not hold: the level's rules say why, the bowl plays the refusal sound.</summary>
+    private void OnInvalidWordFormed(string word)
     {
-        var step = levelManager.tutorial.GuidingStep;
-        if (step == null) return goalBar.RefusalOf(word);
-        if (step.Kind != TutorialStepKind.FormWord) return null;
-        return word.Length != step.word.Length ? Goals.GoalBarScript.NeedsLetters(step.word.Length) : Goals.GoalBarScript.kNotTheAnswer;
+        ShowReason(rules.JudgeNonWord(word));
+        PlaySound(sfxWrongWord, 1.0f);
     }
 
-    private void OnInvalidWordFormed(string word) => PlaySound(sfxWrongWord, 1.0f);
-
+    /// <summary>
+    /// A dictionary word: the level's rules judge it, and the bowl gives their verdict its response. Refused, the
+    /// goal bar shakes (unless its goal is already answered) and the refusal sound plays; accepted, the letters
+    /// leave the bowl in word order and the goal bar completes the goal. True when accepted.
+    /// </summary>
     private bool OnWordFormed(string word)
     {
         string w = word.ToUpperInvariant();
-        bool accepted;
-        if (levelManager.tutorial.IsGuiding)
+        var outcome = rules.Judge(w);
+        ShowReason(outcome);
+        switch (outcome.Verdict)
         {
-            var step = levelManager.tutorial.CurrentStep;
-            accepted = step != null && step.Kind == TutorialStepKind.FormWord && string.Equals(w, step.word, StringComparison.OrdinalIgnoreCase);
-            if (accepted) levelManager.tutorial.ShowNext();
-            levelManager.WordsFormed.Add(w);
-        }
-        else
-        {
-            levelManager.WordsFormed.Add(w);
-            accepted = goalBar.ValidateWord(w);
-        }
-        if (!accepted && bonusJar != null && levelManager.LevelNo != 1 && !levelManager.tutorial.IsGuiding)
-        {
-            switch (bonusJar.IsOn ? bonusJar.Offer(w) : bonusJar.OfferWhileOff(w))
-            {
-                case BonusJarScript.Verdict.Accepted:
-                    return false;
-                case BonusJarScript.Verdict.AlreadyFound:
-                    refusalNotice?.Show(BonusJarScript.kAlreadyFound);
-                    PlaySound(sfxWrongWord, 0.5f);
-                    return false;
-            }
-        }
-        if (!accepted)
-        {
-            string? reason = RefusalOf(w);
-            if (reason != null) refusalNotice?.Show(reason);
-            if (!goalBar.IsAnswered) goalBar.Shake();
-            PlaySound(sfxWrongWord, 1.0f);
-            return false;
+            case WordVerdict.Bonus:
+                return false;
+            case WordVerdict.AlreadyFound:
+                PlaySound(sfxWrongWord, 0.5f);
+                return false;
+            case WordVerdict.Refused:
+                if (!goalBar.IsAnswered) goalBar.Shake();
+                PlaySound(sfxWrongWord, 1.0f);
+                return false;
         }
         var sortedGems = wordGems;
         sortedGems.Clear();
@@ -285,9 +263,13 @@ public sealed partial class WordBowlManager
         if (selectedGems.Count > 0)
             Engine.Log.Log("Not all selectedGems are in the Formed word. This SHOULD NOT HAPPEN.");
         PlaySound(sfxCorrectWord, 1.0f);
-        levelManager.GoalWords.Add(w);
         goalBar.CompleteGoal(sortedGems);
         sortedGems.Clear();
         return true;
+    }
+
+    private void ShowReason(WordOutcome outcome)
+    {
+        if (outcome.Reason.Length > 0) refusalNotice?.Show(outcome.Reason);
     }
 }

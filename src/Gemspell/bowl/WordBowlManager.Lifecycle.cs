@@ -41,7 +41,7 @@ public sealed partial class WordBowlManager
         foreach (var word in words) log.Append(word).Append(", ");
         Engine.Log.Log(log.ToString());
         if (words.Length > 0) return;
-        if (GameManager.Instance?.Progress.relaxedMode == true) MakeRoom();
+        if (rules.MakesRoomWhenStuck) MakeRoom();
         else OnNoMoreWords();
     }
 

@@ -36,8 +36,8 @@ public sealed partial class WordBowlManager : Component
     public GoalBarScript goalBar = null!;
     /// <summary>The level controller, on this object.</summary>
     public LevelManager levelManager = null!;
-    /// <summary>The bonus jar that takes common words the goal refuses; none on a scene without one.</summary>
-    public BonusJarScript? bonusJar;
+    /// <summary>The level's rules, which judge every released word.</summary>
+    public LevelRules rules = null!;
     /// <summary>The dictionary, on this object.</summary>
     public WordFinder wordFinder = null!;
     /// <summary>Played when a word completes the goal.</summary>

@@ -72,6 +72,12 @@ public sealed class TipScript : Component
             TryShow(shell, kTipHint, kHintText);
     }
 
+    /// <summary>The level's rules judged a word: a common word refused while bonus words are off offers the switch.</summary>
+    public void OnJudged(WordOutcome outcome)
+    {
+        if (outcome.Verdict == WordVerdict.Refused && outcome.CommonWord) OfferBonusWords();
+    }
+
     /// <summary>
     /// A common word was refused while bonus words are off: the tip that offers the switch, once per player. It
     /// takes the place of a tip on show, since it answers what the player just did.

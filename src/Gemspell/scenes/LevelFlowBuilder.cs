@@ -32,6 +32,7 @@ public static class LevelFlowBuilder
         lm.hintPrice = kHintPrice;
         var events = c.Managers.AddComponent<LevelEventManager>();
         var ads = c.Managers.AddComponent<GoogleMobileAdsScript>();
+        var rules = c.Managers.AddComponent<LevelRules>();
         lm.sfxLevelEntrance = SoundBank.LevelEntrance;
         lm.sfxLevelWin = SoundBank.LevelWin;
         lm.sfxLevelLose = SoundBank.LevelLose;
@@ -45,10 +46,13 @@ public static class LevelFlowBuilder
         var postLevel = LevelPanelsBuilder.BuildPostLevelScreen(c, lm);
         var options = LevelPanelsBuilder.BuildOptions(c, lm, ads);
         LevelPanelsBuilder.BuildPause(c, lm, options);
-        return new LevelFlowParts(lm, events, ads, hint, options, postLevel, jar);
+        return new LevelFlowParts(lm, events, ads, hint, options, postLevel, jar, rules);
     }
 
-    /// <summary>Links the level controller to the other managers and the tutorial, and the hint button to the bowl and the goal bar.</summary>
+    /// <summary>
+    /// Links the level controller to the other managers and the tutorial, the level's rules to the goal bar, the jar and
+    /// the bowl, and the hint button to the bowl and the goal bar.
+    /// </summary>
     public static void Wire(LevelSceneRefs r)
     {
         var lm = r.Flow.LevelManager;
@@ -60,8 +64,14 @@ public static class LevelFlowBuilder
         // The bowl view slides the hint button away with the bowl and hides it on the tutorial level.
         r.Bowl.View.buttonHint = r.Flow.HintButton.GetComponent<ShowHideScript>()!;
         r.Flow.BonusJar.wordFinder = r.Dictionary;
-        r.Bowl.Controller.bonusJar = r.Flow.BonusJar;
         var goalBar = r.GoalBar;
+        var rules = r.Flow.Rules;
+        rules.levelManager = lm;
+        rules.goalBar = goalBar;
+        rules.wordFinder = r.Dictionary;
+        rules.bonusJar = r.Flow.BonusJar;
+        rules.Judged += r.Flow.BonusJar.OnJudged;
+        r.Bowl.Controller.rules = rules;
         r.Flow.HintButton.GetComponent<ButtonScript>()!.OnPress += goalBar.ShowHint;
         goalBar.hintNotice = r.Flow.HintButton.FindChild("HintNotice")!.GetComponent<NoticeScript>()!;
         goalBar.coinsPulse = lm.buttonCoins!.GetComponent<Animator>()!;

@@ -13,4 +13,6 @@ namespace Gemspell.Scenes;
 /// <param name="OptionsPanel">The options panel (inactive until the options button is pressed).</param>
 /// <param name="PostLevelCanvas">The canvas of the post-level screen.</param>
 /// <param name="BonusJar">The bonus jar left of the bowl, with its found-words panel.</param>
-public sealed record LevelFlowParts(LevelManager LevelManager, LevelEventManager Events, GoogleMobileAdsScript Ads, SceneObject HintButton, SceneObject OptionsPanel, SceneObject PostLevelCanvas, BonusJarScript BonusJar);
+/// <param name="Rules">The level's rules for formed words, on the managers object.</param>
+public sealed record LevelFlowParts(LevelManager LevelManager, LevelEventManager Events, GoogleMobileAdsScript Ads, SceneObject HintButton, SceneObject OptionsPanel, SceneObject PostLevelCanvas, BonusJarScript BonusJar,
+    LevelRules Rules);

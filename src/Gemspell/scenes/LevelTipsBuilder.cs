@@ -23,12 +23,12 @@ public static class LevelTipsBuilder
         return tips;
     }
 
-    /// <summary>Links the tips to the level controller, the bowl and the goal bar, and the bonus jar to the tips.</summary>
+    /// <summary>Links the tips to the level controller, the bowl and the goal bar, and to the judgements of the level's rules.</summary>
     public static void Wire(LevelSceneRefs r, TipScript tips)
     {
         tips.levelManager = r.Flow.LevelManager;
         tips.bowl = r.Bowl.Controller;
         tips.goalBar = r.GoalBar;
-        r.Flow.BonusJar.tips = tips;
+        r.Flow.Rules.Judged += tips.OnJudged;
     }
 }
