@@ -24,6 +24,8 @@ public sealed class LevelRules : Component
 {
     /// <summary>The line for a string that is not in the word list.</summary>
     public const string kNotInWordList = "not in the word list";
+    /// <summary>Strings this long or shorter are told the length the goal needs rather than that they are no word.</summary>
+    public const int kTooShort = 2;
 
     /// <summary>The level controller (its number, the tutorial, the level's word lists).</summary>
     public LevelManager levelManager = null!;
@@ -43,7 +45,9 @@ public sealed class LevelRules : Component
     /// <summary>Judges a string the word list does not hold.</summary>
     public WordOutcome JudgeNonWord(string formed)
     {
-        return Announce(new WordOutcome(WordVerdict.Refused, formed, goalBar.currentGoal, Refusal.NotAWord, kNotInWordList, false));
+        int needed = NeededLength();
+        string reason = formed.Length <= kTooShort && needed > formed.Length ? GoalBarScript.NeedsLetters(needed) : kNotInWordList;
+        return Announce(new WordOutcome(WordVerdict.Refused, formed, goalBar.currentGoal, Refusal.NotAWord, reason, false));
     }
 
     /// <summary>Judges an upper-case dictionary word: the tutorial step's gate, the goal, then the bonus jar.</summary>
@@ -98,5 +102,13 @@ public sealed class LevelRules : Component
     {
         if (step == null || step.Kind != TutorialStepKind.FormWord) return "";
         return word.Length != step.word.Length ? GoalBarScript.NeedsLetters(step.word.Length) : GoalBarScript.kNotTheAnswer;
+    }
+
+    // The length a word must have now: the tutorial step's word, else the goal's letter count (0 when any will do).
+    private int NeededLength()
+    {
+        var step = levelManager.tutorial.GuidingStep;
+        if (step != null) return step.Kind == TutorialStepKind.FormWord ? step.word.Length : 0;
+        return goalBar.IsAnswered ? 0 : goalBar.CurrentLetterCount;
     }
 }

@@ -42,6 +42,40 @@ public class RefusalReasonTests
         Assert.Equal(letters.Count, game.Bowl.gems.Count);
     }
 
+    [Theory]
+    [InlineData("formword4", "C", "needs 4 letters")]
+    [InlineData("formword3", "CD", "needs 3 letters")]
+    [InlineData("riddle", "G", "needs 3 letters")]
+    [InlineData("formword4", "TCA", "not in the word list")]
+    [InlineData("formword1", "CD", "not in the word list")]
+    public void A_string_too_short_to_be_a_word_is_told_the_length_the_goal_needs_and_still_shakes_the_bowl(string goal, string drag, string reason)
+    {
+        using var game = TestGame.ForBowl(goal switch
+        {
+            "riddle" => TestGame.RiddleGoal("dog", "dogcat"),
+            "formword1" => TestGame.FormWordGoal(1),
+            _ => TestGame.FormWordGoal(goal[^1] - '0'),
+        }, RareCatWords);
+        game.StartLevel();
+        List<Gemspell.Bowl.BowlGemScript> letters;
+        if (goal == "riddle")
+        {
+            game.RunUntil(() => game.Bowl.gems.Count == 6 && game.Bowl.gems.All(g => !g.IsMoving), 5f, "the riddle's letters in the bowl");
+            letters = game.Bowl.gems.ToList();
+        }
+        else letters = game.PutLettersInOrder("CATDOG");
+        int played = game.Audio.Played.Count;
+
+        game.DragLetters(drag.Select(c => letters.First(g => g.Letter == c)).ToArray());
+
+        Assert.Equal(reason, BowlNotice(game).Text);
+        Assert.True(BowlNotice(game).IsShowing);
+        Assert.Equal("shake", game.Bowl.wordBowl.GetComponent<Gemspell.Platform.Animator>()!.LastTrigger);
+        Assert.Null(game.GoalBar.GetComponent<Gemspell.Platform.Animator>()!.LastTrigger);
+        var wrong = game.Audio.Played.Skip(played).Where(p => p.Clip == Gemspell.Scenes.Audio.SoundBank.WrongWord.Name);
+        Assert.Equal(1.0f, Assert.Single(wrong).Gain);
+    }
+
     [Fact]
     public void A_hint_without_the_coins_names_the_levels_price_and_pulses_the_coin_counter()
     {
