@@ -17,8 +17,22 @@ public sealed class OptionBindingScript : Component
     public override void Start()
     {
         refresh?.Invoke();
+        Subscribe();
+    }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        // The shell may be set up after this row (both in the scene "Manager"): it is found on a later frame.
+        if (subscribed == null && Subscribe()) refresh?.Invoke();
+    }
+
+    private bool Subscribe()
+    {
         subscribed = GameManager.Instance;
-        if (subscribed != null) subscribed.PreferencesChanged += OnPreferencesChanged;
+        if (subscribed == null) return false;
+        subscribed.PreferencesChanged += OnPreferencesChanged;
+        return true;
     }
 
     /// <inheritdoc />

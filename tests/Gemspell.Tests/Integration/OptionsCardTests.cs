@@ -100,4 +100,26 @@ public class OptionsCardTests
         Assert.False(game.Shell.Preferences.muted);
         Assert.Null(game.FindObject("RowsView").GetComponent<ScrollView>());
     }
+
+    [Fact]
+    public void A_muted_speaker_shows_on_every_screen_while_everything_is_silent()
+    {
+        using var game = new TestGame();
+        File.WriteAllText(Path.Combine(game.DataDir, Gemspell.Shell.GameManager.kPreferencesFileName), "{\"muted\": true}");
+        game.BootToMainMenu();
+        var icon = game.FindObject("MuteIcon");
+        Assert.True(icon.ActiveInHierarchy, "muted when the game starts");
+
+        game.PressKey(Key.M);
+        Assert.False(icon.ActiveInHierarchy);
+        game.PressKey(Key.M);
+        Assert.True(icon.ActiveInHierarchy);
+
+        game.WithPlayer(3);
+        game.EnterLevelByBot(3);
+        Assert.True(icon.ActiveInHierarchy, "the level shows it too");
+        var rect = icon.GetComponent<RectElement>()!.ScreenRect;
+        foreach (var name in new[] { "LevelsButton", "LevelPlaque" })
+            Assert.False(rect.Overlaps(game.FindObject(name).GetComponent<RectElement>()!.ScreenRect), "clear of " + name);
+    }
 }
