@@ -21,10 +21,12 @@ public static class LevelKeysBuilder
         cursor.Size = new Vector2(LevelLayout.CellSize * 1.08f, LevelLayout.CellSize * 1.08f);
         keys.cursor = cursor;
         var w = c.Scene.Engine.ScreenWidth;
-        // The legend stands just above the banner strip, which is drawn over the heads-up canvas.
+        // The legend stands over the goal card, clear of the ring, its hint and shuffle buttons and the board's
+        // cursor; it is up only for a few seconds after the first key.
         const float legendHeight = 190f;
-        float bannerTop = Gemspell.Ads.GoogleMobileAdsScript.kBannerHeight * Gemspell.Ads.HouseAdService.kUnitsToPixels + 2f;
-        var legend = UiKit.Panel(c.Hud, "KeyLegend", new Vector2(w * 0.5f, bannerTop + 16f + legendHeight * 0.5f), new Vector2(w - 120f, legendHeight), Palette.PanelDark.WithAlpha(0.92f), Sprites.RoundedBox, 40f);
+        var goal = LevelLayout.GoalBarCenter;
+        var at = new Vector2(w * 0.5f + goal.X * 100f, c.ScreenHeight * 0.5f + goal.Y * 100f - 6f);
+        var legend = UiKit.Panel(c.Hud, "KeyLegend", at, new Vector2(w - 120f, legendHeight), Palette.PanelDark, Sprites.RoundedBox, 40f);
         var text = UiKit.Label(legend, "Text", "", Vector2.Zero, 34f, Palette.Text);
         text.WrapWidth = w - 170f;
         keys.legend = legend;
