@@ -39,13 +39,18 @@ public sealed class LevelKeysScript : KeyReceiver
     public TextLabel legendText = null!;
 
     private bool onBowl;
+    // The level's own buttons (the top strip, the jar, hint and shuffle): the focus ring walks them.
+    private bool onButtons;
     private int pointed;
     private bool legendShown;
     private float legendLeft;
     private Vector2 lastPointer;
 
     /// <summary>True while the bowl, not the board, has the gamepad's focus.</summary>
-    public bool FocusOnBowl => onBowl;
+    public bool FocusOnBowl => onBowl && !onButtons;
+
+    /// <summary>True while the keys walk the level's buttons with the focus ring instead of the board or bowl.</summary>
+    public bool FocusOnButtons => onButtons;
 
     /// <summary>True while the legend is up.</summary>
     public bool LegendUp => legend.ActiveSelf;
@@ -55,7 +60,7 @@ public sealed class LevelKeysScript : KeyReceiver
         && (bowl.allowInputForTutorial || board.allowInputForTutorial) && !levelManager.IsOver;
 
     /// <inheritdoc />
-    public override bool HidesFocusRing => OwnsKeys;
+    public override bool HidesFocusRing => OwnsKeys && !onButtons;
 
     /// <inheritdoc />
     public override void Start()
@@ -88,8 +93,20 @@ public sealed class LevelKeysScript : KeyReceiver
         if (press.IsText)
         {
             char c = press.Character;
-            if (char.IsLetter(c)) bowl.TypeLetter(c);
+            if (char.IsLetter(c))
+            {
+                // Typing goes back to the ring from the buttons.
+                onButtons = false;
+                bowl.TypeLetter(c);
+            }
             else if (press.Is(Binding.Hint)) Hint();
+            return true;
+        }
+        if (onButtons)
+        {
+            // Over the buttons the focus ring takes the keys; switching the area again leaves them, as letters do.
+            if (!press.IsFirst(Binding.SwitchArea) && !(press.IsKey && IsLetterKey(press.Key))) return false;
+            if (press.IsFirst(Binding.SwitchArea)) SwitchArea(press.IsPad);
             return true;
         }
         if (press.Is(Binding.Back))
@@ -99,13 +116,13 @@ public sealed class LevelKeysScript : KeyReceiver
             if (press.IsPad) ShowLegendOnce(true);
             return true;
         }
-        if (press.IsPad) OnPad(press);
-        else OnKey(press);
+        bool handled = press.IsPad ? OnPad(press) : OnKey(press);
         ShowLegendOnce(press.IsPad);
-        return true;
+        // A switch to the buttons passes the press on to the focus ring, which shows where it starts.
+        return handled;
     }
 
-    private void OnKey(in KeyPress press)
+    private bool OnKey(in KeyPress press)
     {
         var dir = press.Direction;
         if (dir != Vector2.Zero)
@@ -122,10 +139,15 @@ public sealed class LevelKeysScript : KeyReceiver
         else if (press.Is(Binding.RemoveLetter)) bowl.TakeBackTypedLetter();
         else if (press.IsFirst(Binding.Shuffle)) Shuffle();
         else if (press.IsFirst(Binding.Hint)) Hint();
-        else if (press.IsFirst(Binding.SwitchArea)) SwitchArea();
+        else if (press.IsFirst(Binding.SwitchArea))
+        {
+            SwitchArea(false);
+            return false;
+        }
+        return true;
     }
 
-    private void OnPad(in KeyPress press)
+    private bool OnPad(in KeyPress press)
     {
         var dir = press.Direction;
         if (dir != Vector2.Zero) Step(dir);
@@ -138,14 +160,34 @@ public sealed class LevelKeysScript : KeyReceiver
         else if (press.Is(Binding.RemoveLetter)) bowl.TakeBackTypedLetter();
         else if (press.Is(Binding.Shuffle)) Shuffle();
         else if (press.Is(Binding.Hint)) Hint();
-        else if (press.Is(Binding.SwitchArea)) SwitchArea();
+        else if (press.Is(Binding.SwitchArea))
+        {
+            SwitchArea(true);
+            return !onButtons;
+        }
+        return true;
     }
 
-    private void SwitchArea()
+    // The gamepad goes board → bowl → buttons → board; the keyboard, which spells without the bowl's focus,
+    // goes board → buttons → board.
+    private void SwitchArea(bool gamepad)
     {
-        onBowl = !onBowl;
-        boardInput.CursorShown = true;
+        if (onButtons)
+        {
+            onButtons = false;
+            onBowl = false;
+        }
+        else if (gamepad && !onBowl) onBowl = true;
+        else
+        {
+            onButtons = true;
+            onBowl = false;
+            Engine.Focus.Focused = null;
+        }
+        boardInput.CursorShown = !onButtons;
     }
+
+    private static bool IsLetterKey(Key key) => key >= Key.A && key <= Key.Z;
 
     private void Step(Vector2 step)
     {
@@ -204,15 +246,27 @@ public sealed class LevelKeysScript : KeyReceiver
         if (legendShown) return;
         legendShown = true;
         legendText.Text = gamepad
-            ? "D-pad: move   A: pick up / swap / add letter\nLT/RT: board or bowl   RB: submit   LB: back\nX: shuffle   Y: hint"
-            : "Arrows: move   Space: pick up / put down\nType letters to spell   Enter: submit   Backspace: back\nTab: shuffle   ? or F1: hint";
+            ? "D-pad: move   A: pick up / swap / add letter\nLT/RT: board, bowl or buttons   RB: submit   LB: back\nX: shuffle   Y: hint"
+            : "Arrows: move   " + KeysOf(Binding.Confirm, Binding.Submit) + ": pick up / put down\nType letters to spell   " + KeysOf(Binding.Submit) + ": submit   "
+                + KeysOf(Binding.RemoveLetter) + ": back\n" + KeysOf(Binding.Shuffle) + ": shuffle   ? or " + KeysOf(Binding.Hint) + ": hint   "
+                + KeysOf(Binding.SwitchArea) + ": buttons";
         legend.SetActive(true);
         legendLeft = kLegendSeconds;
     }
 
+    // The keys of a binding as the legend names them, leaving out those of another binding that shares them.
+    private string KeysOf(Binding b, Binding? besides = null)
+    {
+        var table = Engine.Focus.Bindings;
+        var names = new List<string>();
+        foreach (var chord in table.KeysOf(b))
+            if (besides is not Binding other || !table.KeysOf(other).Contains(chord)) names.Add(chord.ToString());
+        return names.Count == 0 ? "no key" : string.Join(" or ", names);
+    }
+
     private void PlaceCursor()
     {
-        bool show = boardInput.CursorShown && OwnsKeys;
+        bool show = boardInput.CursorShown && OwnsKeys && !onButtons;
         Vector3? at = null;
         if (show && onBowl)
         {

@@ -39,6 +39,7 @@ public sealed class Bindings
         Binding.RemoveLetter => [new(Key.Backspace)],
         Binding.Shuffle => [new(Key.Tab)],
         Binding.Hint => [new(Key.F1)],
+        Binding.SwitchArea => [new(Key.F6)],
         _ => [],
     };
 

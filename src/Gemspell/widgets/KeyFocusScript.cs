@@ -79,7 +79,9 @@ public sealed class KeyFocusScript : KeyReceiver
         var step = press.Direction;
         int cycle = press.Is(Binding.Next) ? 1 : press.Is(Binding.Previous) ? -1 : 0;
         bool confirm = press.IsFirst(Binding.Confirm);
-        if (step == Vector2.Zero && cycle == 0 && !confirm) return false;
+        // A switch of the level's area to its buttons only shows where the focus stands.
+        bool show = press.IsFirst(Binding.SwitchArea);
+        if (step == Vector2.Zero && cycle == 0 && !confirm && !show) return false;
         CollectTargets();
         int at = IndexOfFocused();
         if (at < 0) Current = null;
@@ -92,10 +94,10 @@ public sealed class KeyFocusScript : KeyReceiver
             Current = primary ?? FirstInReadingOrder();
             if (confirm && primary != null) Press(primary);
         }
-        else if (Current is UiSlider slider && step.Y == 0f && step.X != 0f) slider.Nudge(MathF.Sign(step.X));
-        else if (step != Vector2.Zero) Current = Nearest(targets[at].Rect, step) ?? Current;
-        else if (cycle != 0) Current = InReadingOrder(at, cycle);
-        else if (confirm && wasVisible) Press(Current);
+        else if (!show && Current is UiSlider slider && step.Y == 0f && step.X != 0f) slider.Nudge(MathF.Sign(step.X));
+        else if (!show && step != Vector2.Zero) Current = Nearest(targets[at].Rect, step) ?? Current;
+        else if (!show && cycle != 0) Current = InReadingOrder(at, cycle);
+        else if (!show && confirm && wasVisible) Press(Current);
         if (Current is UiButton shown) Reveal(shown);
         return true;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gemspell.Board;
 using Gemspell.Bowl;
 using Gemspell.Level;
@@ -308,5 +309,89 @@ public class KeyboardPlayTests
         Assert.Equal(goals.Count, won.Find<LevelManager>().WordsFormed.Count);
         won.FramesUntil(() => won.PostLevelShown, 5f, "post-level screen");
         Assert.Equal(3, won.Player.currentLevel);
+    }
+
+    [Theory]
+    [InlineData(AutoplayDevice.Keys)]
+    [InlineData(AutoplayDevice.Pad)]
+    public void TheLevelsOwnButtonsAreReachedInPlayTheJarAndTheTopStripIncluded(AutoplayDevice device)
+    {
+        using var game = Level();
+        var keys = game.Find<LevelKeysScript>();
+        var focus = game.Find<KeyFocusScript>();
+        void SwitchArea()
+        {
+            if (device == AutoplayDevice.Pad) game.PressPadButton(PadButton.RightTrigger);
+            else game.PressKey(Key.F6);
+        }
+        void Next()
+        {
+            if (device == AutoplayDevice.Pad) game.PressPadButton(PadButton.RightBumper);
+            else game.PressKey(Key.Tab);
+        }
+
+        SwitchArea();
+        if (device == AutoplayDevice.Pad)
+        {
+            Assert.True(keys.FocusOnBowl);
+            SwitchArea();
+        }
+        Assert.True(keys.FocusOnButtons);
+        Assert.NotNull(focus.Focused);
+        Assert.True(focus.RingShown);
+        Assert.False(keys.cursor.Enabled);
+
+        // Every button of the level in play is reached: the top strip, the jar, hint and shuffle.
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40 && focus.Focused != null; i++)
+        {
+            seen.Add(focus.Focused.SceneObject.Name);
+            Next();
+        }
+        foreach (var name in new[] { "BackButton", "LevelsButton", "OptionsButton", "BonusJar", "HintButton", "ShuffleButton" })
+            Assert.True(seen.Contains(name), device + " never reached " + name + "; reached " + string.Join(", ", seen));
+
+        // The jar opens its panel from the keys, as a tap does.
+        for (int i = 0; i < 12 && focus.Focused?.SceneObject.Name != "BonusJar"; i++) Next();
+        if (device == AutoplayDevice.Pad) game.PressPadButton(PadButton.A);
+        else game.PressKey(Key.Enter);
+        Assert.True(game.FindObject("FoundWordsPanel").ActiveInHierarchy);
+        game.PressKey(Key.Escape);
+
+        // Leaving the buttons gives the keys back to the board.
+        SwitchArea();
+        Assert.False(keys.FocusOnButtons);
+        Assert.False(focus.RingShown);
+    }
+
+    [Fact]
+    public void TheKeyLegendStandsClearOfTheRingAndItsButtons()
+    {
+        using var game = Level();
+        game.PressKey(Key.Right);
+        var keys = game.Find<LevelKeysScript>();
+        Assert.True(keys.LegendUp);
+        var legend = keys.legend.GetComponent<RectElement>()!.ScreenRect;
+
+        RectF OnScreen(Vector3 centre, float halfWidth, float halfHeight)
+        {
+            var lo = game.Engine.Camera.WorldToScreen(centre - new Vector3(halfWidth, halfHeight, 0f));
+            var hi = game.Engine.Camera.WorldToScreen(centre + new Vector3(halfWidth, halfHeight, 0f));
+            return new RectF(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
+        }
+        var parts = new List<(string Name, RectF Rect)>
+        {
+            ("ring", OnScreen(Gemspell.Scenes.LevelLayout.BowlCenter, Gemspell.Scenes.LevelLayout.BowlDishRadius, Gemspell.Scenes.LevelLayout.BowlDishRadius)),
+        };
+        foreach (var name in new[] { "HintButton", "ShuffleButton" })
+        {
+            var b = game.FindObject(name).GetComponent<Collider2D>()!.Bounds;
+            parts.Add((name, OnScreen((b.Min + b.Max) / 2, (b.Max.X - b.Min.X) / 2, (b.Max.Y - b.Min.Y) / 2)));
+        }
+        foreach (var (name, r) in parts)
+        {
+            bool overlaps = legend.X < r.X + r.Width && r.X < legend.X + legend.Width && legend.Y < r.Y + r.Height && r.Y < legend.Y + legend.Height;
+            Assert.False(overlaps, "the legend " + legend + " covers the " + name + " " + r);
+        }
     }
 }
