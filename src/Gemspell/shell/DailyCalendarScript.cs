@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gemspell.Level;
 using Gemspell.Platform;
 
 namespace Gemspell.Shell;

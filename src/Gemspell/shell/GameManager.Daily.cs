@@ -1,4 +1,3 @@
-using Gemspell.Level;
 using Gemspell.Platform;
 
 namespace Gemspell.Shell;

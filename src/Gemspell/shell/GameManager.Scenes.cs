@@ -100,7 +100,7 @@ public sealed partial class GameManager
                 foreach (var lm in levelManagers)
                 {
                     if (lm.LevelNo != -1) continue;
-                    lm.SetLevel(toBeLoadedParam, toBeLoadedParam == Level.DailyPuzzle.kLevelNo ? DailyLevel : FindLevel(toBeLoadedParam));
+                    lm.SetLevel(toBeLoadedParam, toBeLoadedParam == DailyPuzzle.kLevelNo ? DailyLevel : FindLevel(toBeLoadedParam));
                     break;
                 }
                 break;

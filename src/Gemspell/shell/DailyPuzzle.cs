@@ -1,8 +1,7 @@
 using System.Globalization;
 using Gemspell.Platform;
-using Gemspell.Shell;
 
-namespace Gemspell.Level;
+namespace Gemspell.Shell;
 
 /// <summary>
 /// The puzzle of the day, built offline from the date alone: everybody gets the same goals on the same date. It
