@@ -28,6 +28,7 @@ public sealed class CommandLine
           --show-fps             show the frame-rate counter
           --quiet                write nothing to the debug log
           --log-input            write every key, button and touch the game receives to the debug log
+          --crash-after N        fail on purpose after frame N (to try the crash report)
           --slow-frame MS        spend MS milliseconds of extra work in every windowed frame (to try input
                                  under slow frames)
 
@@ -70,6 +71,8 @@ public sealed class CommandLine
     public int? WindowHeight { get; private set; }
     /// <summary>--log-input.</summary>
     public bool LogInput { get; private set; }
+    /// <summary>--crash-after.</summary>
+    public int? CrashAfter { get; private set; }
     /// <summary>--slow-frame, in milliseconds.</summary>
     public int? SlowFrameMs { get; private set; }
     /// <summary>--quiet.</summary>
@@ -94,6 +97,7 @@ public sealed class CommandLine
                 case "--show-fps": c.flags.Add("show-fps"); break;
                 case "--log-input": c.LogInput = true; break;
                 case "--slow-frame": c.SlowFrameMs = c.Number(args, ref i, 1); break;
+                case "--crash-after": c.CrashAfter = c.Number(args, ref i, 1); break;
                 case "--data-dir": c.DataDir = c.Value(args, ref i); break;
                 case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
                 case "--input": c.InputFile = c.Value(args, ref i); break;

@@ -64,11 +64,62 @@ public sealed class DesktopApplication : IApplicationServices
     /// <inheritdoc />
     public bool IsFocused => FocusSource?.Invoke() ?? true;
 
-    /// <summary>True once the game asked to end; the host then closes the window.</summary>
-    public bool QuitRequested { get; private set; }
+    private volatile bool quitRequested;
+
+    /// <summary>True once the game (or a signal from the system) asked to end; the host then closes the window.</summary>
+    public bool QuitRequested => quitRequested;
 
     /// <inheritdoc />
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitRequested = true;
+
+    /// <inheritdoc />
+    public string? UnseenCrashReport { get; init; }
+
+    /// <summary>File types <see cref="OpenLocal"/> hands on; anything else (a program, a script) is refused.</summary>
+    public static readonly IReadOnlySet<string> OpenableFileTypes = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { ".html", ".txt", ".log" };
+
+    /// <inheritdoc />
+    public void OpenLocal(string path)
+    {
+        var full = LocalPolicy(path);
+        if (full == null)
+        {
+            log.Log("Refused to open \"" + path + "\": only an existing folder or page, report or log of the game is opened.");
+            return;
+        }
+        var info = LocalOpenerFor(full);
+        try
+        {
+            if (!start(info)) log.Log("Could not open " + full + ".");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            log.Log("Could not open " + full + ": " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The full path the opener is given for <paramref name="path"/>: an existing folder, or an existing file of one
+    /// of <see cref="OpenableFileTypes"/>, named by an absolute path without control characters. Null when refused.
+    /// </summary>
+    public static string? LocalPolicy(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.Length > 4096 || !Path.IsPathFullyQualified(path)) return null;
+        foreach (char ch in path)
+            if (char.IsControl(ch)) return null;
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full)) return full;
+        return File.Exists(full) && OpenableFileTypes.Contains(Path.GetExtension(full)) ? full : null;
+    }
+
+    /// <summary>How this system opens a local file or folder: the program and the path as its one argument.</summary>
+    public static ProcessStartInfo LocalOpenerFor(string fullPath)
+    {
+        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        info.ArgumentList.Add(fullPath);
+        return info;
+    }
 
     /// <inheritdoc />
     public void OpenUrl(string url)

@@ -46,6 +46,9 @@ public sealed class DesktopHost
         this.log = log;
     }
 
+    /// <summary>Raised by the system's end signals; the run then ends after the frame, saving as on closing.</summary>
+    public QuitSignal? Quit { get; init; }
+
     /// <summary>Watches the frames (the window benchmark); null in play.</summary>
     public IFrameProbe? Probe { get; init; }
 
@@ -166,6 +169,11 @@ public sealed class DesktopHost
                         if (!SaveScreenshot(c, file)) code = 5;
                 }
                 if (director.IsLast(frame)) break;
+                if (Quit?.Requested == true)
+                {
+                    log.Log("Ending the run on " + Quit.Signal + ", after saving.");
+                    break;
+                }
                 int rate = resting ? Math.Min(RestingFrameRate, targetFrameRate) : targetFrameRate;
                 if (rate > 0 && Probe?.Unpaced != true) poller.WaitUntil(frameStart + 1.0 / rate, wakeOnInput: resting);
             }

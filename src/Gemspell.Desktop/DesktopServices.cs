@@ -37,7 +37,7 @@ public static class DesktopServices
             Json = new JsonRecordCoder(),
             Files = new QueuedFileStorage(new DiskFileStorage(), log, saves),
             Saves = saves,
-            App = new DesktopApplication(folders.Where, options.Flags, log, applyFrameRate),
+            App = new DesktopApplication(folders.Where, options.Flags, log, applyFrameRate) { UnseenCrashReport = folders.UnseenCrashReport },
             // The analytics file is appended to and rotated only by the copy that holds the data folder.
             Analytics = saves.WritesRefused ? new Gemspell.Platform.Headless.DiscardingAnalytics() : new JsonlAnalytics(dataDir, log),
             Ads = new HouseAdService(new HouseAdScene()),

@@ -10,22 +10,35 @@ public static class HeadlessHost
     public const float FixedDt = 1f / 60f;
 
     /// <summary>Runs until the frame count of the options (forever without one); returns the exit code.</summary>
-    public static int Run(CommandLine options, InputScript? script, IDebugLog log)
+    public static int Run(CommandLine options, InputScript? script, IDebugLog log, QuitSignal? quit = null)
     {
         Engine? engine = null;
         var audio = new RecordingAudioDevice(() => engine?.FrameCount ?? 0);
         var services = DesktopServices.Create(options, log, audio, new ApproximateTextMeasurer(), null);
         engine = GameHost.Boot(services);
         var director = new RunDirector(options, script, log);
-        for (int frame = 1; ; frame++)
+        try
         {
-            director.BeforeFrame(engine, frame);
-            engine.Tick(FixedDt);
-            audio.Update();
-            director.AfterFrame(engine);
-            if (director.IsLast(frame)) break;
+            for (int frame = 1; ; frame++)
+            {
+                director.BeforeFrame(engine, frame);
+                engine.Tick(FixedDt);
+                audio.Update();
+                director.AfterFrame(engine);
+                if (director.IsLast(frame)) break;
+                if (quit?.Requested == true)
+                {
+                    log.Log("Ending the run on " + quit.Signal + ", after saving.");
+                    break;
+                }
+            }
         }
-        DesktopServices.Shutdown(services);
+        finally
+        {
+            // Also on an error: what the game keeps is saved and every queued save written out.
+            GameHost.Close(engine);
+            DesktopServices.Shutdown(services);
+        }
         return 0;
     }
 }

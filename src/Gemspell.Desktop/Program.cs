@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gemspell.Desktop;
 
 var options = CommandLine.Parse(args);
@@ -16,7 +17,26 @@ if (options.Error != null)
     Console.Error.WriteLine(options.Error + " See --help.");
     return 2;
 }
-var log = new StderrLog(options.Quiet);
+var stderr = new StderrLog(options.Quiet);
+var logFolder = AppFolders.ForThisMachine(options.DataDir).Logs;
+string? logProblem = null;
+var file = options.Quiet ? null : FileLog.Open(logFolder, out logProblem);
+using var log = new DebugLogs(stderr, file);
+if (logProblem != null) stderr.Log("The debug log goes to standard error only: " + logProblem + ".");
+
+// An error nobody expected leaves a crash report (the next start offers to open it) before the program ends.
+int Crashed(Exception error)
+{
+    var report = CrashReport.Write(logFolder, error, file?.RecentLines() ?? Array.Empty<string>(), DateTime.UtcNow);
+    log.Log("Gemspell stopped on an unexpected error: " + error.GetType().Name + ": " + error.Message
+        + (report != null ? " A crash report was written to " + report + "." : " No crash report could be written."));
+    return 70;
+}
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    if (e.ExceptionObject is Exception error) Crashed(error);
+};
+
 InputScript? script = null;
 if (options.InputFile != null)
 {
@@ -34,4 +54,18 @@ if (options.InputFile != null)
         return 2;
     }
 }
-return options.Headless ? HeadlessHost.Run(options, script, log) : new DesktopHost(options, script, log).Run();
+
+// A log-out (SIGTERM) or Ctrl+C (SIGINT) ends the run as closing the window does: after the exit save.
+var quit = new QuitSignal();
+using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quit.Handle);
+using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, quit.Handle);
+try
+{
+    return options.Headless
+        ? HeadlessHost.Run(options, script, log, quit)
+        : new DesktopHost(options, script, log) { Quit = quit }.Run();
+}
+catch (Exception error)
+{
+    return Crashed(error);
+}

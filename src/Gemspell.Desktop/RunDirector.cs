@@ -58,5 +58,10 @@ public sealed class RunDirector
     }
 
     /// <summary>True when the run ends after this frame.</summary>
-    public bool IsLast(int frame) => options.Frames is int n && frame >= n;
+    public bool IsLast(int frame)
+    {
+        if (options.CrashAfter is int crash && frame >= crash)
+            throw new InvalidOperationException("A crash asked for by --crash-after " + crash + ".");
+        return options.Frames is int n && frame >= n;
+    }
 }

@@ -22,6 +22,9 @@ public sealed class RunFolders : IDisposable
     /// <summary>The data folder's lock while this run holds it.</summary>
     public InstanceLock? Lock { get; private set; }
 
+    /// <summary>The crash report of the last run the player has not been told about (taken only with the lock).</summary>
+    public string? UnseenCrashReport { get; private init; }
+
     /// <summary>Why saves are refused, or null.</summary>
     public string? Problem { get; }
 
@@ -38,8 +41,9 @@ public sealed class RunFolders : IDisposable
         if (held == null) return new RunFolders(where, null, problem);
         var configProblem = Create(where.Config, "preferences");
         if (configProblem != null) log.Log("The preferences can't be kept: " + configProblem + ".");
+        Create(where.Logs, "log");
         EarlierFiles.Move(earlier, where, log);
-        return new RunFolders(where, held, null);
+        return new RunFolders(where, held, null) { UnseenCrashReport = CrashReport.TakeUnseen(where.Logs) };
     }
 
     /// <summary>Hands the lock over to whoever releases it at the end of the run.</summary>

@@ -35,6 +35,23 @@ public static class GameProcess
     /// <summary>Runs the game with arguments and waits at most <paramref name="timeout"/>.</summary>
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
 
+    /// <summary>Starts the game with arguments, its output collected in the background; the caller ends it.</summary>
+    public static (Process Process, Task<string> Stdout, Task<string> Stderr) Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        info.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var p = Process.Start(info)!;
+        p.StandardInput.Close();
+        return (p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+    }
+
     /// <summary>Runs the game with extra environment variables and arguments and waits at most <paramref name="timeout"/>.</summary>
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {

@@ -60,6 +60,15 @@ public interface IApplicationServices
     /// <summary>Opens an address in the system browser.</summary>
     void OpenUrl(string url);
 
+    /// <summary>
+    /// Opens a file or folder of this computer that the game ships or keeps (the privacy page, the log folder, a
+    /// crash report) with the system's own program for it.
+    /// </summary>
+    void OpenLocal(string path) { }
+
+    /// <summary>The crash report of the last run when the player has not been told about it yet; null otherwise.</summary>
+    string? UnseenCrashReport => null;
+
     /// <summary>Command-line style switches the game may read (for example "show-fps").</summary>
     bool HasFlag(string name);
 

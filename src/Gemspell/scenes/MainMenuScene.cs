@@ -63,6 +63,8 @@ public static class MainMenuScene
         daily.SceneObject.Transform.SetAsLastSibling();
         options.Transform.SetAsLastSibling();
 
+        BuildCrashNotice(canvas, managerObject);
+
         var quit = BuildQuitQuestion(canvas);
         LayOutWide(canvas);
         scene.SupportsWide = true;
@@ -97,6 +99,23 @@ public static class MainMenuScene
             });
         }
         ScreenShape.KeepToEdges(canvas, placed.Select(static p => p.Name).ToArray());
+    }
+
+    /// <summary>
+    /// The panel the first main menu after a crash shows: what happened, "Open report" (the crash report in the
+    /// system's viewer) and "OK". The back key closes it.
+    /// </summary>
+    private static void BuildCrashNotice(SceneObject canvas, SceneObject host)
+    {
+        var (panel, card) = ModalKit.Build(canvas, "CrashNotice", new Vector2(860, 560), "Sorry!", 84f);
+        var note = UiKit.Label(card, "Note", "Gemspell closed unexpectedly last time.\nA crash report was saved.", new Vector2(0, 50), 44f, Palette.TextMuted);
+        note.Outline = Palette.PanelDark;
+        var notice = host.AddComponent<CrashNoticeScript>();
+        notice.panel = panel;
+        UiKit.Button(card, "OpenReportButton", "Open report", new Vector2(-190, -140), new Vector2(380, 130), Palette.PanelDark, notice.OnOpenReport, 52f);
+        UiKit.Button(card, "CrashOkButton", "OK", new Vector2(200, -140), new Vector2(300, 130), Palette.Teal, notice.Close, 60f);
+        ModalKit.OnBack(panel, ModalKit.kPanelBackLayer, notice.Close);
+        panel.Transform.SetAsLastSibling();
     }
 
     /// <summary>The question the back key asks on the main menu: "Quit Gemspell?" with Quit and Stay.</summary>

@@ -77,6 +77,41 @@ public class DesktopServicesTests
     }
 
     [Fact]
+    public void OpensOnlyExistingFoldersAndPagesOfTheGameAsOneArgumentOfTheOpener()
+    {
+        var root = Directory.CreateTempSubdirectory("gemspell-open-").FullName;
+        try
+        {
+            var folder = Path.Combine(root, "log folder; rm -rf ~");
+            Directory.CreateDirectory(folder);
+            foreach (var name in new[] { "crash.txt", "privacy.html", "game.log", "tool.sh", "run.exe" }) File.WriteAllText(Path.Combine(folder, name), "");
+            var cases = new (string? Path, bool Opened)[]
+            {
+                (folder, true), (Path.Combine(folder, "crash.txt"), true), (Path.Combine(folder, "privacy.html"), true),
+                (Path.Combine(folder, "game.log"), true), (Path.Combine(folder, "tool.sh"), false), (Path.Combine(folder, "run.exe"), false),
+                (Path.Combine(folder, "missing.txt"), false), ("relative/crash.txt", false), (folder + "\n/etc", false), ("", false), (null, false),
+            };
+            foreach (var (path, opened) in cases)
+            {
+                var started = new List<ProcessStartInfo>();
+                var log = new MemoryLog();
+                var app = new DesktopApplication("/data", new HashSet<string>(), log, start: p => { started.Add(p); return true; });
+
+                app.OpenLocal(path!);
+
+                Assert.True(opened == (started.Count == 1), (path ?? "null") + (opened ? " was not opened" : " was opened"));
+                if (!opened) Assert.Contains(log.Messages, m => m.StartsWith("Refused to open", StringComparison.Ordinal));
+                if (opened)
+                {
+                    Assert.False(started[0].UseShellExecute);
+                    Assert.Equal(new[] { Path.GetFullPath(path!) }, started[0].ArgumentList);
+                }
+            }
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
     public void PassesTheFrameRateOnAndAnswersFlags()
     {
         int applied = 0;

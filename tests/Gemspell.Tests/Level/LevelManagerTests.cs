@@ -150,6 +150,8 @@ public class LevelManagerTests
         var hint = lm.buttonHint!;
 
         game.TapOn(lm.buttonOptions!.SceneObject);
+        // The card springs open; a player's next tap lands once it stands.
+        game.Seconds(0.4f);
         Assert.True(game.FindObject("OptionsPanel").ActiveSelf);
         Assert.False(board.allowInputForModal);
         Assert.False(bowl.allowInputForModal);

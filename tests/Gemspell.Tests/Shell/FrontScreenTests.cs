@@ -184,7 +184,6 @@ public class FrontScreenTests
     [InlineData("http://example.org/p", true)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///etc/passwd", false)]
-    [InlineData("privacy.html", false)]
     [InlineData("ftp://example.org/p", false)]
     [InlineData("", false)]
     public void The_privacy_button_opens_only_web_addresses(string url, bool opened)
@@ -201,6 +200,38 @@ public class FrontScreenTests
             Assert.Empty(game.App.OpenedUrls);
             Assert.Contains(game.Log.Messages, m => m.Contains("privacy policy", StringComparison.OrdinalIgnoreCase));
         }
+    }
+
+    [Fact]
+    public void The_shipped_privacy_button_opens_the_local_privacy_page_that_says_what_is_recorded_and_where()
+    {
+        using var game = MenuGame(1);
+        game.TapOn(game.FindObject("PrivacyButton"));
+
+        Assert.Empty(game.App.OpenedUrls);
+        var page = Assert.Single(game.App.OpenedPaths);
+        Assert.Equal(FolderContent.BesideProgram().ResolvePath("privacy.html"), page);
+        var text = File.ReadAllText(page);
+        foreach (var said in new[] { "Nothing leaves this computer", "analytics.jsonl", "~/.local/share/Gemspell", "%APPDATA%\\Gemspell", "Application Support" })
+            Assert.Contains(said, text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("privacy.html", true)]
+    [InlineData("missing.html", false)]
+    [InlineData("../../../../etc/x.html", false)]
+    [InlineData("/etc/x.html", false)]
+    [InlineData("C:/x.html", false)]
+    [InlineData("levels.json", false)]
+    public void The_privacy_button_opens_only_html_pages_inside_the_content_folder(string name, bool opened)
+    {
+        var settings = "{\"privacyPolicyUrl\": \"" + name + "\"}";
+        using var game = MenuGame(1, extra: new() { ["settings.json"] = settings });
+        game.TapOn(game.FindObject("PrivacyButton"));
+
+        Assert.Empty(game.App.OpenedUrls);
+        Assert.Equal(opened, game.App.OpenedPaths.Count == 1);
+        if (!opened) Assert.Contains(game.Log.Messages, m => m.Contains("privacy policy", StringComparison.OrdinalIgnoreCase));
     }
 
     [Theory]

@@ -24,6 +24,18 @@ public sealed class HeadlessApplication : IApplicationServices
     /// <inheritdoc />
     public void OpenUrl(string url) => OpenedUrls.Add(url);
 
+    /// <summary>Every file or folder handed to <see cref="OpenLocal"/>.</summary>
+    public List<string> OpenedPaths { get; } = new();
+
+    /// <inheritdoc />
+    public void OpenLocal(string path) => OpenedPaths.Add(path);
+
+    /// <inheritdoc />
+    public string? LogFolderPath { get; set; }
+
+    /// <inheritdoc />
+    public string? UnseenCrashReport { get; set; }
+
     /// <inheritdoc />
     public bool HasFlag(string name) => flags.Contains(name);
 
