@@ -154,11 +154,11 @@ public static class OptionsPanel
     };
 
     /// <summary>Height of the row that names the game's version.</summary>
-    public const float VersionRowHeight = 50f;
+    public const float VersionRowHeight = 36f;
 
     private static void VersionLine(SceneObject card, Vector2 at)
     {
-        var label = UiKit.Label(card, "VersionLine", GameVersion.Line, at, 36f, Palette.TextMuted);
+        var label = UiKit.Label(card, "VersionLine", GameVersion.Line, at, 32f, Palette.TextMuted);
         label.Outline = Palette.PanelDark;
     }
 
