@@ -73,6 +73,23 @@ public class FocusOwnerTests
     }
 
     [Fact]
+    public void Enter_with_alt_held_is_left_to_the_window_and_reaches_no_receiver()
+    {
+        var (game, scene, log) = Open();
+        using var _ = game;
+        Add(scene, log, "screen", 0, Binding.Confirm);
+        game.Step();
+        log.Clear();
+
+        game.KeyDown(Key.LeftAlt);
+        game.PressKey(Key.Enter);
+        Assert.DoesNotContain("screen:Confirm", log);
+        game.KeyUp(Key.LeftAlt);
+        game.PressKey(Key.Enter);
+        Assert.Contains("screen:Confirm", log);
+    }
+
+    [Fact]
     public void A_receiver_of_a_paused_scene_is_passed_by_unless_its_object_runs_while_paused()
     {
         var (game, scene, log) = Open();
