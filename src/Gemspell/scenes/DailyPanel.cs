@@ -76,7 +76,7 @@ public static class DailyPanel
         var cell = UiKit.Panel(card, "Day" + index, at, new Vector2(kCell, kCell), Palette.PanelDark.WithAlpha(0.9f), Sprites.RoundedBox, 28f);
         var won = SpriteLayer.Add(cell, "Won", Sprites.RewardStar, new Vector2(kCell * 0.96f, kCell * 0.96f), new Vector3(0, 0, 0f), Color.White).SceneObject;
         var played = SpriteLayer.Add(cell, "Played", Sprites.Ring, new Vector2(kCell * 0.82f, kCell * 0.82f), default, Palette.TextMuted.WithAlpha(0.8f)).SceneObject;
-        var today = UiKit.Panel(cell, "Today", Vector2.Zero, new Vector2(kCell + 12, kCell + 12), Palette.Teal, Sprites.TutorialRim, 30f);
+        var today = UiKit.Panel(cell, "Today", Vector2.Zero, new Vector2(kCell + 12, kCell + 12), Palette.TealBright, Sprites.TutorialRim, 30f);
         var label = UiKit.Label(cell, "Number", "", new Vector2(0, 2), 40f, Palette.Text);
         label.Outline = Palette.PanelDark;
         calendar.cells.Add(cell);

@@ -13,7 +13,7 @@ public sealed class HouseAdScene : IHouseAdViews
     public IReadOnlyList<HousePromo> Promos { get; } = new[]
     {
         new HousePromo("Stuck? The bulb gives a hint", "Each hint reveals one letter of a word that fits the goal.", Sprites.IconBulb, Palette.Gold),
-        new HousePromo("Shuffle the bowl for fresh ideas", "Moving the letters around often shows a word you had missed.", Sprites.IconShuffle, Palette.Teal),
+        new HousePromo("Shuffle the bowl for fresh ideas", "Moving the letters around often shows a word you had missed.", Sprites.IconShuffle, Palette.TealBright),
         new HousePromo("Try the riddles!", "Every few levels a riddle hides among the goals. Can you solve them all?", Sprites.LogoGem, Color.FromHex(0xB48CFF)),
         new HousePromo("Win a level, earn 70 coins", "Every first win fills your purse. Spend the coins on hints.", Sprites.HudCoin, Palette.Gold),
     };

@@ -166,7 +166,7 @@ public static class LevelBowlBuilder
     private static SceneObject BuildShuffleButton(Scene scene)
     {
         var c = LevelLayout.BowlCenter;
-        var o = LevelKit.WorldButton(scene, "ShuffleButton", new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f), Palette.Teal, Sprites.IconShuffle, Color.White);
+        var o = LevelKit.WorldButton(scene, "ShuffleButton", new Vector3(c.X + 4.3f, c.Y - 2.2f, 2.5f), Palette.TealBright, Sprites.IconShuffle, Color.White);
         LevelKit.Slide(o, ShowHideScript.Direction.Right, canvas: false);
         return o;
     }

@@ -90,7 +90,7 @@ public static class LevelFlowBuilder
         lm.levelLabel.Outline = Palette.PanelDark;
         lm.labelLevel = LevelKit.Slide(plaque, ShowHideScript.Direction.Right, canvas: true);
         // A coral tab hanging from the plaque's lower rim, sliding with it.
-        var hard = LevelKit.Plaque(plaque, "HardBadge", new Vector2(0, -54), new Vector2(132, 42), Palette.Coral);
+        var hard = LevelKit.Plaque(plaque, "HardBadge", new Vector2(0, -54), new Vector2(132, 42), Palette.CoralDeep);
         var hardLabel = UiKit.Label(hard, "HardLabel", "HARD", new Vector2(0, 1), 28f, Palette.Text);
         hardLabel.Outline = Palette.PanelDark;
         hard.SetActive(false);

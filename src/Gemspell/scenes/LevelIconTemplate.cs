@@ -83,7 +83,7 @@ public static class LevelIconTemplate
             float size = i == 1 ? 62f : 52f;
             stars.stars.Add(SpriteLayer.Add(row, "Star" + i, Sprites.RewardStarEmpty, new Vector2(size, size), new Vector3((i - 1) * 56f, i == 1 ? 6f : 0f, 0f)));
         }
-        SpriteLayer.Add(body, "RelaxedMark", Sprites.RelaxedLeaf, new Vector2(46, 46), new Vector3(-80, 98, 0f)).Color = Palette.Teal;
+        SpriteLayer.Add(body, "RelaxedMark", Sprites.RelaxedLeaf, new Vector2(46, 46), new Vector3(-80, 98, 0f)).Color = Palette.TealBright;
         row.SetActive(false);
         body.FindChild("RelaxedMark")!.SetActive(false);
     }

@@ -80,7 +80,7 @@ internal static class LevelPanelsBuilder
         lm.buttonPlayLevel = PrimaryButtonScript.Mark(PillButton(canvas, "PlayLevelButton", "Level", new Vector2(w / 2, buttonY), Palette.Teal, Sprites.IconPlay, out var playLabel));
         lm.playLabel = playLabel;
         lm.buttonPlayLevel.Clicked += lm.OnNextLevelPressed;
-        lm.buttonRetryLevel = PrimaryButtonScript.Mark(PillButton(canvas, "RetryLevelButton", "Retry", new Vector2(w / 2, buttonY), Palette.Coral, Sprites.IconRetry, out _));
+        lm.buttonRetryLevel = PrimaryButtonScript.Mark(PillButton(canvas, "RetryLevelButton", "Retry", new Vector2(w / 2, buttonY), Palette.CoralDeep, Sprites.IconRetry, out _));
         lm.buttonRetryLevel.Clicked += lm.OnRetryPressed;
         mood.retryButton = lm.buttonRetryLevel.SceneObject;
         PostLevelCardBuilder.AddRewards(canvas, lm, new Vector2(w / 2, cardTop));
@@ -178,7 +178,7 @@ internal static class LevelPanelsBuilder
             ("PauseRetryButton", "Retry", Palette.Panel, pause.Retry),
             ("PauseOptionsButton", "Options", Palette.Panel, pause.OpenOptions),
             ("PauseLevelsButton", "Levels", Palette.Panel, pause.ToLevels),
-            ("PauseMenuButton", "Main menu", Palette.Coral, pause.ToMainMenu),
+            ("PauseMenuButton", "Main menu", Palette.CoralDeep, pause.ToMainMenu),
         };
         float cardHeight = 200f + buttons.Length * (buttonHeight + gap) + 40f;
         var (panel, card) = ModalKit.Build(canvas, "PausePanel", new Vector2(720, cardHeight), "Paused");

@@ -129,7 +129,7 @@ public static class MainMenuScene
             panel.SetActive(false);
             GameManager.Instance?.PlaySoundEffect(SoundBank.ButtonNegative, 0.5f);
         }
-        UiKit.Button(card, "QuitButton", "Quit", new Vector2(-170, -110), new Vector2(300, 130), Palette.Coral, () => GameManager.Instance?.QuitGame(), 60f);
+        UiKit.Button(card, "QuitButton", "Quit", new Vector2(-170, -110), new Vector2(300, 130), Palette.CoralDeep, () => GameManager.Instance?.QuitGame(), 60f);
         var stay = PrimaryButtonScript.Mark(UiKit.Button(card, "StayButton", "Stay", new Vector2(170, -110), new Vector2(300, 130), Palette.Teal, Stay, 60f));
         ModalKit.ClosesOnBack(panel, stay);
         return panel;

@@ -19,7 +19,7 @@ public static class OptionsPanel
     /// <summary>Height of a switch row.</summary>
     public const float RowHeight = 120f;
 
-    private static readonly Color TrackOff = Color.FromHex(0x6A6C94);
+    private static readonly Color TrackOff = Color.FromHex(0x585A80);
 
     /// <summary>
     /// A switch row: an icon badge, a caption and an on/off switch. The whole row is the control; it shows the
@@ -182,7 +182,7 @@ public static class OptionsPanel
         var fill = fillObject.AddComponent<SpriteRenderer>();
         fill.Sprite = Sprites.FrontSwitchTrack;
         fill.BorderSize = height / 2f;
-        fill.Color = Palette.Teal;
+        fill.Color = Palette.TealBright;
         var knob = body.CreateChild("Knob");
         SpriteLayer.Add(knob, "Face", Sprites.FrontSwitchKnob, new Vector2(72, 72), new Vector3(0, 2, 0f), Color.White);
         var slider = body.AddComponent<UiSlider>();
@@ -238,7 +238,7 @@ public static class OptionsPanel
         var g = track.SceneObject;
         track.BorderSize = 45f;
         track.Color = color;
-        var caption = UiKit.Label(g, "State", text, new Vector2(textX, 1), 30f, new Color(1, 1, 1, 0.85f));
+        var caption = UiKit.Label(g, "State", text, new Vector2(textX, 1), 30f, Color.White);
         caption.Outline = Color.Lerp(color, Color.Black, 0.35f);
         SpriteLayer.Add(g, "Knob", Sprites.FrontSwitchKnob, new Vector2(92, 92), new Vector3(knobX, 2, 0f), Color.White);
         return g;

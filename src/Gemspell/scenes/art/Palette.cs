@@ -19,14 +19,18 @@ public static class Palette
     public static readonly Color Ink = Color.FromHex(0x3B2A1E);
     /// <summary>Gold accent (coins, highlights, titles).</summary>
     public static readonly Color Gold = Color.FromHex(0xFFC93C);
-    /// <summary>Positive buttons.</summary>
-    public static readonly Color Teal = Color.FromHex(0x22C1A6);
-    /// <summary>Negative buttons and warnings.</summary>
+    /// <summary>Positive buttons and other faces that carry text: deep enough for light text (4.7:1).</summary>
+    public static readonly Color Teal = Color.FromHex(0x0F7A69);
+    /// <summary>The bright teal of faces without text (the shuffle button, fills, marks).</summary>
+    public static readonly Color TealBright = Color.FromHex(0x22C1A6);
+    /// <summary>Negative buttons and warnings without text (icons, flushes).</summary>
     public static readonly Color Coral = Color.FromHex(0xFF6B6B);
+    /// <summary>Negative buttons and badges that carry text: deep enough for light text (5.2:1).</summary>
+    public static readonly Color CoralDeep = Color.FromHex(0xB8363F);
     /// <summary>Plain text on the backdrop.</summary>
     public static readonly Color Text = Color.FromHex(0xF4F1FF);
-    /// <summary>Muted text.</summary>
-    public static readonly Color TextMuted = Color.FromHex(0xA9A8D6);
+    /// <summary>Muted text: light enough for panels (5.4:1 on <see cref="Panel"/>).</summary>
+    public static readonly Color TextMuted = Color.FromHex(0xC2C1E8);
     /// <summary>Red gem.</summary>
     public static readonly Color GemRed = Color.FromHex(0xF2455C);
     /// <summary>Blue gem.</summary>

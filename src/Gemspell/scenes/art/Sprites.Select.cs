@@ -15,7 +15,7 @@ public static partial class Sprites
 
     /// <summary>The level played next: a bright teal gem tile.</summary>
     public static readonly Sprite LevelTileCurrent = new("level-tile-current", 215, 244, c =>
-        PaintLevelTile(c, Color.FromHex(0x7CF7E2), Color.FromHex(0x14A891), Color.FromHex(0x0A5F56), new Color(0.9f, 1f, 0.98f, 0.8f), 0.6f));
+        PaintLevelTile(c, Color.FromHex(0x1A8A79), Color.FromHex(0x0A5A4F), Color.FromHex(0x063D36), new Color(0.9f, 1f, 0.98f, 0.8f), 0.6f));
 
     /// <summary>A level further on: a calm indigo tile.</summary>
     public static readonly Sprite LevelTileAhead = new("level-tile-ahead", 215, 244, c =>
