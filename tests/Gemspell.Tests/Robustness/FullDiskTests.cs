@@ -8,15 +8,20 @@ namespace Gemspell.Tests.Robustness;
 /// <summary>A disk that fills up after the game has started.</summary>
 public class FullDiskTests
 {
-    /// <summary>The disk, until <see cref="Full"/> is set: then every write fails as a full disk does.</summary>
+    /// <summary>
+    /// The disk, until <see cref="Full"/> is set or <see cref="RoomFor"/> writes have been made: then every write fails
+    /// as a full disk does.
+    /// </summary>
     internal sealed class FillingStorage : IFileStorage
     {
         private readonly DiskFileStorage disk = new(flushToDisk: false);
         public volatile bool Full;
         public int Refused;
+        public int RoomFor = int.MaxValue;
         public string ReadAllTextCreating(string path) => disk.ReadAllTextCreating(path);
         public void WriteAllText(string path, string text)
         {
+            if (RoomFor-- <= 0) Full = true;
             if (Full)
             {
                 Interlocked.Increment(ref Refused);

@@ -21,6 +21,20 @@ public static class JsonFuzz
         "duration", "highlight", "bubblePosition", "voiceover", "word", "colFrom", "rowFrom", "colTo", "rowTo", "autonext",
         "currentLevel", "coins", "playMusic", "playSfx", "lastTimeAppOpened", "bannerAdUnitId", "interstitialAdUnitId",
         "privacyPolicyUrl", "wordCount", "score", "formword", "riddle", "contains", "count", "delay", "show", "match", "nobubble",
+        "relaxedMode", "levels", "stars", "relaxed", "bonusWords", "daily", "tipsShown", "musicVolume", "soundVolume", "muted",
+        "reducedMotion", "windowX", "windowY", "windowWidth", "windowHeight", "fullScreen",
+    ];
+
+    /// <summary>
+    /// String literals as they stand in a file: every escape JSON has, escapes that spell no text (lone and reversed
+    /// surrogates), and raw control characters that a strict reader refuses.
+    /// </summary>
+    public static readonly string[] EscapedLiterals =
+    [
+        "\"\\\"\\\\\\/\\b\\f\\n\\r\\t\"",
+        "\"\\u0000\\u001f\\u007f\\u00e9\\u20ac\\uFFFF\\uFEFF\"",
+        "\"\\ud834\\udd1e\"", "\"\\udfff\\ud800\"", "\"\\ud800\"", "\"\\udc00x\"", "\"a\\ud800\\u0041\"",
+        "\"\\u12\"", "\"\\x41\"", "\"\\\"", "\"\u0001\"", "\"tab\there\"",
     ];
 
     private static readonly string[] Numbers =
@@ -36,6 +50,7 @@ public static class JsonFuzz
             Gen.Elements(Numbers),
             Gen.Choose(int.MinValue, int.MaxValue).Select(i => i.ToString(CultureInfo.InvariantCulture)),
             Gen.Elements(Keys).Select(Quote),
+            Gen.Elements(EscapedLiterals),
             Gen.Elements("", " ", "#", "\u0000", "\uD800", "é", "𝄞", "<label>", "../../etc/passwd", "https:\\\\x").Select(Quote),
             Gen.Choose(0, 6).Select(e => Quote(new string('A', (int)Math.Pow(10, e)))));
 
@@ -58,7 +73,37 @@ public static class JsonFuzz
             (2, Gen.Choose(0, Math.Max(0, original.Length)).Select(n => original[..n])),
             (1, Gen.Choose(1, 5000).Select(d => Nest(original, d))),
             (1, Gen.Choose(0, int.MaxValue).Zip(Gen.Choose(1, 20_000)).Select(t => Multiply(original, t.Item1, t.Item2))),
-            (2, Gen.ArrayOf(Gen.Choose(0, int.MaxValue), 8).Select(picks => FlipBytes(original, picks))));
+            (2, Gen.ArrayOf(Gen.Choose(0, int.MaxValue), 8).Select(picks => FlipBytes(original, picks))),
+            (3, Gen.Choose(0, int.MaxValue).Zip(Gen.Choose(0, 3)).Select(t => Escape(original, t.Item1, t.Item2))));
+
+    /// <summary>
+    /// The text with escapes worked into its keys and strings: a key spelled with "\uXXXX" escapes (still the same
+    /// key), a key or a string value that spells no text (a lone surrogate), or a value carrying every escape.
+    /// </summary>
+    public static string Escape(string original, int pick, int how)
+    {
+        var quoted = new List<(int Start, int End)>();
+        for (int i = 0; i < original.Length; i++)
+        {
+            if (original[i] != '"') continue;
+            int j = i + 1;
+            while (j < original.Length && original[j] != '"') j += original[j] == '\\' ? 2 : 1;
+            if (j >= original.Length) break;
+            quoted.Add((i, j));
+            i = j;
+        }
+        if (quoted.Count == 0) return original;
+        var (start, end) = quoted[pick % quoted.Count];
+        string inner = original[(start + 1)..end];
+        string replacement = how switch
+        {
+            0 => "\"" + string.Concat(inner.Select((c, k) => k % 2 == 0 && c != '\\' ? "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture) : c.ToString())) + "\"",
+            1 => "\"\\udfff\\ud800" + inner + "\"",
+            2 => "\"" + inner + "\\ud800\"",
+            _ => EscapedLiterals[pick % EscapedLiterals.Length],
+        };
+        return original[..start] + replacement + original[(end + 1)..];
+    }
 
     /// <summary>A damaged version of a plain text file (the word list): cut, flipped, grown or replaced lines.</summary>
     public static Gen<string> TextMutation(string original) =>
@@ -84,15 +129,14 @@ public static class JsonFuzz
         Collect(root, nodes);
         var target = nodes[pick % nodes.Count];
         if (target.Parent == null) return json;
-        JsonNode? replacement;
-        try { replacement = JsonNode.Parse(json); }
-        catch (JsonException) { return original; }
+        // The new node goes in as text, through a marker: escapes that spell no text would not survive a rewrite.
+        const string marker = "@@replaced-node@@";
         switch (target.Parent)
         {
-            case JsonObject o: o[target.GetPropertyName()] = replacement; break;
-            case JsonArray a: a[target.GetElementIndex()] = replacement; break;
+            case JsonObject o: o[target.GetPropertyName()] = marker; break;
+            case JsonArray a: a[target.GetElementIndex()] = marker; break;
         }
-        return root.ToJsonString();
+        return root.ToJsonString().Replace("\"" + marker + "\"", json, StringComparison.Ordinal);
     }
 
     private static void Collect(JsonNode node, List<JsonNode> nodes)

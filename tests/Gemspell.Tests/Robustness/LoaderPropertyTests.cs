@@ -10,6 +10,8 @@ public class LoaderPropertyTests
     [InlineData("tutorial.json")]
     [InlineData("settings.json")]
     [InlineData("player.dta")]
+    [InlineData("progress.json")]
+    [InlineData("preferences.json")]
     [InlineData("words.txt")]
     public void A_damaged_input_file_never_stops_the_game_reaching_the_menu_and_playing(string kind)
     {
