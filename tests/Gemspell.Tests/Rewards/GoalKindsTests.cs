@@ -142,6 +142,37 @@ public class GoalKindsTests
     }
 
     [Fact]
+    public void A_contains_goal_refuses_a_longer_word_with_its_letter()
+    {
+        using var game = TestGame.ForBowl(Contains(3, 't'));
+        game.StartLevel();
+        game.PutLettersInOrder("CATSDOG");
+        DragWord(game, "CATS");
+        Assert.Equal(GoalBarScript.NeedsLetters(3), Notice(game));
+        Assert.False(game.GoalBar.IsAnswered);
+        Assert.All(TestGame.CubeLabels(game.GoalBar.CurrentGoalItem!), l => Assert.True(string.IsNullOrWhiteSpace(l.Text)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_bowl_whose_only_word_the_count_goal_already_took_loses_the_level(bool taken)
+    {
+        using var game = TestGame.ForBowl(Count(2, 3), TestGame.BowlWords + "cup\n");
+        var bowl = game.StartLevel();
+        if (taken)
+        {
+            game.PutLettersInOrder("CUP");
+            DragWord(game, "CUP");
+            game.RunUntil(() => !game.GoalBar.IsAnswered && bowl.gems.Count == 0, 3f, "the count goal open again with an empty bowl");
+        }
+        // CUP is the one three-letter word these eight letters spell.
+        game.PutLettersInOrder("CUPJQZKV");
+        Assert.Equal(taken, bowl.GameOver);
+        if (taken) Assert.StartsWith("No new 3-letter word could be made", game.Find<LevelManager>().LossReason, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_full_bowl_that_can_still_meet_a_contains_goal_plays_on()
     {
         using var game = TestGame.ForBowl(Contains(3, 't'));
