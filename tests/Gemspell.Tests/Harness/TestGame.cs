@@ -108,6 +108,19 @@ public sealed partial class TestGame : IDisposable
         return -1;
     }
 
+    /// <summary>How many times the last frame's draw list draws <paramref name="sprite"/> from <paramref name="under"/> or its descendants.</summary>
+    public int DrawnSprites(SceneObject under, Sprite sprite)
+    {
+        int n = 0;
+        foreach (var item in Engine.DrawList.Items)
+        {
+            if (item.Sprite != sprite || item.Color.A <= 0f) continue;
+            for (var o = item.Source; o != null; o = o.Parent)
+                if (o == under) { n++; break; }
+        }
+        return n;
+    }
+
     /// <summary>Boots from the splash screen and runs until the main menu is loaded and the curtain is idle.</summary>
     public TestGame BootToMainMenu()
     {

@@ -34,6 +34,24 @@ public class PostLevelCardTests
         Assert.Equal(4, game.Shell.PlayerData.currentLevel);
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void The_win_card_draws_as_many_gold_stars_as_were_earned_and_empty_ones_for_the_rest(int hints, int stars)
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(3);
+        var lm = game.EnterLevel(3);
+        lm.EventManager!.hintsUsed = hints;
+        lm.OnGameOver(true);
+        game.RunUntil(() => lm.canvasLogo!.ActiveSelf, 3f, "post-level card");
+        game.Seconds(1f);
+
+        var row = lm.starsRow!.SceneObject;
+        Assert.Equal(stars, game.DrawnSprites(row, Gemspell.Scenes.Art.Sprites.RewardStar));
+        Assert.Equal(3 - stars, game.DrawnSprites(row, Gemspell.Scenes.Art.Sprites.RewardStarEmpty));
+    }
+
     [Fact]
     public void A_loss_card_says_why_and_offers_retry_levels_and_home()
     {

@@ -32,5 +32,12 @@ public class SelectStarsTests
         Assert.Null(Stars(8));
         // The total counts every kept level on offer.
         Assert.True(game.Engine.DrawList.ShowsText("8/" + 3 * select.Levels.Count));
+        // What the player sees: as many gold stars as kept, empty ones for the rest.
+        game.Step();
+        foreach (var (icon, gold) in new[] { (0, 3), (1, 2), (2, 0) })
+        {
+            var row = Stars(icon)!.SceneObject;
+            Assert.Equal((gold, 3 - gold), (game.DrawnSprites(row, Gemspell.Scenes.Art.Sprites.RewardStar), game.DrawnSprites(row, Gemspell.Scenes.Art.Sprites.RewardStarEmpty)));
+        }
     }
 }
