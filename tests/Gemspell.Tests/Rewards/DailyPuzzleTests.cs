@@ -77,6 +77,37 @@ public class DailyPuzzleTests
         Assert.Equal(4, gm.PlayerData.currentLevel);
     }
 
+    [Theory]
+    [InlineData("", "Streak: 1 day")]                                    // today open: counted from yesterday
+    [InlineData(",{\"date\":\"2026-03-14\"}", "Streak: 1 day")]           // today played, not won: the same
+    [InlineData(",{\"date\":\"2026-03-14\",\"won\":true}", "Streak: 2 days")]
+    public void The_streak_shown_counts_days_won_in_a_row_and_a_day_played_but_lost_ends_it(string today, string shown)
+    {
+        using var game = new TestGame(today: new DateOnly(2026, 3, 14));
+        File.WriteAllText(Path.Combine(game.DataDir, GameManager.kProgressFileName),
+            "{\"daily\":[{\"date\":\"2026-03-10\",\"won\":true},{\"date\":\"2026-03-11\",\"won\":true},{\"date\":\"2026-03-12\"},{\"date\":\"2026-03-13\",\"won\":true}" + today + "]}");
+        game.BootToMainMenu();
+        game.TapOn(game.FindObject("DailyButton"));
+
+        Assert.Equal(shown, game.Find<DailyCalendarScript>().streakLabel!.Text);
+        Assert.True(game.Engine.DrawList.ShowsText(shown));
+    }
+
+    [Fact]
+    public void A_daily_wins_coins_and_day_are_on_disk_at_once()
+    {
+        using var game = new TestGame(today: new DateOnly(2026, 5, 1)).BootToMainMenu().WithPlayer(4, coins: 10);
+        var lm = game.EnterLevel(DailyPuzzle.kLevelNo);
+        lm.OnGameOver(true);
+        game.RunUntil(() => game.Shell.DailyEntry(new DateOnly(2026, 5, 1)) is { won: true }, 4f, "the daily win kept");
+
+        // Read back from the files, as the next start would after a crash now.
+        var player = new PlayerData();
+        Assert.True(new JsonRecordCoder().Overwrite(game.PlayerFileText, player));
+        Assert.Equal(10 + GameManager.kCoinsForDailyWin, player.coins);
+        Assert.Contains("\"won\": true", File.ReadAllText(Path.Combine(game.DataDir, GameManager.kProgressFileName)));
+    }
+
     [Fact]
     public void The_menus_daily_panel_marks_the_months_days_counts_the_streak_and_starts_todays_puzzle()
     {
