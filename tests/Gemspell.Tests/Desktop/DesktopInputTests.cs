@@ -159,4 +159,19 @@ public class DesktopInputTests
         Assert.Null(script);
         Assert.StartsWith("Line " + line + " ", error);
     }
+
+    [Theory]
+    [InlineData(PadButton.A, Raylib_cs.GamepadButton.RightFaceDown)]
+    [InlineData(PadButton.B, Raylib_cs.GamepadButton.RightFaceRight)]
+    [InlineData(PadButton.X, Raylib_cs.GamepadButton.RightFaceLeft)]
+    [InlineData(PadButton.Y, Raylib_cs.GamepadButton.RightFaceUp)]
+    [InlineData(PadButton.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2)]
+    [InlineData(PadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2)]
+    [InlineData(PadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp)]
+    [InlineData(PadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft)]
+    public void EachPadButtonIsReadFromTheButtonInItsPlaceOnTheController(PadButton button, Raylib_cs.GamepadButton place)
+    {
+        Assert.Equal(place, Assert.Single(RaylibKeys.PadButtons, p => p.Button == button).Raylib);
+        Assert.Equal(RaylibKeys.PadButtons.Length, RaylibKeys.PadButtons.Select(p => p.Raylib).Distinct().Count());
+    }
 }
