@@ -123,7 +123,7 @@ public sealed class DesktopHost
                 engine.WantsWide = Raylib.GetScreenWidth() > Raylib.GetScreenHeight();
                 engine.UpdateScreenShape();
                 (w, h) = (engine.ScreenWidth, engine.ScreenHeight);
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
+                var box = Letterbox.Fit(WindowPixels.Width, WindowPixels.Height, w, h);
                 ReadInput(engine, director, box, frame);
                 bool resting = Rests(engine, director, box, frameStart);
                 engine.DecorationsHeld = resting;
@@ -131,7 +131,7 @@ public sealed class DesktopHost
                 if (FullScreenAsked(engine.Input.Events))
                 {
                     Raylib.ToggleBorderlessWindowed();
-                    box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), w, h);
+                    box = Letterbox.Fit(WindowPixels.Width, WindowPixels.Height, w, h);
                 }
                 float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(elapsed, 0f, MaxDt);
                 engine.Tick(dt);
@@ -202,7 +202,7 @@ public sealed class DesktopHost
     private bool Rests(Engine engine, RunDirector director, Letterbox box, double now)
     {
         var input = engine.Input;
-        var mouseAt = Raylib.GetMousePosition();
+        var mouseAt = WindowPixels.Mouse();
         bool focused = Raylib.IsWindowFocused();
         if (input.Events.Count > 0 || input.TouchCount > 0 || input.ScrollDelta != 0f || poller.Down || mouseAt != lastMouse
             || box != lastBox || focused != wasFocused)
@@ -230,7 +230,7 @@ public sealed class DesktopHost
         double gap = poller.GapSinceTake;
         var (released, wheel) = poller.Take(engine.Input);
         if (options.LogInput && gap > 0.025) log.Log("Input: frame " + frame + " went " + (int)Math.Ceiling(gap * 1000) + " ms without reading the devices.");
-        var p = box.ToCanvas(Raylib.GetMousePosition());
+        var p = box.ToCanvas(WindowPixels.Mouse());
         engine.Input.PointerPosition = p;
         engine.Input.ScrollDelta = wheel;
         if (mouse.Next(poller.Down, released, p) is Touch t) engine.Input.AddTouch(t);
@@ -274,7 +274,8 @@ public sealed class DesktopHost
     private void Render(Engine engine, RaylibRenderer renderer, RaylibDebugGui overlay, Letterbox box)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(engine.DrawList, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), BarColor);
+        WindowPixels.DrawInPixels();
+        renderer.Draw(engine.DrawList, box, WindowPixels.Width, WindowPixels.Height, BarColor);
         DrawOverlay(renderer, overlay);
         Probe?.Drawn(engine);
         Raylib.EndDrawing();

@@ -37,14 +37,15 @@ public static class GameWindow
         return DisplayProbe.Answers(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 
-    /// <summary>Opens the window (resizable, no multisampling, no vertical sync); false when none could be opened.</summary>
+    /// <summary>Opens the window (resizable, high-DPI, no multisampling, no vertical sync); false when none could be opened.</summary>
     public static bool Open(int? width, int? height, string title, Gemspell.Shell.Preferences? remembered = null, WindowPlacement? placement = null)
     {
         // No multisampling: it costs much on software renderers, and edges are already smooth through the painted
         // coverage and texture filtering. No vertical sync either: the host paces frames itself, reading input
         // while it waits (see InputPoller).
         if (!HasDisplay()) return false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // High DPI: on a screen of more pixels per unit the window gets them all, and the game draws at that density.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width ?? 540, height ?? 960, title);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady()) return false;

@@ -24,6 +24,7 @@ public sealed class RaylibRenderer
     private readonly Func<int, bool> mayHold;
     private List<DrawItem>? drawing;
     private RectF clip;
+    private int targetPixelsHigh;
 
     /// <summary>Draws with <paramref name="font"/> onto a canvas <paramref name="canvasWidth"/> × <paramref name="canvasHeight"/> pixels.</summary>
     public RaylibRenderer(RaylibFont font, float canvasWidth, float canvasHeight)
@@ -50,6 +51,7 @@ public sealed class RaylibRenderer
     public void Draw(DrawList list, Letterbox placement, float targetWidth, float targetHeight, Raylib_cs.Color bars, bool screenshot = false)
     {
         view = placement;
+        targetPixelsHigh = (int)targetHeight;
         // Screenshots wait for the outlined glyphs, so that every one shows the same text; the window draws
         // outlines the slower way until they are ready.
         waitForOutlined = screenshot;
@@ -58,7 +60,7 @@ public sealed class RaylibRenderer
         int cover = LastCoveringItem(items), first = Math.Max(0, cover);
         bool covered = cover >= 0;
         var use = StillLayer.Use.None;
-        // The copy works in the window's own pixels, which are the target's unless the window is scaled for a high-DPI screen.
+        // The copy works in the window's own pixels: the window is drawn in them (see WindowPixels).
         bool windowPixels = (int)targetWidth == Raylib.GetRenderWidth() && (int)targetHeight == Raylib.GetRenderHeight();
         if (!screenshot && still != null && windowPixels && stillTarget.Fit((int)targetWidth, (int)targetHeight))
         {
@@ -107,10 +109,10 @@ public sealed class RaylibRenderer
         int x1 = Math.Min((int)targetWidth, (int)MathF.Ceiling(patch.X + patch.Width)), y1 = Math.Min((int)targetHeight, (int)MathF.Ceiling(patch.Y + patch.Height));
         if (x1 <= x0 || y1 <= y0) return;
         var box = new RectF(x0, y0, x1 - x0, y1 - y0);
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Scissor(x0, y0, x1 - x0, y1 - y0);
         Background(list, covered, targetWidth, targetHeight, bars);
         DrawItems(items, first, still!.Holds, true, box);
-        Raylib.EndScissorMode();
+        EndScissor();
         stillTarget.CopyFromWindow(x0, y0, x1 - x0, y1 - y0);
     }
 
@@ -238,7 +240,7 @@ public sealed class RaylibRenderer
     private void SetClip(bool on, RectF rect)
     {
         if (on == clipping && (!on || rect == clip)) return;
-        if (clipping) Raylib.EndScissorMode();
+        if (clipping) EndScissor();
         clipping = on;
         clip = rect;
         if (!on) return;
@@ -246,7 +248,22 @@ public sealed class RaylibRenderer
         var bottomRight = view.ToWindow(new Vector2(rect.X + rect.Width, rect.Y));
         int x0 = (int)MathF.Round(topLeft.X), x1 = (int)MathF.Round(bottomRight.X);
         int top = (int)MathF.Round(topLeft.Y), bottom = (int)MathF.Round(bottomRight.Y);
-        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        Scissor(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    // Limits drawing to a rectangle of the target's pixels (top-left origin). The target is drawn in its own
+    // pixels, so the rectangle is not scaled for a high-DPI window as Raylib's scissor would scale it.
+    private void Scissor(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, targetPixelsHigh - (y + height), width, height);
+    }
+
+    private static void EndScissor()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     private void DrawSprite(in DrawItem item)
