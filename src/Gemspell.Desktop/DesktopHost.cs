@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gemspell.Platform;
+using Gemspell.Shell;
 using Raylib_cs;
 
 namespace Gemspell.Desktop;
@@ -133,6 +134,7 @@ public sealed class DesktopHost
                     Raylib.ToggleBorderlessWindowed();
                     box = Letterbox.Fit(WindowPixels.Width, WindowPixels.Height, w, h);
                 }
+                bool pictureAsked = PictureAsked(engine.Input.Events);
                 float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(elapsed, 0f, MaxDt);
                 engine.Tick(dt);
                 poller.Poll();
@@ -168,6 +170,7 @@ public sealed class DesktopHost
                     foreach (var file in shots)
                         if (!SaveScreenshot(c, file)) code = 5;
                 }
+                if (pictureAsked) TakePicture(engine, renderer, overlay, w, h);
                 if (director.IsLast(frame)) break;
                 if (Quit?.Requested == true)
                 {
@@ -216,6 +219,46 @@ public sealed class DesktopHost
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
 
     // Each press toggles, so two in one frame leave the window as it was.
+    // F12: a picture of the canvas for the player, into the Pictures folder.
+    private static bool PictureAsked(IReadOnlyList<InputEvent> events)
+    {
+        foreach (var e in events)
+            if (e.IsPress(Key.F12)) return true;
+        return false;
+    }
+
+    // Saves the canvas as the frame left it under a new name in the Pictures folder and says where on screen.
+    private void TakePicture(Engine engine, RaylibRenderer renderer, RaylibDebugGui overlay, int w, int h)
+    {
+        string said;
+        var target = Raylib.LoadRenderTexture(w, h);
+        try
+        {
+            string folder = PicturesFolder.ForThisMachine();
+            Directory.CreateDirectory(folder);
+            // Written beside its final place under a name no picture has, then moved to a free name.
+            string written = Path.Combine(folder, ".gemspell-" + Guid.NewGuid().ToString("N") + ".png");
+            RenderCanvas(engine, renderer, overlay, target);
+            if (SaveScreenshot(target, written))
+            {
+                var kept = PicturesFolder.Keep(written, folder, DateTime.Now);
+                said = ToastScript.kSavedPrefix + kept;
+                log.Log("Screenshot saved to " + kept + ".");
+            }
+            else said = ToastScript.kFailedPrefix + folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            said = ToastScript.kFailedPrefix + e.Message;
+            log.Log("The screenshot could not be saved: " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        engine.Scenes.FindComponent<ToastScript>()?.Show(said);
+    }
+
     private bool FullScreenAsked(IReadOnlyList<InputEvent> events) => fullScreenKeys.Presses(events) % 2 == 1;
 
     private void ReadInput(Engine engine, RunDirector director, Letterbox box, int frame)

@@ -182,6 +182,29 @@ public sealed class SmokeTests : IDisposable
         return seen.Count;
     }
 
+    [SkippableFact]
+    public void F12SavesTwoPicturesOfTheCanvasIntoAPicturesFolderItMakesNeitherOverTheOther()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
+        var pictures = Path.Combine(dir, "Pictures", "Gemspell shots");
+        var script = Path.Combine(dir, "f12.txt");
+        File.WriteAllText(script, "200 key F12\n201 key F12\n");
+
+        var run = GameProcess.Run(Timeout, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures },
+            "--data-dir", Path.Combine(dir, "data"), "--seed", "1", "--fixed-dt", "--frames", "230", "--input", script, "--quiet");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        var files = Directory.GetFiles(pictures, "Gemspell *.png");
+        Assert.Equal(2, files.Length);
+        foreach (var file in files)
+        {
+            var png = File.ReadAllBytes(file);
+            Assert.Equal((1080, 1920), PngImage.ReadSize(png));
+            Assert.True(DistinctColours(PngImage.Decode(png)) >= 16, file + " looks blank");
+        }
+        Assert.Empty(Directory.GetFiles(pictures, ".gemspell-*"));
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(dir, true); }

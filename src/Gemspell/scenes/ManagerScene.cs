@@ -47,6 +47,7 @@ public static class ManagerScene
 
         gm.loadingBg = BuildCurtain(scene);
         BuildSaveNotice(scene);
+        BuildToast(scene);
         BuildKeyFocus(scene);
         BuildMuteIcon(scene);
         foreach (var o in scene.Roots.ToArray())
@@ -79,12 +80,27 @@ public static class ManagerScene
         focus.ring = sr;
     }
 
+    // Above the curtain and the focus ring, near the top where no screen keeps its main controls.
+    private static void BuildToast(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "ToastCanvas", sortOrder: 1090);
+        var w = scene.Engine.ScreenWidth;
+        var h = scene.Engine.ScreenHeight;
+        var panel = UiKit.Panel(canvas, "Toast", new Vector2(w * 0.5f, h - 330f), new Vector2(w - 80f, 170f), Palette.Panel.WithAlpha(0.97f), Sprites.RoundedBox, 40f);
+        var label = UiKit.Label(panel, "Text", "", Vector2.Zero, 36f, Palette.Text);
+        label.WrapWidth = w - 150f;
+        var toast = canvas.AddComponent<ToastScript>();
+        toast.panel = panel.GetComponent<SpriteRenderer>()!;
+        toast.label = label;
+        panel.SetActive(false);
+    }
+
     // Above the curtain: the reason must be readable whatever scene is changing under it.
     private static void BuildSaveNotice(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "SaveNoticeCanvas", sortOrder: 1100);
         var w = scene.Engine.ScreenWidth;
-        var panel = UiKit.Panel(canvas, "SaveNotice", new Vector2(w * 0.5f, 250f), new Vector2(w - 80f, 170f), Palette.PanelDark.WithAlpha(0.94f), Sprites.RoundedBox, 40f);
+        var panel = UiKit.Panel(canvas, "SaveNotice", new Vector2(w * 0.5f, 250f), new Vector2(w - 80f, 170f), Palette.Panel.WithAlpha(0.97f), Sprites.RoundedBox, 40f);
         var label = UiKit.Label(panel, "Text", "", Vector2.Zero, 40f, Palette.Gold);
         label.WrapWidth = w - 150f;
         var notice = canvas.AddComponent<SaveNoticeScript>();
