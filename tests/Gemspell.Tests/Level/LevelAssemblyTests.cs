@@ -17,6 +17,31 @@ public class LevelAssemblyTests
         Assert.Empty(LinkLines(game));
     }
 
+    [Fact]
+    public void The_splash_manager_menu_and_level_select_scenes_have_every_required_link_too()
+    {
+        using var game = TestGame.BootToSelect(FixtureContent.Levels(1, 2, 3));
+        foreach (var scene in new[] { "SplashScene", "Manager", "MainMenuScene", "SelectScene" })
+            Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith(scene + ": the link ", StringComparison.Ordinal));
+        Assert.Empty(LinkLines(game));
+    }
+
+    private sealed class ProbeScript : Gemspell.Platform.Component
+    {
+        public Gemspell.Platform.SceneObject target = null!;
+        public Gemspell.Platform.SceneObject? optional = null;
+    }
+
+    [Fact]
+    public void A_scene_registered_through_the_shared_check_logs_a_link_its_builder_left_unset()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        game.Engine.Scenes.Register("ProbeScene", GameScenes.Checked(scene => scene.CreateObject("Probe").AddComponent<ProbeScript>()));
+        game.Engine.Scenes.LoadNow("ProbeScene");
+        Assert.Contains("ProbeScene: the link ProbeScript.target is not set (on \"Probe\").", game.Log.Messages);
+        Assert.DoesNotContain(game.Log.Messages, m => m.Contains("ProbeScript.optional", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("BoardScript.goalBar", "on \"Board\")")]
     [InlineData("WordBowlManager.wordFinder", "on \"LevelManager\")")]
