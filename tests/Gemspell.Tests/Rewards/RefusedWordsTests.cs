@@ -54,6 +54,8 @@ public class RefusedWordsTests
 
         var bar = game.GoalBar.GetComponent<Animator>()!;
         Assert.Equal(shakes ? "shake" : null, bar.LastTrigger);
+        // A dictionary word never shakes the bowl: that is the answer to a string that is no word.
+        Assert.NotEqual("shake", game.Bowl.wordBowl.GetComponent<Animator>()!.LastTrigger);
         var wrong = game.Audio.Played.Skip(played).Where(p => p.Clip == SoundBank.WrongWord.Name).ToList();
         if (wrongGain == 0f) Assert.Empty(wrong);
         else Assert.Equal(wrongGain, Assert.Single(wrong).Gain);
