@@ -56,6 +56,18 @@ public sealed class BonusJarScript : Component
     public TextLabel? foundBonusWords;
     /// <summary>The panel's line on the jar's total and the next payment.</summary>
     public TextLabel? foundTotals;
+    /// <summary>The panel's buttons for the level's goal words, in reading order; each has a "Word" label child.</summary>
+    public SceneObject[] goalWordChips = [];
+    /// <summary>The panel's buttons for the level's bonus words (the latest, when there are more than buttons).</summary>
+    public SceneObject[] bonusWordChips = [];
+    /// <summary>The panel's line with the meaning of the word pressed last.</summary>
+    public TextLabel? foundMeaning;
+    /// <summary>The colour of a word on its button, and of the word whose meaning is shown.</summary>
+    public Color chipTextColor = Color.White, chipChosenColor = Color.White;
+    /// <summary>Distance between the centres of two word buttons side by side.</summary>
+    public float chipSpacing = 200f;
+    /// <summary>What the meaning line says before a word is pressed.</summary>
+    public const string kMeaningPrompt = "Press a word to see what it means.";
     /// <summary>Played when a bonus word is accepted, and when a payment is made.</summary>
     public SoundClip? sfxBonus, sfxPayout;
 
@@ -125,6 +137,15 @@ public sealed class BonusJarScript : Component
         levelManager.adsManager.HideBanner();
         if (foundGoalWords != null) foundGoalWords.Text = WordLines(levelManager.GoalWords, "None yet");
         if (foundBonusWords != null) foundBonusWords.Text = WordLines(levelManager.BonusWords, "None yet: spell any common word");
+        bool chips = goalWordChips.Length > 0 || bonusWordChips.Length > 0;
+        if (chips)
+        {
+            // The words stand on buttons of their own; the lists' labels only say that there are none yet.
+            FillChips(goalWordChips, levelManager.GoalWords, foundGoalWords);
+            FillChips(bonusWordChips, levelManager.BonusWords, foundBonusWords);
+        }
+        ShownMeaningWord = "";
+        if (foundMeaning != null) foundMeaning.Text = kMeaningPrompt;
         if (foundTotals != null)
         {
             int toNext = kWordsPerPayout - TotalFound % kWordsPerPayout;
@@ -132,6 +153,49 @@ public sealed class BonusJarScript : Component
                 + toNext.ToString(CultureInfo.InvariantCulture) + " more for " + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins.";
         }
         foundPanel.SetActive(true);
+    }
+
+    /// <summary>The word whose meaning the panel shows, upper case; "" before one is pressed.</summary>
+    public string ShownMeaningWord { get; private set; } = "";
+
+    /// <summary>Shows the meaning of <paramref name="word"/> on the panel's meaning line.</summary>
+    public void ShowMeaning(string word)
+    {
+        ShownMeaningWord = word.ToUpperInvariant();
+        foreach (var chip in goalWordChips.Concat(bonusWordChips))
+            if (chip.FindChild("Word")?.GetComponent<TextLabel>() is { } label)
+                label.Color = label.Text == ShownMeaningWord ? chipChosenColor : chipTextColor;
+        var gm = GameManager.Instance;
+        if (foundMeaning != null && gm != null) foundMeaning.Text = gm.MeaningLine(word);
+    }
+
+    private void FillChips(SceneObject[] chips, List<string> words, TextLabel? noneLabel)
+    {
+        const int perRow = 4;
+        int first = Math.Max(0, words.Count - chips.Length);
+        int shown = words.Count - first;
+        for (int i = 0; i < chips.Length; i++)
+        {
+            bool used = i < shown;
+            chips[i].SetActive(used);
+            if (!used) continue;
+            if (chips[i].FindChild("Word")?.GetComponent<TextLabel>() is { } label)
+            {
+                label.Text = words[first + i];
+                label.Color = chipTextColor;
+            }
+            // Each row stands centred under its heading, however few words it holds.
+            int inRow = Math.Min(perRow, shown - i / perRow * perRow);
+            var at = chips[i].Transform.LocalPosition;
+            chips[i].Transform.LocalPosition = new Vector3((i % perRow - (inRow - 1) / 2f) * chipSpacing, at.Y, at.Z);
+        }
+        if (noneLabel != null && words.Count > 0) noneLabel.Text = "";
+    }
+
+    /// <summary>Shows the meaning of the word on the chip <paramref name="chip"/> (a chip's press).</summary>
+    public void OnChipPressed(SceneObject chip)
+    {
+        if (chip.FindChild("Word")?.GetComponent<TextLabel>() is { Text.Length: > 0 } label) ShowMeaning(label.Text);
     }
 
     /// <summary>Closes the found-words panel and gives play back.</summary>

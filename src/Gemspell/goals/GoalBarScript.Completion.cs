@@ -60,6 +60,7 @@ public sealed partial class GoalBarScript
         currentGivenHint = "";
         FitCubesTo(sortedGems.Count);
         if (currentKind == GoalKind.Count) countWords.Add(LettersOf(sortedGems));
+        if (currentKind == GoalKind.Riddle) ShowAnswerMeaning();
 
         if (currentLetters.Count != sortedGems.Count)
         {

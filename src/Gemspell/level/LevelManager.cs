@@ -72,6 +72,12 @@ public sealed class LevelManager : Component
     public TextLabel? labelStarRule;
     /// <summary>The level's bonus words on the post-level card of a win; optional.</summary>
     public TextLabel? labelBonusSummary;
+    /// <summary>The win card's meanings of the level's goal words, one a line (scene-configured; optional).</summary>
+    public TextLabel? labelWordMeanings;
+    /// <summary>How many of the level's goal words the win card explains.</summary>
+    public const int kMeaningsOnWinCard = 3;
+    /// <summary>The longest meaning line of the win card, in characters; a longer one is cut at a word.</summary>
+    public const int kMeaningLineChars = 58;
     /// <summary>Why the level was lost, on the post-level card of a loss; optional.</summary>
     public TextLabel? labelLossReason;
     /// <summary>Under the reason of a loss played without relaxed mode: where to find it; optional.</summary>
@@ -275,9 +281,32 @@ public sealed class LevelManager : Component
         labelStarRule?.SceneObject.SetActive(true);
         SetText(labelBonusSummary, BonusWords.Count == 0 ? "No bonus words this time" : "Bonus words: " + string.Join(", ", BonusWords));
         labelBonusSummary?.SceneObject.SetActive(true);
+        SetText(labelWordMeanings, WordMeaningLines());
+        labelWordMeanings?.SceneObject.SetActive(labelWordMeanings.Text.Length > 0);
         buttonReplay?.SceneObject.SetActive(true);
         buttonCardLevels?.SceneObject.SetActive(true);
         buttonHome?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The meanings of the first of the level's goal words, one a line, each cut to one short line.</summary>
+    internal string WordMeaningLines()
+    {
+        var shell = Shell;
+        if (shell == null) return "";
+        var lines = new List<string>();
+        foreach (string word in GoalWords)
+        {
+            if (lines.Count == kMeaningsOnWinCard) break;
+            if (shell.Meanings.MeaningOf(word) == null) continue;
+            string line = shell.MeaningLine(word);
+            if (line.Length > kMeaningLineChars)
+            {
+                int cut = line.LastIndexOf(' ', kMeaningLineChars - 3);
+                line = line[..(cut > word.Length + 1 ? cut : kMeaningLineChars - 3)].TrimEnd(',', ';', ':') + "...";
+            }
+            lines.Add(line);
+        }
+        return string.Join("\n", lines);
     }
 
     /// <inheritdoc />

@@ -54,14 +54,21 @@ internal static class BonusJarBuilder
         var title = UiKit.Label(card, "Title", "Found words", new Vector2(0, 400), 80f, Palette.Gold);
         title.Outline = Palette.PanelDark;
         SpriteLayer.Add(card, "Jar", Sprites.BonusJar, new Vector2(96f, 96f), new Vector3(-330, 400, 0f), Color.White);
-        Heading(card, "GoalHeading", "Goal words", 270);
-        jar.foundGoalWords = UiKit.Label(card, "GoalWords", "", new Vector2(0, 160), 46f, Palette.Text);
+        Heading(card, "GoalHeading", "Goal words", 285);
+        jar.foundGoalWords = UiKit.Label(card, "GoalWords", "", new Vector2(0, 170), 46f, Palette.Text);
         jar.foundGoalWords.Outline = Palette.PanelDark;
-        Heading(card, "BonusHeading", "Bonus words", 30);
-        jar.foundBonusWords = UiKit.Label(card, "BonusWords", "", new Vector2(0, -90), 46f, Palette.Text);
+        jar.goalWordChips = Chips(card, jar, "GoalWord", 8, 205);
+        Heading(card, "BonusHeading", "Bonus words", 65);
+        jar.foundBonusWords = UiKit.Label(card, "BonusWords", "", new Vector2(0, -40), 46f, Palette.Text);
         jar.foundBonusWords.Outline = Palette.PanelDark;
-        jar.foundTotals = UiKit.Label(card, "Totals", "", new Vector2(0, -250), 38f, Palette.TextMuted);
-        var close = LevelKit.Plaque(card, "FoundWordsCloseButton", new Vector2(0, -395), new Vector2(420, 130), Palette.Teal);
+        jar.bonusWordChips = Chips(card, jar, "BonusWord", 12, -10);
+        jar.chipTextColor = Palette.Text;
+        jar.chipChosenColor = Palette.Gold;
+        jar.foundMeaning = UiKit.Label(card, "Meaning", "", new Vector2(0, -250), 34f, Palette.Text);
+        jar.foundMeaning.Outline = Palette.PanelDark;
+        jar.foundMeaning.WrapWidth = 760f;
+        jar.foundTotals = UiKit.Label(card, "Totals", "", new Vector2(0, -340), 34f, Palette.TextMuted);
+        var close = LevelKit.Plaque(card, "FoundWordsCloseButton", new Vector2(0, -425), new Vector2(420, 120), Palette.Teal);
         var caption = UiKit.Label(close, "Caption", "Close", new Vector2(0, 4), 58f, Palette.Text);
         caption.Outline = Palette.Teal * new Color(0.55f, 0.55f, 0.55f, 1f);
         var closeButton = PrimaryButtonScript.Mark(close.AddComponent<UiButton>());
@@ -69,6 +76,28 @@ internal static class BonusJarBuilder
         ModalKit.ClosesOnBack(panel, closeButton);
         jar.foundPanel = panel;
         panel.SetActive(false);
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> word buttons four to a row, the first row at <paramref name="top"/>; pressing one shows
+    /// its word's meaning. They stand inactive until the panel gives them words.
+    /// </summary>
+    private static SceneObject[] Chips(SceneObject card, BonusJarScript jar, string name, int count, float top)
+    {
+        var chips = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector2((i % 4 - 1.5f) * 200f, top - i / 4 * 72f);
+            var chip = LevelKit.Plaque(card, name + i, at, new Vector2(188, 62), Palette.Panel);
+            var label = UiKit.Label(chip, "Word", "", new Vector2(0, 2), 38f, Palette.Text);
+            label.Outline = Palette.PanelDark;
+            var button = chip.AddComponent<UiButton>();
+            button.PressedScale = 0.94f;
+            button.Clicked += () => jar.OnChipPressed(chip);
+            chip.SetActive(false);
+            chips[i] = chip;
+        }
+        return chips;
     }
 
     private static void Heading(SceneObject card, string name, string text, float y)

@@ -38,6 +38,7 @@ public static class LevelGoalsBuilder
         goalBar.sfxChain = SoundBank.GoalChain;
         goalBar.sfxHint = SoundBank.GoalHint;
         BuildRiddleEmblem(c.Scene, goalBar);
+        BuildAnswerMeaning(c.Scene, goalBar);
         return goalBar;
     }
 
@@ -52,6 +53,17 @@ public static class LevelGoalsBuilder
     }
 
     /// <summary>The question mark shown where the board stood while a riddle is asked, behind the board's frame.</summary>
+    /// <summary>The notice over the board that explains a solved riddle's answer.</summary>
+    private static void BuildAnswerMeaning(Scene scene, GoalBarScript goalBar)
+    {
+        var o = scene.CreateObject("AnswerMeaning");
+        var at = LevelLayout.BoardCenter;
+        o.Transform.LocalPosition = new Vector3(at.X, at.Y + 2.4f, LevelKit.NoticeZ);
+        var notice = LevelKit.Notice(o, 0.36f);
+        notice.label!.WrapWidth = 8.2f;
+        goalBar.answerMeaning = notice;
+    }
+
     private static void BuildRiddleEmblem(Scene scene, GoalBarScript goalBar)
     {
         var o = scene.CreateObject("RiddleEmblem");

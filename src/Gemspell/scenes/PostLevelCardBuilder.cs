@@ -17,7 +17,8 @@ internal static class PostLevelCardBuilder
     {
         lm.starsRow = Stars(canvas, new Vector2(top.X, top.Y - 345));
         lm.labelStarRule = Line(canvas, "StarRuleLabel", new Vector2(top.X, top.Y - 440), 34f, Palette.TextMuted);
-        lm.labelBonusSummary = Line(canvas, "BonusSummaryLabel", new Vector2(top.X, top.Y - 575), 38f, Palette.Text);
+        lm.labelBonusSummary = Line(canvas, "BonusSummaryLabel", new Vector2(top.X, top.Y - 602), 38f, Palette.Text);
+        lm.labelWordMeanings = Line(canvas, "WordMeaningsLabel", new Vector2(top.X, top.Y - 515), 27f, Palette.TextMuted);
         lm.labelLossReason = Line(canvas, "LossReasonLabel", new Vector2(top.X, top.Y - 400), 44f, Palette.Text);
         lm.labelLossTip = Line(canvas, "LossTipLabel", new Vector2(top.X, top.Y - 540), 34f, Palette.TextMuted);
 
@@ -35,7 +36,7 @@ internal static class PostLevelCardBuilder
         lossLayout.home = lm.buttonHome.SceneObject;
         lossLayout.centreX = top.X;
 
-        foreach (var o in new[] { lm.starsRow.SceneObject, lm.labelStarRule.SceneObject, lm.labelBonusSummary.SceneObject, lm.labelLossReason.SceneObject, lm.labelLossTip.SceneObject,
+        foreach (var o in new[] { lm.starsRow.SceneObject, lm.labelStarRule.SceneObject, lm.labelBonusSummary.SceneObject, lm.labelWordMeanings.SceneObject, lm.labelLossReason.SceneObject, lm.labelLossTip.SceneObject,
                      lm.buttonReplay.SceneObject, lm.buttonCardLevels.SceneObject, lm.buttonHome.SceneObject })
             o.SetActive(false);
     }

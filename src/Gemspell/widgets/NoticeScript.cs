@@ -30,6 +30,9 @@ public sealed class NoticeScript : Component
     /// <summary>Room around the text on the plaque, in the plaque's units (width, height).</summary>
     public Vector2 padding = new(0.5f, 0.3f);
 
+    /// <summary>Seconds this notice's message is fully shown (a long message may stay longer than the default).</summary>
+    public float holdSeconds = kHoldSeconds;
+
     /// <summary>True while a message is on screen.</summary>
     public bool IsShowing => SceneObject.ActiveSelf;
 
@@ -75,7 +78,7 @@ public sealed class NoticeScript : Component
     public override void Update(float dt)
     {
         time += dt;
-        if (time >= Duration)
+        if (time >= kPopSeconds + holdSeconds + kFadeSeconds)
         {
             SceneObject.SetActive(false);
             return;
@@ -88,7 +91,7 @@ public sealed class NoticeScript : Component
         // The pop is feedback rather than decoration, but with reduced motion the message simply appears.
         float scale = Engine.ReducedMotion || time >= kPopSeconds ? 1f : Easing.QuarticOut(0.6f, 0.4f, time, kPopSeconds);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
-        float fadeFrom = kPopSeconds + kHoldSeconds;
+        float fadeFrom = kPopSeconds + holdSeconds;
         float alpha = time <= fadeFrom ? 1f : 1f - (time - fadeFrom) / kFadeSeconds;
         if (label != null)
         {

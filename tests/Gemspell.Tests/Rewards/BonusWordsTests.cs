@@ -19,6 +19,9 @@ public class BonusWordsTests
         return (game, game.PutLettersInOrder(ring));
     }
 
+    private static IEnumerable<string> ChipWords(SceneObject[] chips) =>
+        chips.Where(c => c.ActiveSelf).Select(c => c.FindChild("Word")!.GetComponent<TextLabel>()!.Text);
+
     private static Animator BarAnimator(TestGame game) => game.GoalBar.GetComponent<Animator>()!;
 
     [Fact]
@@ -105,8 +108,9 @@ public class BonusWordsTests
         var jar = game.Find<BonusJarScript>();
         game.TapOn(jar.SceneObject);
         Assert.True(jar.foundPanel!.ActiveSelf);
-        Assert.Equal("CAT", jar.foundGoalWords!.Text);
-        Assert.Equal("DOG", jar.foundBonusWords!.Text);
+        // Each word stands on a button of its own, which shows its meaning.
+        Assert.Equal(new[] { "CAT" }, ChipWords(jar.goalWordChips));
+        Assert.Equal(new[] { "DOG" }, ChipWords(jar.bonusWordChips));
         Assert.False(game.Bowl.allowInputForModal);
 
         game.Seconds(0.5f);
