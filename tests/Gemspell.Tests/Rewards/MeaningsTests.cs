@@ -50,6 +50,7 @@ public class MeaningsTests
         var game = TestGame.ForBowl(TestGame.FormWordGoal(3) + "," + TestGame.FormWordGoal(4));
         using var _ = game;
         game.StartLevel();
+        game.Shell.Progress.bonusWordsOn = true;
         var l = game.PutLettersInOrder("CATDOGSE");
         game.DragLetters(l[0], l[1], l[2]);
         game.RunUntil(() => game.GoalBar.currentGoal == 2 && !game.GoalBar.IsAnswered, 5f, "second goal shown");
