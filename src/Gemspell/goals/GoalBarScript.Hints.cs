@@ -43,7 +43,7 @@ public sealed partial class GoalBarScript
             string[] candidates = currentKind switch
             {
                 GoalKind.Riddle => new[] { currentAnswer },
-                GoalKind.FormWord => CommonFirst(wordFinder.FindOfferedWords(letters, currentLetterCount)),
+                GoalKind.FormWord => FormWordCandidates(letters),
                 _ => KindHintCandidates(letters),
             };
             if (candidates.Length == 0) return;
@@ -60,14 +60,16 @@ public sealed partial class GoalBarScript
     }
 
     /// <summary>
-    /// With common-word hints on, only the candidates in the common half of their length, unless none is: then all
-    /// of them. Off, the candidates as they are.
+    /// The targets a word goal's hint may aim at. Off (the default), every word of the goal's length the bowl
+    /// spells, as the dictionary returns them. With common-word hints on, only words the game offers (no demoted
+    /// word): those in the common half of their length, or, when the bowl spells none of those, the others.
     /// </summary>
-    private string[] CommonFirst(string[] candidates)
+    private string[] FormWordCandidates(string letters)
     {
-        if (GameManager.Instance?.Preferences.commonWordHints != true) return candidates;
-        var common = Array.FindAll(candidates, wordFinder.IsCommonWord);
-        return common.Length > 0 ? common : candidates;
+        if (GameManager.Instance?.Preferences.commonWordHints != true) return wordFinder.FindWords(letters, currentLetterCount);
+        var offered = wordFinder.FindOfferedWords(letters, currentLetterCount);
+        var common = Array.FindAll(offered, wordFinder.IsCommonWord);
+        return common.Length > 0 ? common : offered;
     }
 
     private void RefuseHintForCoins(int price)

@@ -182,12 +182,16 @@ public class HintTests
     }
 
     [Theory]
-    [InlineData("PEA", "ape")]
-    [InlineData("PEE", "")]
-    public void A_demoted_word_is_never_a_hint_target_even_when_it_comes_first_or_alone(string letters, string target)
+    // Off (the default), a demoted word is a candidate like any other.
+    [InlineData(false, "PEE", "pee")]
+    // With common-word hints on, a demoted word is never the target, even when it comes first or alone.
+    [InlineData(true, "PEA", "ape")]
+    [InlineData(true, "PEE", "")]
+    public void A_demoted_word_is_a_hint_target_only_with_common_word_hints_off(bool commonHints, string letters, string target)
     {
         using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), "pee\npea\nape\n", 1000,
             demoted: "pee\npea\n");
+        game.Shell.Preferences.commonWordHints = commonHints;
         game.PutLetters(letters + "E");
         game.GoalBar.ShowHint();
 
