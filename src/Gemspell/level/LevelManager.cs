@@ -280,7 +280,8 @@ public sealed class LevelManager : Component
         SetText(labelStarRule, PlayedRelaxed ? "Relaxed mode: 2 stars at most." : StarRule.kRuleText);
         labelStarRule?.SceneObject.SetActive(true);
         SetText(labelBonusSummary, BonusWords.Count == 0 ? "No bonus words this time" : "Bonus words: " + string.Join(", ", BonusWords));
-        labelBonusSummary?.SceneObject.SetActive(true);
+        // With bonus words off, a level without any says nothing of a jar the player has not switched on.
+        labelBonusSummary?.SceneObject.SetActive(BonusWords.Count > 0 || Shell?.Progress.bonusWordsOn == true);
         SetText(labelWordMeanings, WordMeaningLines());
         labelWordMeanings?.SceneObject.SetActive(labelWordMeanings.Text.Length > 0);
         buttonReplay?.SceneObject.SetActive(true);

@@ -35,6 +35,22 @@ public class PostLevelCardTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_win_without_bonus_words_names_the_jar_only_with_the_switch_on(bool switchOn, bool shown)
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(3);
+        game.Shell.Progress.bonusWordsOn = switchOn;
+        var lm = game.EnterLevel(3);
+        lm.OnGameOver(true);
+        game.RunUntil(() => lm.canvasLogo!.ActiveSelf, 3f, "post-level card");
+
+        Assert.Equal(shown, Active(lm.labelBonusSummary));
+        Assert.Equal("No bonus words this time", lm.labelBonusSummary!.Text);
+        Assert.True(Active(lm.starsRow));
+    }
+
+    [Theory]
     [InlineData(0, 3)]
     [InlineData(1, 2)]
     [InlineData(2, 1)]
