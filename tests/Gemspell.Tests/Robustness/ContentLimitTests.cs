@@ -37,6 +37,11 @@ public class ContentLimitTests
         "{\"type\":\"count\",\"letterCount\":3,\"wordCount\":0}",
         "{\"type\":\"count\",\"letterCount\":100000,\"wordCount\":2}",
         "{\"type\":\"score\",\"score\":-5}",
+        "{\"type\":\"score\",\"score\":0}",
+        "{\"type\":\"score\",\"score\":" + (ContentCheck.kMaxGoalScore + 1) + "}",
+        "{\"type\":\"count\",\"letterCount\":3,\"wordCount\":" + (ContentCheck.kMaxGoalWords + 1) + "}",
+        "{\"type\":\"drop\",\"twirls\":0}",
+        "{\"type\":\"drop\",\"twirls\":" + (LevelDataCheck.kMaxTwirls + 1) + "}",
         "{\"type\":\"score\",\"score\":2147483647}",
     };
 
@@ -102,6 +107,18 @@ public class ContentLimitTests
         Assert.Equal(new[] { ContentCheck.kMaxStepSeconds, 0f }, t.steps.Take(2).Select(s => s.duration));
         Assert.Equal((-1, 1, 2, -1), (t.steps[2].colFrom, t.steps[2].rowFrom, t.steps[2].colTo, t.steps[2].rowTo));
         Assert.Equal(9, game.Log.Messages.Count(m => m.StartsWith("tutorial.json, ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("ABCDEFGH", true)]
+    [InlineData("ABCDEFGHI", false)]
+    public void A_tutorial_word_longer_than_the_bowl_is_skipped_and_one_that_fills_it_kept(string word, bool kept)
+    {
+        using var game = Boot(tutorial: "{\"steps\": [{\"type\": \"formword\", \"word\": \"" + word + "\"}, {\"type\": \"delay\", \"duration\": 1}]}");
+
+        var steps = game.Shell.TutorialData.steps;
+        Assert.Equal(kept ? new[] { "formword", "delay" } : new[] { "delay" }, steps.Select(s => s.type));
+        Assert.Equal(kept ? 0 : 1, game.Log.Messages.Count(m => m.StartsWith("tutorial.json, step 1: ", StringComparison.Ordinal)));
     }
 
     [Fact]
