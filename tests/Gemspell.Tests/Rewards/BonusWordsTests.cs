@@ -138,6 +138,27 @@ public class BonusWordsTests
         Assert.Equal("banner:show", game.Ads.Calls.Last(c => c.StartsWith("banner:s", StringComparison.Ordinal) || c == "banner:hide"));
     }
 
+    [Theory]
+    [InlineData(0, "0 words in the jar. 10 more for 25 coins.", "0/10")]
+    [InlineData(1, "1 word in the jar. 9 more for 25 coins.", "1/10")]
+    [InlineData(9, "9 words in the jar. 1 more for 25 coins.", "9/10")]
+    [InlineData(10, "10 words in the jar. 10 more for 25 coins.", "0/10")]
+    [InlineData(23, "23 words in the jar. 7 more for 25 coins.", "3/10")]
+    public void The_jar_counts_the_words_still_needed_for_the_next_coins(int stored, string totals, string count)
+    {
+        var words = string.Join(",", Enumerable.Range(1, stored).Select(i => "\"W" + i + "\""));
+        var (game, _) = FourLetterGoalWith("CATDOGE", "{\"bonusWords\":[" + words + "]}");
+        using var _ = game;
+        var jar = game.Find<BonusJarScript>();
+        game.Step();
+        Assert.Equal(count, jar.countLabel.Text);
+        Assert.True(game.Engine.DrawList.ShowsText(count), "the jar's count is not drawn");
+
+        game.TapOn(jar.SceneObject);
+        game.Step();
+        Assert.True(game.Engine.DrawList.ShowsText(totals), "the panel does not read \"" + totals + "\"");
+    }
+
     [Fact]
     public void Found_words_are_listed_four_to_a_line() =>
         Assert.Equal("A   B   C   D\nE", BonusJarScript.WordLines(new[] { "A", "B", "C", "D", "E" }, "none"));
