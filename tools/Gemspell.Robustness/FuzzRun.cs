@@ -18,7 +18,8 @@ public static class FuzzRun
         foreach (var kind in kinds)
         {
             var texts = Gen.Sample(FuzzCase.Mutations(kind), count, 30);
-            int crashes = 0, done = 0, next = -1;
+            int crashes = 0, lost = 0, done = 0, next = -1;
+            int surrogates = texts.Count(HasLoneSurrogate);
             var started = new long[threads];
             var running = new int[threads];
             var clock = Stopwatch.StartNew();
@@ -33,7 +34,7 @@ public static class FuzzRun
                     Volatile.Write(ref started[w], 0);
                     if (failure != null)
                     {
-                        Interlocked.Increment(ref crashes);
+                        Interlocked.Increment(ref failure.StartsWith(LostPrefix, StringComparison.Ordinal) ? ref lost : ref crashes);
                         Keep(outDir, kind, i, texts[i], failure);
                     }
                     Interlocked.Increment(ref done);
@@ -55,10 +56,43 @@ public static class FuzzRun
                     Environment.Exit(3);
                 }
             }
-            Console.WriteLine($"{kind}: {done} damaged files, {crashes} crashes, 0 hangs, {clock.Elapsed.TotalSeconds:F0} s");
-            failed += crashes;
+            Console.WriteLine($"{kind}: {done} damaged files ({surrogates} with a lone surrogate), {crashes} crashes, 0 hangs, {lost} lost progress, {clock.Elapsed.TotalSeconds:F0} s");
+            failed += crashes + lost;
         }
         return failed == 0 ? 0 : 1;
+    }
+
+    // What a case that lost the last good copy's progress reports.
+    private const string LostPrefix = "lost progress";
+
+    /// <summary>Whether the text holds a surrogate with no partner, raw or as a "\\uXXXX" escape.</summary>
+    public static bool HasLoneSurrogate(string text)
+    {
+        var units = new List<char>(4);
+        for (int i = 0; i < text.Length; i++)
+        {
+            units.Clear();
+            // A run of surrogates, raw or escaped, read as the UTF-16 units it spells.
+            int j = i;
+            while (j < text.Length)
+            {
+                if (char.IsSurrogate(text[j])) { units.Add(text[j]); j++; }
+                else if (j + 5 < text.Length && text[j] == '\\' && text[j + 1] == 'u'
+                    && ushort.TryParse(text.AsSpan(j + 2, 4), System.Globalization.NumberStyles.HexNumber, null, out var u) && char.IsSurrogate((char)u))
+                {
+                    units.Add((char)u);
+                    j += 6;
+                }
+                else break;
+            }
+            for (int k = 0; k < units.Count; k++)
+            {
+                if (char.IsHighSurrogate(units[k]) && k + 1 < units.Count && char.IsLowSurrogate(units[k + 1])) k++;
+                else return true;
+            }
+            if (j > i) i = j - 1;
+        }
+        return false;
     }
 
     private static void Keep(string outDir, string kind, int index, string text, string failure)
