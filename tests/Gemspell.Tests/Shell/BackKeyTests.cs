@@ -73,4 +73,37 @@ public class BackKeyTests
         game.RunUntilScene(GameManager.kSceneNameMainMenuScene);
         Assert.False(game.FindObject("QuitPanel").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(GameManager.kSceneNameSelectScene, GameManager.SceneFlowState.Closing)]
+    [InlineData(GameManager.kSceneNameSelectScene, GameManager.SceneFlowState.Opening)]
+    [InlineData(GameManager.kSceneNameLevelScene, GameManager.SceneFlowState.Closing)]
+    [InlineData(GameManager.kSceneNameLevelScene, GameManager.SceneFlowState.Loading)]
+    [InlineData(GameManager.kSceneNameLevelScene, GameManager.SceneFlowState.Opening)]
+    public void Back_while_the_curtain_moves_does_nothing_on_either_screen(string target, GameManager.SceneFlowState when)
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var quit = game.FindObject("QuitPanel");
+        game.Shell.LoadScene(target, 2);
+        game.RunUntil(() => game.Shell.FlowState == when, 5f, "the scene change " + when);
+
+        // Held down through the rest of the change, as a player leaning on the key would.
+        game.KeyDown(Key.Escape);
+        for (int frame = 0; frame < 600 && game.Shell.FlowState != GameManager.SceneFlowState.Idle; frame++)
+        {
+            game.Step();
+            Assert.False(quit.ActiveSelf, "the quit question opened during the change");
+        }
+        game.KeyUp(Key.Escape);
+        game.Step(30);
+
+        Assert.Equal(GameManager.SceneFlowState.Idle, game.Shell.FlowState);
+        Assert.Equal(target, game.Shell.currentSceneName);
+        Assert.False(quit.ActiveSelf || quit.ActiveInHierarchy, "the quit question opened");
+        if (target == GameManager.kSceneNameLevelScene)
+        {
+            Assert.False(game.FindObject("PausePanel").ActiveSelf, "the level paused");
+            Assert.False(game.Find<Gemspell.Level.PauseScript>().IsPaused);
+        }
+    }
 }
