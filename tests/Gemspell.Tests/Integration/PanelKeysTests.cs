@@ -2,6 +2,7 @@ using Gemspell.Ads;
 using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes;
+using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 using Gemspell.Widgets;
 
@@ -173,5 +174,109 @@ public class PanelKeysTests
         fresh.Find<LevelManager>().buttonPlayLevel.Clicked += () => pressed++;
         fresh.PressKey(Key.Enter);
         Assert.Equal(1, pressed);
+    }
+
+    /// <summary>Walks the focus with Tab to the named button; fails after a lap of the screen without it.</summary>
+    private static UiButton FocusByTab(TestGame game, string name)
+    {
+        var focus = game.Find<KeyFocusScript>();
+        var button = game.FindObject(name).GetComponent<UiButton>()!;
+        // A screen has a few dozen buttons at most: a lap of Tab presses reaches any of them.
+        for (int presses = 0; focus.Focused != button; presses++)
+        {
+            Assert.True(presses < 40, "Tab never reached " + name);
+            game.PressKey(Key.Tab);
+        }
+        return button;
+    }
+
+    private static DrawItem RingItem(TestGame game)
+    {
+        var ring = game.Find<KeyFocusScript>().ring.SceneObject;
+        var items = game.Engine.DrawList.Items.Where(i => i.Source == ring).ToList();
+        Assert.True(items.Count == 1, "the focus ring is not drawn");
+        return items[0];
+    }
+
+    private static System.Numerics.Vector2 Centre(RectF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    [Theory]
+    [InlineData("covered by a panel")]
+    [InlineData("hidden")]
+    [InlineData("hidden in the frame of the press")]
+    public void Enter_never_presses_a_focused_button_that_went_out_of_reach(string how)
+    {
+        using var game = new TestGame(1).BootToMainMenu();
+        var focus = game.Find<KeyFocusScript>();
+        var levels = FocusByTab(game, "LevelsButton");
+        int pressed = 0;
+        levels.Clicked += () => pressed++;
+        switch (how)
+        {
+            case "covered by a panel":
+                game.PressKey(Key.Escape);
+                game.Seconds(0.6f);
+                break;
+            case "hidden":
+                levels.SceneObject.SetActive(false);
+                game.Step();
+                break;
+        }
+        if (how != "hidden in the frame of the press")
+        {
+            // The ring has left the button: it is drawn around whatever took the focus, or not at all.
+            Assert.NotSame(levels, focus.Focused);
+            if (focus.RingShown)
+                Assert.True(System.Numerics.Vector2.Distance(Centre(RingItem(game).BoundsRect), Centre(RectOf(focus.Focused!))) < 1f,
+                    "the ring is not around the newly focused button");
+        }
+
+        game.KeyDown(Key.Enter);
+        if (how == "hidden in the frame of the press") levels.SceneObject.SetActive(false);
+        game.Step();
+        game.KeyUp(Key.Enter);
+        game.Seconds(1f);
+        Assert.Equal(0, pressed);
+        Assert.NotEqual(GameManager.kSceneNameSelectScene, game.Shell.currentSceneName);
+    }
+
+    [Theory]
+    [InlineData("OptionsButton", "OptionsPanel")]
+    [InlineData("DailyButton", "DailyPanel")]
+    public void A_panel_opened_by_keys_never_leaves_the_focus_ring_under_it(string opener, string panelName)
+    {
+        using var game = new TestGame(1).BootToMainMenu();
+        var focus = game.Find<KeyFocusScript>();
+        FocusByTab(game, opener);
+        game.PressKey(Key.Enter);
+        game.Seconds(0.6f);
+        var panel = game.FindObject(panelName);
+        Assert.True(panel.ActiveInHierarchy, panelName + " did not open");
+
+        // Where the panel has a main button the focus moves there; else it waits for the next key. Either way the
+        // ring is not left around the button under the panel, and Tab brings it onto the panel's own buttons.
+        Assert.True(focus.Focused == null ? !focus.RingShown : IsInside(focus.Focused.SceneObject, panel),
+            "the focus stayed on " + focus.Focused?.SceneObject.Name + ", under the panel");
+        for (int i = 0; i < 6; i++)
+        {
+            if (i > 0 || focus.Focused == null) game.PressKey(Key.Tab);
+            var focused = focus.Focused;
+            Assert.NotNull(focused);
+            Assert.True(IsInside(focused.SceneObject, panel), "the focus went to " + focused.SceneObject.Name + ", under the panel");
+            var ring = RingItem(game);
+            Assert.True(System.Numerics.Vector2.Distance(Centre(ring.BoundsRect), Centre(RectOf(focused))) < 1f, "the ring is not around " + focused.SceneObject.Name);
+            int ringAt = game.Engine.DrawList.Items.IndexOf(ring);
+            Assert.True(game.Engine.DrawList.Items.FindLastIndex(it => IsInside(it.Source, panel)) < ringAt, "the panel is drawn over the ring");
+        }
+    }
+
+    // A focusable control's rectangle on the canvas.
+    private static RectF RectOf(Component c) => c is UiButton b ? b.Rect!.ScreenRect : c.GetComponent<RectElement>()!.ScreenRect;
+
+    private static bool IsInside(SceneObject? o, SceneObject panel)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == panel) return true;
+        return false;
     }
 }
