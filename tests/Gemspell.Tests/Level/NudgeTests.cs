@@ -7,6 +7,11 @@ namespace Gemspell.Tests.Level;
 
 public class NudgeTests
 {
+    // The waits are the rule's own figures written out (ten seconds for the board, fifteen for a full bowl), not
+    // derived from the script's constants: a test that followed the constant would pass whatever it was set to.
+    private const float BoardIdle = 10f;
+    private const float BowlIdle = 15f;
+
     // A point on the backdrop right of the board, where a touch does nothing but count as the player acting.
     private static readonly Vector2 Aside = new(1050f, 980f);
 
@@ -33,7 +38,7 @@ public class NudgeTests
         var nudge = game.Find<NudgeScript>();
         TouchAside(game);
 
-        game.Seconds(NudgeScript.kBoardIdleSeconds - 0.3f);
+        game.Seconds(BoardIdle - 0.3f);
         Assert.Equal(NudgeScript.NudgeState.Hidden, nudge.State);
         Assert.False(MarksShown(nudge));
         game.Seconds(0.5f);
@@ -50,7 +55,7 @@ public class NudgeTests
         game.Step();
         game.SwapByTouch(from, to);
         // The idle time counts again from the player's last touch.
-        game.Seconds(NudgeScript.kBoardIdleSeconds - 0.5f);
+        game.Seconds(BoardIdle - 0.5f);
         Assert.Equal(NudgeScript.NudgeState.Hidden, nudge.State);
         Assert.Contains('T', game.Bowl.GetCurrentLetters());
     }
@@ -86,7 +91,7 @@ public class NudgeTests
             }
             Assert.True(nudge.State == NudgeScript.NudgeState.Hidden, device + ": nudged after " + (i + 1) * 1.5f + " s");
         }
-        game.Seconds(NudgeScript.kBoardIdleSeconds + 0.5f);
+        game.Seconds(BoardIdle + 0.5f);
         Assert.Equal(NudgeScript.NudgeState.Board, nudge.State);
     }
 
@@ -109,7 +114,7 @@ public class NudgeTests
         var nudge = game.Find<NudgeScript>();
         TouchAside(game);
 
-        game.Seconds(NudgeScript.kBowlIdleSeconds - 0.3f);
+        game.Seconds(BowlIdle - 0.3f);
         Assert.Equal(NudgeScript.NudgeState.Hidden, nudge.State);
         game.Seconds(0.5f);
         Assert.Equal(NudgeScript.NudgeState.Bowl, nudge.State);
