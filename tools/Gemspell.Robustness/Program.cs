@@ -27,8 +27,12 @@ var busy = new Option<bool>("--busy") { Description = "Keep the disk busy with a
 var latency = new Command("save-latency", "Times a save on the frame thread with the direct and the queued file storage; prints percentiles.") { saves, busy };
 latency.SetAction(p => SaveLatency.Run(p.GetValue(saves), p.GetValue(busy)));
 
-var root = new RootCommand("Robustness runs of the game: damaged files, kills during saves, two copies, long random play, save latency.")
+var only = new Argument<string[]>("cases") { Description = "Only the cases of these numbers (1-8); all when none.", Arity = ArgumentArity.ZeroOrMore };
+var faults = new Command("faults", "Replays eight faults players once met against the built executable; each must pass.") { only };
+faults.SetAction(p => FaultRepro.Run(p.GetValue(only) ?? []));
+
+var root = new RootCommand("Robustness runs of the game: damaged files, kills during saves, two copies, long random play, save latency, past faults.")
 {
-    fuzz, kill, two, soak, latency,
+    fuzz, kill, two, soak, latency, faults,
 };
 return root.Parse(args).Invoke();
