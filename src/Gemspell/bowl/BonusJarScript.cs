@@ -78,7 +78,7 @@ public sealed class BonusJarScript : Component
     /// <summary>Bonus words found in the whole game.</summary>
     public int TotalFound => Progress?.bonusWords.Count ?? 0;
 
-    private static ProgressData? Progress => GameManager.Instance?.Progress;
+    private ProgressData? Progress => levelManager.Shell?.Progress;
 
     /// <inheritdoc />
     public override void Start()
@@ -117,13 +117,14 @@ public sealed class BonusJarScript : Component
         found.Add(word);
         progress.bonusWords.Add(word);
         levelManager.BonusWords.Add(word);
-        GameManager.Instance!.SaveProgress();
-        GameManager.Instance.PlaySoundEffect(sfxBonus, 0.8f);
+        var shell = levelManager.Shell!;
+        shell.SaveProgress();
+        shell.PlaySoundEffect(sfxBonus, 0.8f);
         Fly(word);
         if (progress.bonusWords.Count % kWordsPerPayout == 0)
         {
             levelManager.PayCoins(kCoinsPerPayout);
-            GameManager.Instance.PlaySoundEffect(sfxPayout, 1.0f);
+            shell.PlaySoundEffect(sfxPayout, 1.0f);
             Toast("+" + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins!");
         }
         ShowCount();
@@ -165,7 +166,7 @@ public sealed class BonusJarScript : Component
         foreach (var chip in goalWordChips.Concat(bonusWordChips))
             if (chip.FindChild("Word")?.GetComponent<TextLabel>() is { } label)
                 label.Color = label.Text == ShownMeaningWord ? chipChosenColor : chipTextColor;
-        var gm = GameManager.Instance;
+        var gm = levelManager.Shell;
         if (foundMeaning != null && gm != null) foundMeaning.Text = gm.MeaningLine(word);
     }
 

@@ -66,7 +66,7 @@ public sealed partial class GoalBarScript
     /// </summary>
     private string[] FormWordCandidates(string letters)
     {
-        if (GameManager.Instance?.Preferences.commonWordHints != true) return wordFinder.FindWords(letters, currentLetterCount);
+        if (levelManager.Shell?.Preferences.commonWordHints != true) return wordFinder.FindWords(letters, currentLetterCount);
         var offered = wordFinder.FindOfferedWords(letters, currentLetterCount);
         var common = Array.FindAll(offered, wordFinder.IsCommonWord);
         return common.Length > 0 ? common : offered;

@@ -99,7 +99,11 @@ public sealed class LevelManager : Component
     /// <summary>The level events on this object.</summary>
     public LevelEventManager levelEventManager = null!;
 
-    private static GameManager? Shell => GameManager.Instance;
+    /// <summary>
+    /// The shell this level runs under; null when the scene was opened on its own. The level's other components
+    /// reach the shell's records and sounds through here, by their link to this controller.
+    /// </summary>
+    public GameManager? Shell => GameManager.Instance;
 
     /// <summary>True when the daily puzzle is played rather than a numbered level.</summary>
     public bool IsDaily => LevelNo == DailyPuzzle.kLevelNo;

@@ -40,7 +40,7 @@ public sealed class LevelRules : Component
     public event Action<WordOutcome>? Judged;
 
     /// <summary>True when a full bowl that spells nothing makes room (relaxed mode) instead of losing the level.</summary>
-    public bool MakesRoomWhenStuck => GameManager.Instance?.Progress.relaxedMode == true;
+    public bool MakesRoomWhenStuck => levelManager.Shell?.Progress.relaxedMode == true;
 
     /// <summary>Judges a string the word list does not hold.</summary>
     public WordOutcome JudgeNonWord(string formed)

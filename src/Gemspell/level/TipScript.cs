@@ -64,7 +64,7 @@ public sealed class TipScript : Component
             if (shownFor >= kShowSeconds || (shownFor >= kMinSeconds && Engine.Input.PlayerActed) || bowl.GameOver) Hide();
             return;
         }
-        var shell = GameManager.Instance;
+        var shell = levelManager.Shell;
         if (shell == null || levelManager.LevelNo <= 1 || bowl.GameOver || !bowl.allowInputForModal || goalBar.IsAnswered || goalBar.currentGoal < 1) return;
         if (goalBar.CurrentKind == GoalKind.Riddle) TryShow(shell, kTipRiddle, kRiddleText);
         else if (goalBar.LosesOnFullBowl && RestingLetters() == WordBowlManager.kMaxLettersInBowl - 1) TryShow(shell, kTipSevenLetters, kSevenLettersText);
@@ -84,7 +84,7 @@ public sealed class TipScript : Component
     /// </summary>
     public void OfferBonusWords()
     {
-        var shell = GameManager.Instance;
+        var shell = levelManager.Shell;
         if (shell == null || levelManager.LevelNo <= 1 || shell.Progress.tipsShown.Contains(kTipBonusWords)) return;
         if (Shown.Length > 0) Hide();
         TryShow(shell, kTipBonusWords, kBonusWordsText);
