@@ -72,6 +72,7 @@ public sealed partial class GameManager
         mixer.EffectsGain = Preferences.soundVolume / 100f;
         mixer.Muted = Preferences.muted;
         Engine.ReducedMotion = Preferences.reducedMotion;
+        ApplyKeyBindings();
         var curtain = loadingBg?.GetComponent<Animator>();
         if (curtain != null) curtain.Speed = Preferences.reducedMotion ? kReducedFadeSpeed : 1f;
     }

@@ -28,6 +28,8 @@ public sealed class Preferences
     public int windowHeight;
     /// <summary>The window covered the screen.</summary>
     public bool fullScreen;
+    /// <summary>The bindings given other keys than their defaults (see <see cref="KeyRemap"/>).</summary>
+    public List<KeyBindingSetting> keyBindings = new();
 
     /// <summary>The longest window side kept, in screen pixels (beyond any monitor made).</summary>
     public const int kMaxWindowSide = 16384;

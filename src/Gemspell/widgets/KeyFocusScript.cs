@@ -151,8 +151,10 @@ public sealed class KeyFocusScript : KeyReceiver
                     if (!b.Interactable || b.Rect == null) return null;
                     var r = b.Rect.ScreenRect;
                     var centre = Centre(r);
-                    // A button scrolled out of its list's view is still reachable: focusing it scrolls it into view.
-                    bool scrolledAway = ScrollOf(b) is ScrollView sv && sv.GetComponent<RectElement>() is RectElement vp && !vp.ScreenRect.Contains(centre);
+                    // A button scrolled out of its list's view is still reachable while the list itself is (no panel
+                    // covers it where the button would scroll to): focusing it scrolls it into view.
+                    bool scrolledAway = ScrollOf(b) is ScrollView sv && sv.GetComponent<RectElement>() is RectElement vp && !vp.ScreenRect.Contains(centre)
+                        && ListReachable(vp, centre);
                     return scrolledAway || (screen.Contains(centre) && Engine.Ui.IsOnTop(b.Rect, centre)) ? r : null;
                 }
             case ButtonScript b:
@@ -167,6 +169,20 @@ public sealed class KeyFocusScript : KeyReceiver
                 }
         }
         return null;
+    }
+
+    // True unless another panel covers the list's view: what is on top where the button would scroll in is the
+    // list itself, what holds it, or nothing.
+    private bool ListReachable(RectElement view, Vector2 button)
+    {
+        var v = view.ScreenRect;
+        var top = Engine.Ui.TopmostAt(new Vector2(button.X, Math.Clamp(button.Y, v.Y + 1f, v.Y + v.Height - 1f)));
+        if (top == null) return true;
+        for (var o = top.SceneObject; o != null; o = o.Parent)
+            if (o == view.SceneObject) return true;
+        for (var o = view.SceneObject; o != null; o = o.Parent)
+            if (o == top.SceneObject) return true;
+        return false;
     }
 
     private int IndexOfFocused()

@@ -162,6 +162,19 @@ public sealed partial class TestGame : IDisposable
         }
     }
 
+    /// <summary>Scrolls the list holding a screen-space object until the object lies wholly in the list's view, as a player scrolls to a row before pressing it.</summary>
+    public void ScrollIntoView(SceneObject uiObject)
+    {
+        ScrollView? list = null;
+        for (var o = uiObject.Parent; o != null && list == null; o = o.Parent) list = o.GetComponent<ScrollView>();
+        if (list == null || list.GetComponent<RectElement>() is not RectElement view || uiObject.GetComponent<RectElement>() is not RectElement rect) return;
+        var r = rect.ScreenRect;
+        var v = view.ScreenRect;
+        if (r.Y < v.Y) list.ScrollTo(list.Offset + (v.Y - r.Y));
+        else if (r.Y + r.Height > v.Y + v.Height) list.ScrollTo(list.Offset - (r.Y + r.Height - (v.Y + v.Height)));
+        Step();
+    }
+
     /// <summary>A drag through canvas points: began at the first, moved through the rest, ended at the last.</summary>
     public void DragScreen(params Vector2[] points)
     {

@@ -98,7 +98,10 @@ public class OptionsCardTests
         game.TapOn(mute.SceneObject);
         Assert.False(game.Engine.Mixer.Muted);
         Assert.False(game.Shell.Preferences.muted);
-        Assert.Null(game.FindObject("RowsView").GetComponent<ScrollView>());
+        // The mute switch is seen as the card opens, above any rows the list scrolls to.
+        var view = game.FindObject("RowsView").GetComponent<RectElement>()!.ScreenRect;
+        var row = mute.SceneObject.GetComponent<RectElement>()!.ScreenRect;
+        Assert.True(row.Y >= view.Y && row.Y + row.Height <= view.Y + view.Height, "the mute row " + row + " lies in the view " + view);
     }
 
     [Fact]

@@ -35,6 +35,14 @@ public class TextContrastTests
         game.TapOn(game.FindObject("OptionsButton"));
         game.Seconds(0.6f);
         Check(game, "menu options", faults);
+        game.FindObject("KeysButton").GetComponent<UiButton>()!.Click();
+        game.Seconds(0.6f);
+        Check(game, "keys panel", faults);
+        game.FindObject("KeyHint").GetComponent<UiButton>()!.Click();
+        game.Step();
+        Check(game, "keys panel awaiting a key", faults);
+        Close(game);
+        Close(game);
         Close(game);
         game.TapOn(game.FindObject("DailyButton"));
         game.Seconds(0.6f);

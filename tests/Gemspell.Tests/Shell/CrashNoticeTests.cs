@@ -51,6 +51,7 @@ public class CrashNoticeTests
 
         var row = game.FindObject("LogFolderButton");
         Assert.True(row.ActiveInHierarchy);
+        game.ScrollIntoView(row);
         game.TapOn(row);
 
         Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, game.App.OpenedPaths);
