@@ -50,11 +50,21 @@ MISSING_RANK = 1_000_000
 ADDED_WORD_TIER = TIERS[-1]
 
 # Endings that make another form of a blocked or demoted word (slurs -> slurs, farts from fart); keep.txt
-# names the ordinary words these would catch by accident (hoses is not a form of hos).
-INFLECTIONS = ("s", "es", "ed", "d", "ing", "er", "ers", "y", "ier", "iest", "ish", "ishly")
+# names the ordinary words these would catch by accident (hoses is not a form of hos). forms() adds the spelling
+# changes English makes before an ending: a doubled final consonant (snog -> snogging), y -> i (floozy ->
+# floozies) and a dropped final e (whore -> whoring).
+INFLECTIONS = ("s", "es", "ed", "d", "ing", "er", "ers", "est", "y", "ier", "iest", "ies", "ied", "ily", "iness",
+               "ish", "ishly", "ic", "ics", "ical", "ly", "ness")
+# The endings that double a final consonant after a single short vowel (snog -> snogged, snogger).
+DOUBLING = ("ing", "ed", "er", "ers", "est", "y", "ier", "iest", "ies", "ish")
+# The endings that take the place of a final y (floozy -> floozies) and of a final e (whore -> whoring).
+AFTER_Y = ("ies", "ied", "ier", "iest", "ily", "iness", "ic", "ical")
+AFTER_E = ("ing", "ed", "er", "ers", "est", "y", "ier", "iest", "ies", "ish", "ic", "ical", "ity")
 # How much a step of SCOWL's size tiers (10, 20, ..., 70) weighs against the frequency lists' log-ranks when
 # ordering: frequency leads, and a word of a rare tier sinks below equally frequent words of common tiers.
 TIER_WEIGHT = 1 / 15
+# Where in its length a lift.txt word ranks at worst: a third of the way down, well inside the common half.
+LIFT_AT = 1 / 3
 
 WORD_RE = re.compile(r"^[a-z]{%d,%d}$" % (MIN_LEN, MAX_LEN))
 VOWEL_RE = re.compile(r"[aeiouy]")
@@ -190,8 +200,15 @@ def frequency_ranks(lists):
 
 
 def forms(base):
-    """The word itself and the forms that INFLECTIONS make of it."""
-    return {base} | {base + ending for ending in INFLECTIONS}
+    """The word itself and the forms that INFLECTIONS make of it, with English's spelling changes."""
+    out = {base} | {base + ending for ending in INFLECTIONS}
+    if len(base) >= 2 and base[-1] not in "aeiouwxy" and base[-2] in "aeiou" and (len(base) < 3 or base[-3] not in "aeiou"):
+        out |= {base + base[-1] + ending for ending in DOUBLING}
+    if len(base) >= 3 and base[-1] == "y" and base[-2] not in "aeiou":
+        out |= {base[:-1] + ending for ending in AFTER_Y}
+    if len(base) >= 3 and base[-1] == "e":
+        out |= {base[:-1] + ending for ending in AFTER_E}
+    return out
 
 
 def build(scowl_root, lists, shared, riddle_file):
@@ -222,7 +239,9 @@ def build(scowl_root, lists, shared, riddle_file):
     # keep.txt rescues a word from the lists below and from an ending, never from an entry or a pattern of our own.
     block = set(block_words) | (set().union(*(forms(w) for w in block_words)) - keep)
     patterns = [re.compile(p) for p in read_word_file(shared / "block-patterns.txt")]
-    demote = set().union(*(forms(w) for w in read_word_file(shared / "demote.txt"))) - keep
+    demote_words = read_word_file(shared / "demote.txt")
+    # As with block.txt, keep.txt spares a form, never a word demote.txt names itself.
+    demote = set(demote_words) | (set().union(*(forms(w) for w in demote_words)) - keep)
     blocked_by_npm = npm_blocked(lists) - keep - demote
     removed = []
     for word in list(tiers):
@@ -239,8 +258,22 @@ def build(scowl_root, lists, shared, riddle_file):
     def commonness(word):
         return (math.log(ranks_a.get(word, MISSING_RANK)) + math.log(ranks_b.get(word, MISSING_RANK))) / 2
 
+    def score(word):
+        return commonness(word) + TIER_WEIGHT * (tiers[word] - TIERS[0])
+
+    # sink.txt: names, contraction fragments and slang spellings stay spellable but rank after every ordinary word
+    # of their length. lift.txt: everyday words the frequency lists undercount rank no lower than the word at
+    # LIFT_AT of their length, inside the common half.
+    sink = set(must_be_words("sink.txt", read_word_file(shared / "sink.txt")))
+    lift = set(must_be_words("lift.txt", read_word_file(shared / "lift.txt")))
+    ceiling = {}
+    for length in {len(w) for w in tiers}:
+        plain = sorted(score(w) for w in tiers if len(w) == length and w not in demote and w not in sink)
+        ceiling[length] = plain[int(len(plain) * LIFT_AT)] if plain else 0.0
+
     def key(word):
-        return (len(word), word in demote, commonness(word) + TIER_WEIGHT * (tiers[word] - TIERS[0]), tiers[word], word)
+        rank = min(score(word), ceiling[len(word)]) if word in lift else score(word)
+        return (len(word), word in demote, word in sink, rank, tiers[word], word)
 
     words = sorted(tiers, key=key)
     report = {

@@ -147,6 +147,37 @@ public class WordListFileTests
         Assert.Empty(early);
     }
 
+    /// <summary>
+    /// Names and contraction fragments fall out of the common half of their length and everyday words join it;
+    /// drug and adult words stay spellable but demoted, so they are never offered.
+    /// </summary>
+    [Theory]
+    [InlineData("don", false)]
+    [InlineData("hes", false)]
+    [InlineData("ain", false)]
+    [InlineData("bob", false)]
+    [InlineData("ken", false)]
+    [InlineData("tom", false)]
+    [InlineData("gonna", false)]
+    [InlineData("heroin", false)]
+    [InlineData("lust", false)]
+    [InlineData("fax", true)]
+    [InlineData("sew", true)]
+    [InlineData("tad", true)]
+    [InlineData("yum", true)]
+    [InlineData("yolk", true)]
+    [InlineData("pie", true)]
+    public void TheCommonHalfHoldsEverydayWordsNotNamesFragmentsOrDemotedWords(string word, bool common)
+    {
+        string path = Path.Combine(repoRoot.Value, "src", "Gemspell", "content", "words-demoted.txt");
+        var demoted = new HashSet<string>(File.ReadAllLines(path), StringComparer.Ordinal);
+        string[] sameLength = words.Value.Where(w => w.Length == word.Length).ToArray();
+        int position = Array.IndexOf(sameLength, word);
+
+        Assert.True(position >= 0, word + " is in the list");
+        Assert.Equal(common, position < sameLength.Length / 2 && !demoted.Contains(word));
+    }
+
     /// <summary>Every riddle answer and tutorial word the build was told about can be given.</summary>
     [Fact]
     public void RiddleAnswersArePresent()

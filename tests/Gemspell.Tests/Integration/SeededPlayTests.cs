@@ -18,10 +18,10 @@ public class SeededPlayTests
         "GO g. r. y. y. r. r. b. b. r. RG YE GK y. y. GO r. RG BS GS g. y. b. r. y.", "I", "6A4B018D29D6339B")]
     [InlineData(20, 4, 1921, "GLIA,PEN,DOGIE,OUST",
         "GO y. b. YV b. g. RG y. GI y. GR y. g. r. GC r. r. y. YL BO GV b. y. RL BE", "JLO", "70FFD0F9FC2D860B")]
-    [InlineData(80, 4, 2152, "EAGLE,SIGIL,TRAIN,HOUR,ANNA",
-        "g. y. g. RA RG b. y. g. g. YR g. RA BO BN g. BT y. g. r. b. g. r. r. r. RI", "EP", "62565A1F83C583EF")]
+    [InlineData(80, 4, 2152, "EAGLE,SIGIL,TRAIN,HOUR,NAAN",
+        "g. y. g. RA RG b. y. g. g. YR g. RA BO BN g. BT y. g. r. b. g. r. r. r. RI", "EP", "9454D22267888DF4")]
     [InlineData(5, 9, 948, "NOT,SUN",
-        "y. b. r. b. b. y. y. g. r. y. y. g. g. y. b. g. g. y. b. g. b. -- b. g. g.", "S", "D3912CA5C5779632")]
+        "y. b. r. b. b. y. y. g. r. y. y. g. g. y. b. g. g. y. b. g. b. -- b. g. g.", "S", "C3816F485C38045F")]
     [InlineData(2, 1, 957, "BET,GUM",
         "b. r. b. g. -- GI GF r. b. -- r. r. g. g. y. y. YR g. g. b. r. YM y. BE g.", "C", "7B21C134E665D640")]
     [InlineData(40, 7, 1548, "SEED,AURAE,FLAG,IWIS",
