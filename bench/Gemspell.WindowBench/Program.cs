@@ -27,7 +27,8 @@ const string Usage =
       one      runs one scene once and prints its RESULT line.
       startup  opens the window and exits after the first frame (reference, splash) or at the first frame with
                the main menu ready (menu), printing the seconds since the process started; --cold starts with an
-               empty cache of its own, as a first start after an install or an update does.
+               empty cache folder of its own (the driver's shader cache starts empty), as a first start after an
+               install or an update does.
     """;
 
 if (args.Length > 0 && args[0] is "--help" or "-h") { Console.Write(Usage); return 0; }
@@ -121,7 +122,7 @@ static int One(string scene, string size, int frames, string? capture)
 static int Startup(string what, bool cold)
 {
     if (what == "reference") return BareWindow.Run(null, null, 0);
-    // A first start: an empty cache of its own, so that everything is painted and made.
+    // A first start: an empty cache folder of its own, so that the graphics driver's shader cache starts empty.
     var cache = cold ? Directory.CreateTempSubdirectory("gemspell-cold-").FullName : null;
     if (cache != null) Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache);
     var probe = new GameProbe(what == "menu" ? "menu" : "splash", 0, unpaced: false, null);

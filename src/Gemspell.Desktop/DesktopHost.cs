@@ -72,12 +72,10 @@ public sealed class DesktopHost
 
     private int RunWindow(RunFolders folders)
     {
-        var cache = SpriteCache.ForUser(log);
-        cache.Driver = DriverMipmaps.Identity();
-        SpritePrepainter.Start(cache, typeof(Gemspell.Scenes.Art.Sprites));
+        PackedArt.Open(log);
         Raylib.SetTargetFPS(0);
         var fontPath = FolderContent.BesideProgram().ResolvePath("fonts/Quicksand-Bold.ttf");
-        using var font = fontPath != null ? RaylibFont.Load(fontPath, cache) : null;
+        using var font = fontPath != null ? RaylibFont.Load(fontPath, PackedArt.Art) : null;
         if (font == null)
         {
             log.Log("The font fonts/Quicksand-Bold.ttf could not be loaded from the content folder.");
@@ -87,10 +85,10 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         using var audio = new RaylibAudioDevice(log);
         Raylib.SetTraceLogLevel(TraceLevel);
-        Gemspell.Scenes.Audio.SoundBank.Store = SoundCache.ForUser(log);
-        // The music is the one sound long enough to stall a frame while it is made (on a first run): make it
-        // while the splash plays.
-        _ = Task.Run(() => Gemspell.Scenes.Audio.SoundBank.Music);
+        Gemspell.Scenes.Audio.SoundBank.Store = new PackedSounds();
+        // The music is the one sound long enough to stall a frame while its samples are read: read them while
+        // the splash plays.
+        _ = Task.Run(() => Gemspell.Scenes.Audio.SoundBank.Music.Samples);
         var services = DesktopServices.Create(folders, options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
 
         var app = (DesktopApplication)services.App;
@@ -195,7 +193,7 @@ public sealed class DesktopHost
             SpriteTexture.UnloadAll();
             renderer.Unload();
             if (canvas is RenderTexture2D c) Raylib.UnloadRenderTexture(c);
-            CacheUpkeep.RemoveUnusedDaily(SpriteCache.UserCacheFolder(), DateTime.UtcNow);
+            PackedArt.Close();
         }
         return code;
     }

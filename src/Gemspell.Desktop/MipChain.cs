@@ -2,7 +2,7 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// A texture's mipmap levels made on the processor, each texel the mean of the four below it (rounded half up),
-/// so that a texture read from the cache arrives with its levels instead of having the graphics driver make them:
+/// so that a texture read from the packed art arrives with its levels instead of having the graphics driver make them:
 /// software drivers take a tenth of a second over a large atlas.
 /// </summary>
 public static class MipChain

@@ -62,23 +62,19 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
         Raylib.SetShaderValue(Shader, outlineColorLocation, &value, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>
-    /// The outlined atlas's texels (glyph coverage and outline coverage, two bytes a texel; released once uploaded),
-    /// <paramref name="Levels"/> mipmap levels of them (1: the driver is to make the rest, and they are then kept in
-    /// <paramref name="Cache"/> under <paramref name="ChainHash"/>), and glyphs.
-    /// </summary>
-    public sealed record Texels(LoadedBytes Data, int Width, int Height, Dictionary<int, RaylibFont.Glyph> Glyphs, int Levels = 1,
-        SpriteCache? Cache = null, string? ChainHash = null);
+    /// <summary>Where each glyph lies in the outlined atlas, and the atlas's size.</summary>
+    public sealed record Layout(List<(int Codepoint, RaylibFont.Glyph From, int X, int Y, int W, int H)> Placed,
+        Dictionary<int, RaylibFont.Glyph> Glyphs, int Width, int Height);
 
     /// <summary>
-    /// Lays out the atlas for the font's glyphs and fills it in the background: read from <paramref name="cache"/>
-    /// when it holds it (keyed by the font atlas's recipe <paramref name="fontRecipe"/> and this code), else made
-    /// from the font's glyph coverage (one byte a texel, <paramref name="width"/> wide, asked of
-    /// <paramref name="coverage"/> only then) and stored there. Null when the coverage cannot be had.
+    /// The outlined atlas's texels (glyph coverage and outline coverage, two bytes a texel) as made, or else to be
+    /// read from the packed art <paramref name="Pack"/> when uploaded; and its layout.
     /// </summary>
-    public static Task<Texels?> Prepare(Func<byte[]?> coverage, int width, int height, IReadOnlyDictionary<int, RaylibFont.Glyph> glyphsOfFont, SpriteCache? cache, string fontRecipe)
+    public sealed record Texels(byte[]? Made, Layout Layout, PackFile? Pack = null);
+
+    /// <summary>Lays out the outlined atlas for the font's glyphs: shelf packing in their order, rows 2048 texels wide.</summary>
+    public static Layout Lay(IReadOnlyDictionary<int, RaylibFont.Glyph> glyphsOfFont)
     {
-        // Shelf packing in the order of the font's glyphs, rows 2048 texels wide.
         const int atlasWidth = 2048;
         var placed = new List<(int Codepoint, RaylibFont.Glyph From, int X, int Y, int W, int H)>();
         int x = 0, y = 0, rowHeight = 0;
@@ -90,38 +86,39 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
             x += w;
             rowHeight = Math.Max(rowHeight, h);
         }
-        int atlasHeight = y + rowHeight;
         var glyphs = new Dictionary<int, RaylibFont.Glyph>();
         foreach (var p in placed)
             glyphs[p.Codepoint] = p.From with { SrcX = p.X, SrcY = p.Y, SrcW = p.W, SrcH = p.H, OffsetX = p.From.OffsetX - Extra, OffsetY = p.From.OffsetY - Extra };
-        return Task.Run(() =>
-        {
-            var code = typeof(OutlinedGlyphs).Module.ModuleVersionId;
-            var recipe = SpriteCache.RecipeHash(code + "|outlined-glyphs|" + fontRecipe);
-            var chainHash = cache?.ChainHash(recipe);
-            if (DriverMipmaps.Kept(cache, chainHash, "outlined-glyphs", atlasWidth, atlasHeight, 2) is { } chain)
-                return new Texels(chain, atlasWidth, atlasHeight, glyphs, MipChain.Levels(atlasWidth, atlasHeight));
-            if (cache?.TryLoad("outlined-glyphs", recipe, atlasHeight, atlasWidth * 2) is { } kept)
-                return new Texels(kept, atlasWidth, atlasHeight, glyphs, 1, cache, chainHash);
-            if (coverage() is not { } alpha) return null;
-            var texels = new byte[atlasWidth * atlasHeight * 2];
-            Parallel.ForEach(placed, p => Paint(alpha, width, height, p.From, texels, atlasWidth, p.X, p.Y, p.W, p.H));
-            cache?.Store(recipe, atlasHeight, atlasWidth * 2, texels);
-            return new Texels(new LoadedBytes(texels), atlasWidth, atlasHeight, glyphs, 1, cache, chainHash);
-        });
+        return new Layout(placed, glyphs, atlasWidth, y + rowHeight);
     }
 
-    /// <summary>Uploads the atlas and compiles its shader (on the graphics thread); null when the shader cannot run.</summary>
+    /// <summary>
+    /// Paints the outlined atlas from the font's glyph coverage (one byte a texel, <paramref name="width"/> ×
+    /// <paramref name="height"/>).
+    /// </summary>
+    public static byte[] Make(Layout layout, byte[] coverage, int width, int height)
+    {
+        var texels = new byte[layout.Width * layout.Height * 2];
+        Parallel.ForEach(layout.Placed, p => Paint(coverage, width, height, p.From, texels, layout.Width, p.X, p.Y, p.W, p.H));
+        return texels;
+    }
+
+    /// <summary>
+    /// Uploads the atlas (its first level; the driver makes the rest) and compiles its shader, on the graphics
+    /// thread; null when the shader cannot run or the packed texels are no longer whole.
+    /// </summary>
     public static OutlinedGlyphs? Upload(Texels texels)
     {
-        using var bytes = texels.Data;
+        var layout = texels.Layout;
+        ReadOnlySpan<byte> data = texels.Made;
+        if (texels.Made == null && texels.Pack?.TryRead(PackedArt.OutlinedPiece, out data, layout.Width, layout.Height, 1, 2) != true) return null;
         Shader shader;
         var source = System.Text.Encoding.UTF8.GetBytes(FragmentShader + "\0");
         fixed (byte* fs = source) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
-        var texture = DriverMipmaps.Upload(bytes.Span, texels.Width, texels.Height, texels.Levels, PixelFormat.UncompressedGrayAlpha);
-        if (texels.Levels == 1) DriverMipmaps.Make(ref texture, texels.Cache, texels.ChainHash, 2, DriverMipmaps.Rg);
-        return new OutlinedGlyphs(texture, shader, texels.Glyphs);
+        var texture = DriverMipmaps.Upload(data, layout.Width, layout.Height, 1, PixelFormat.UncompressedGrayAlpha);
+        DriverMipmaps.Make(ref texture);
+        return new OutlinedGlyphs(texture, shader, layout.Glyphs);
     }
 
     // One glyph's cell: its coverage in red, and in alpha the union of eight copies pushed out by Radius, merged as

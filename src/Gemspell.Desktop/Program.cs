@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
 using Gemspell.Desktop;
 
+// The build runs the program once this way to make the packed art and the sound bank beside it.
+if (args is [ArtPacker.Option, var packFolder]) return ArtPacker.Run(packFolder, Console.Out);
+
 var options = CommandLine.Parse(args);
 if (options.Help)
 {

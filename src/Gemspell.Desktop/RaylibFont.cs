@@ -23,7 +23,6 @@ public sealed unsafe class RaylibFont : IDisposable
 
     private readonly Dictionary<int, Glyph> glyphs = new();
     private readonly Glyph fallback;
-    private Font font;
     private Texture2D atlas;
     private Task<OutlinedGlyphs.Texels?>? outlinedTexels;
     private OutlinedGlyphs? outlined;
@@ -35,21 +34,6 @@ public sealed unsafe class RaylibFont : IDisposable
     {
         atlas = texture;
         this.glyphs = glyphs;
-        fallback = glyphs.TryGetValue('?', out var q) ? q : default;
-    }
-
-    private RaylibFont(Font font)
-    {
-        this.font = font;
-        atlas = font.Texture;
-        float pad = font.GlyphPadding;
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
-            float advance = info.AdvanceX > 0 ? info.AdvanceX : rec.Width + info.OffsetX;
-            glyphs[info.Value] = new Glyph(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, info.OffsetX - pad, info.OffsetY - pad, advance);
-        }
         fallback = glyphs.TryGetValue('?', out var q) ? q : default;
     }
 
@@ -69,71 +53,39 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>True when the character is in the atlas (others are drawn as '?').</summary>
     public static bool IsRasterised(char c) => c is >= ' ' and <= '~' || c is >= (char)160 and <= (char)255 || Array.IndexOf(ExtraCharacters, (int)c) >= 0;
 
-    /// <summary>Loads the font file; null when it cannot be read. The outlined atlas is kept in <paramref name="cache"/>.</summary>
-    public static RaylibFont? Load(string path, SpriteCache? cache = null)
+    /// <summary>
+    /// The font: its atlases from the packed art (<paramref name="pack"/>), else rasterised now from the font file
+    /// at <paramref name="path"/>; null when neither can be had. The outlined atlas is read from the pack too, or
+    /// made in the background.
+    /// </summary>
+    public static RaylibFont? Load(string path, PackFile? pack)
     {
-        if (!File.Exists(path)) return null;
+        if (pack != null && pack.TryRead(GlyphsPiece, out var table) && GlyphTable.Read(table) is { } packedGlyphs
+            && pack.Pieces.TryGetValue(FontPiece, out var piece) && pack.TryRead(FontPiece, out var texels, piece.A, piece.B, MipChain.Levels(piece.A, piece.B), 2))
+        {
+            var font = new RaylibFont(Upload(texels, piece.A, piece.B), packedGlyphs);
+            var layout = OutlinedGlyphs.Lay(font.glyphs);
+            int w = piece.A, h = piece.B;
+            font.outlinedTexels = pack.TryRead(OutlinedPiece, out var outlined, layout.Width, layout.Height, 1, 2)
+                ? Task.FromResult<OutlinedGlyphs.Texels?>(new OutlinedGlyphs.Texels(null, layout, pack))
+                : MakeOutlined(layout, () => pack.TryRead(FontPiece, out var again) ? FontAtlas.CoverageOf(again, w * h) : null, w, h);
+            return font;
+        }
+        PackedArt.NoteMade("font", FontPiece, pack);
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        // The rasterised atlas is kept in the cache too: rasterising it takes longer than anything else at start-up.
-        var recipe = SpriteCache.RecipeHash(typeof(RaylibFont).Module.ModuleVersionId + "|font-atlas|" + BaseSize + "|"
-            + string.Join(',', Codepoints()) + "|" + CacheHash.Hex(file));
-        if (FromCache(cache, recipe) is { } fromCache) return fromCache;
-        var cps = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texels = MipChain.Build(GreyAndAlpha(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)), image.Width, image.Height, 2);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Upload(texels, image.Width, image.Height);
-        var loaded = new RaylibFont(font);
-        var atlasFile = FontAtlasFile.Write(loaded.glyphs, texels, image.Width, image.Height);
-        cache?.Store(recipe, 1, atlasFile.Length, atlasFile);
-        int w = image.Width, h = image.Height;
-        loaded.outlinedTexels = OutlinedGlyphs.Prepare(() => AlphaOf(texels, w * h), w, h, loaded.glyphs, cache, recipe);
-        return loaded;
+        if (FontAtlas.Rasterise(file) is not { } atlas) return null;
+        var made = new RaylibFont(Upload(atlas.Texels, atlas.Width, atlas.Height), atlas.Glyphs);
+        made.outlinedTexels = MakeOutlined(OutlinedGlyphs.Lay(made.glyphs), () => FontAtlas.CoverageOf(atlas.Texels, atlas.Width * atlas.Height), atlas.Width, atlas.Height);
+        return made;
     }
 
-    // The atlas as the cache holds it, uploaded straight from the file's pages; null when the cache lacks it. The
-    // outlined atlas is read from the cache too, or made from this file's coverage read again.
-    private static RaylibFont? FromCache(SpriteCache? cache, string recipe)
-    {
-        using var kept = cache?.TryLoadAny("font-atlas", recipe);
-        if (kept == null || FontAtlasFile.Read(kept.Span) is not { } atlas) return null;
-        var texture = Upload(kept.Span[atlas.TexelOffset..], atlas.Width, atlas.Height);
-        var font = new RaylibFont(texture, atlas.Glyphs);
-        int w = atlas.Width, h = atlas.Height;
-        font.outlinedTexels = OutlinedGlyphs.Prepare(() =>
-        {
-            using var again = cache!.TryLoadAny("font-atlas", recipe);
-            return again != null && FontAtlasFile.Read(again.Span) is { } read ? AlphaOf(again.Span[read.TexelOffset..], w * h) : null;
-        }, w, h, font.glyphs, cache, recipe);
-        return font;
-    }
+    private const string FontPiece = PackedArt.FontPiece, GlyphsPiece = PackedArt.GlyphsPiece, OutlinedPiece = PackedArt.OutlinedPiece;
 
-    // Premultiplied white texels: red, green and blue are the same grey.
-    private static byte[] GreyAndAlpha(ReadOnlySpan<byte> rgba)
-    {
-        var ga = new byte[rgba.Length / 2];
-        for (int i = 0; i < ga.Length / 2; i++)
-        {
-            ga[i * 2] = rgba[i * 4];
-            ga[i * 2 + 1] = rgba[i * 4 + 3];
-        }
-        return ga;
-    }
-
-    // The glyphs' coverage is the alpha of the first level.
-    private static byte[] AlphaOf(ReadOnlySpan<byte> greyAlpha, int texels)
-    {
-        var coverage = new byte[texels];
-        for (int i = 0; i < coverage.Length; i++) coverage[i] = greyAlpha[i * 2 + 1];
-        return coverage;
-    }
+    // Made in the background from the font atlas's coverage (width × height texels), asked of coverage only then.
+    private static Task<OutlinedGlyphs.Texels?> MakeOutlined(OutlinedGlyphs.Layout layout, Func<byte[]?> coverage, int width, int height) => Task.Run(() =>
+        coverage() is { } alpha ? new OutlinedGlyphs.Texels(OutlinedGlyphs.Make(layout, alpha, width, height), layout) : null);
 
     // Premultiplied texels let text share the sprites' blending; mipmaps keep small text from shimmering. The
     // texels hold every level (see MipChain).
@@ -192,9 +144,7 @@ public sealed unsafe class RaylibFont : IDisposable
     {
         outlined?.Dispose();
         outlined = null;
-        if (font.Texture.Id != 0) Raylib.UnloadFont(font);
-        else if (atlas.Id != 0) Raylib.UnloadTexture(atlas);
-        font = default;
+        if (atlas.Id != 0) Raylib.UnloadTexture(atlas);
         atlas = default;
     }
 }

@@ -5,7 +5,7 @@ namespace Gemspell.Desktop;
 
 /// <summary>
 /// A sprite's texture on the graphics card, kept in <see cref="Sprite.DeviceData"/> and shared by every sprite with
-/// the same <see cref="Sprite.Key"/>. Its texels come from <see cref="SpritePrepainter"/> (cached, prepainted or painted),
+/// the same <see cref="Sprite.Key"/>. Its texels come from the packed art (see <see cref="PackedArt"/>, or are painted when it lacks them),
 /// uploaded with premultiplied alpha (so filtering never pulls in the dark colour of transparent texels), with
 /// mipmaps and trilinear filtering so that scaled-down sprites stay smooth.
 /// </summary>
@@ -42,19 +42,23 @@ public sealed unsafe class SpriteTexture
         return t;
     }
 
-    // With the driver's levels in the cache the texture is uploaded with them; else the driver makes them, and they
-    // are read back and kept for the next start.
+    // Packed texels are uploaded straight from the pack's pages; a sprite the pack lacks is painted now. The
+    // driver makes the mipmap levels.
     private static SpriteTexture Upload(Sprite sprite)
     {
         int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
-        var cache = SpritePrepainter.Cache;
-        var chainHash = cache?.ChainHash(sprite);
-        using (var chain = DriverMipmaps.Kept(cache, chainHash, sprite.Key, w, h, 4))
-            if (chain != null) return Finish(DriverMipmaps.Upload(chain.Span, w, h, MipChain.Levels(w, h), PixelFormat.UncompressedR8G8B8A8), chain.Span[..(w * h * 4)]);
-        using var bytes = SpritePrepainter.Take(sprite);
-        var texture = DriverMipmaps.Upload(bytes.Span, w, h, 1, PixelFormat.UncompressedR8G8B8A8);
-        DriverMipmaps.Make(ref texture, cache, chainHash, 4, DriverMipmaps.Rgba);
-        return Finish(texture, bytes.Span);
+        var pack = PackedArt.Art;
+        if (pack != null && pack.TryRead(sprite.Key, out var packed, w, h, 1, 4)) return Finish(Mipmapped(packed, w, h), packed);
+        PackedArt.NoteMade("sprite", sprite.Key, pack);
+        var painted = PackedArt.Paint(sprite);
+        return Finish(Mipmapped(painted, w, h), painted);
+    }
+
+    private static Texture2D Mipmapped(ReadOnlySpan<byte> texels, int w, int h)
+    {
+        var texture = DriverMipmaps.Upload(texels, w, h, 1, PixelFormat.UncompressedR8G8B8A8);
+        DriverMipmaps.Make(ref texture);
+        return texture;
     }
 
     private static SpriteTexture Finish(Texture2D texture, ReadOnlySpan<byte> level0)

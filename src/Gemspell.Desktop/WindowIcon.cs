@@ -6,11 +6,10 @@ namespace Gemspell.Desktop;
 /// <summary>Gives the window the game's own jewel as its icon.</summary>
 public static unsafe class WindowIcon
 {
-    /// <summary>Sets <paramref name="sprite"/> as the window icon (its texels from the cache where they are).</summary>
+    /// <summary>Sets <paramref name="sprite"/> as the window icon (its texels from the packed art where they are).</summary>
     public static void Set(Sprite sprite)
     {
-        byte[] bytes;
-        using (var texels = SpritePrepainter.Take(sprite)) bytes = Unpremultiplied(texels.Span);
+        var bytes = Unpremultiplied(PackedArt.TexelsOf(sprite));
         fixed (byte* data = bytes)
         {
             var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -53,7 +53,11 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game with extra environment variables and arguments and waits at most <paramref name="timeout"/>.</summary>
-    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunExecutable(ExecutablePath(), timeout, environment, args);
+
+    /// <summary>Runs the game built at <paramref name="dll"/> and waits at most <paramref name="timeout"/>.</summary>
+    public static Result RunExecutable(string dll, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -63,7 +67,7 @@ public static class GameProcess
             RedirectStandardInput = true,
         };
         foreach (var (k, v) in environment) info.Environment[k] = v;
-        info.ArgumentList.Add(ExecutablePath());
+        info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         p.StandardInput.Close();

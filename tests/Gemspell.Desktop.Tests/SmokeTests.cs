@@ -27,24 +27,38 @@ public sealed class SmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void AStartFromTheCacheDrawsTheSameScreenshotsAsAStartThatPaintsEverything()
+    public void AStartWithoutThePackedArtPaintsTheSameScreenshotsAsAStartFromIt()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
-        var cache = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(dir, "cache") };
+        var built = GameProcess.ExecutablePath();
+        var bare = Path.Combine(dir, "bare");
+        CopyFolder(Path.GetDirectoryName(built)!, bare, skip: f => f.EndsWith(".pack", StringComparison.Ordinal));
         var shots = new List<byte[]>();
-        foreach (var run in new[] { "cold", "warm" })
+        var logs = new List<string>();
+        foreach (var (run, dll) in new[] { ("packed", built), ("bare", Path.Combine(bare, Path.GetFileName(built))) })
         {
             var shot = Path.Combine(dir, run + ".png");
-            var result = GameProcess.Run(Timeout, cache, "--data-dir", Path.Combine(dir, "data-" + run), "--seed", "4", "--fixed-dt",
-                "--frames", "300", "--screenshot", shot, "--screenshot-at", "20", "--quiet");
+            var result = GameProcess.RunExecutable(dll, Timeout, new Dictionary<string, string>(), "--data-dir", Path.Combine(dir, "data-" + run),
+                "--seed", "4", "--fixed-dt", "--frames", "300", "--screenshot", shot, "--screenshot-at", "20");
             Assert.True(result.ExitCode == 0, run + " run: exit code " + result.ExitCode + "\n" + result.Stderr);
             shots.Add(File.ReadAllBytes(Path.Combine(dir, run + "-20.png")));
             shots.Add(File.ReadAllBytes(shot));
+            logs.Add(result.Stderr);
         }
 
-        Assert.True(Directory.EnumerateFiles(Path.Combine(dir, "cache", "Gemspell", "sprites")).Any(), "nothing was cached");
-        Assert.True(shots[0].AsSpan().SequenceEqual(shots[2]), "the splash differs between a cold and a warm start");
-        Assert.True(shots[1].AsSpan().SequenceEqual(shots[3]), "the main menu differs between a cold and a warm start");
+        Assert.DoesNotContain("packed art", logs[0]);
+        Assert.Contains("The packed art art.pack is missing", logs[1]);
+        Assert.True(shots[0].AsSpan().SequenceEqual(shots[2]), "the splash differs between a packed and a bare start");
+        Assert.True(shots[1].AsSpan().SequenceEqual(shots[3]), "the main menu differs between a packed and a bare start");
+    }
+
+    private static void CopyFolder(string from, string to, Func<string, bool> skip)
+    {
+        foreach (var d in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, d)));
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            if (!skip(f)) File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
     }
 
     [SkippableFact]

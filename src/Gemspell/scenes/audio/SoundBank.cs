@@ -3,9 +3,9 @@ using Gemspell.Platform;
 namespace Gemspell.Scenes.Audio;
 
 /// <summary>
-/// The game's synthesised sounds, each made once and kept between runs where a <see cref="Store"/> is given;
-/// without one a sound is made only when a device first needs its samples (a device that only records what was
-/// played never makes them). Subsystems add their sounds in their own part of this class.
+/// The game's synthesised sounds, each made once: read from a <see cref="Store"/> where one is given; without one
+/// a sound is made only when a device first needs its samples (a device that only records what was played never
+/// makes them). Subsystems add their sounds in their own part of this class.
 /// </summary>
 public static partial class SoundBank
 {
@@ -13,8 +13,8 @@ public static partial class SoundBank
     private static readonly object Gate = new();
 
     /// <summary>
-    /// Where the sounds are kept between runs; null makes every sound when its samples are first needed in each
-    /// run. Set before the first sound is asked for.
+    /// Where the sounds are read from; null makes every sound when its samples are first needed in each run. Set
+    /// before the first sound is asked for.
     /// </summary>
     public static ISoundStore? Store { get; set; }
 
@@ -28,16 +28,12 @@ public static partial class SoundBank
         {
             if (!Cache.TryGetValue(name, out var clip))
             {
-                clip = Store is { } store ? store.GetOrMake(name, Recipe(name, make), Synth.SampleRate, make) : Synth.Clip(name, make);
+                clip = Store is { } store ? store.GetOrMake(name, Synth.SampleRate, make) : Synth.Clip(name, make);
                 Cache[name] = clip;
             }
             return clip;
         }
     }
-
-    // The sound's name and the version of the compiled code that makes it: changing any synthesis code changes it.
-    private static string Recipe(string name, Func<float[]> make) =>
-        name + "|" + Synth.SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + make.Method.Module.ModuleVersionId.ToString();
 
     /// <summary>A bright two-note blip for positive buttons.</summary>
     public static SoundClip ButtonPositive => Get("button-positive", () =>

@@ -2,7 +2,7 @@ using Gemspell.Desktop;
 
 namespace Gemspell.Tests.Desktop;
 
-public class FontAtlasFileTests
+public class GlyphTableTests
 {
     private static readonly Dictionary<int, RaylibFont.Glyph> Glyphs = new()
     {
@@ -11,17 +11,11 @@ public class FontAtlasFileTests
     };
 
     [Fact]
-    public void An_atlas_reads_back_as_it_was_written()
+    public void A_table_reads_back_as_it_was_written()
     {
-        var texels = MipChain.Build(Enumerable.Range(0, 4 * 3 * 2).Select(i => (byte)i).ToArray(), 4, 3, 2);
+        var bytes = GlyphTable.Write(Glyphs);
 
-        var bytes = FontAtlasFile.Write(Glyphs, texels, 4, 3);
-        var atlas = FontAtlasFile.Read(bytes);
-
-        Assert.NotNull(atlas);
-        Assert.Equal((4, 3), (atlas.Width, atlas.Height));
-        Assert.Equal(texels, bytes[atlas.TexelOffset..]);
-        Assert.Equal(Glyphs, atlas.Glyphs);
+        Assert.Equal(Glyphs, GlyphTable.Read(bytes));
     }
 
     [Fact]
@@ -45,11 +39,11 @@ public class FontAtlasFileTests
     [InlineData(0)]
     [InlineData(10)]
     [InlineData(-1)]
-    public void Bytes_of_the_wrong_length_hold_no_atlas(int keep)
+    public void Bytes_of_the_wrong_length_hold_no_table(int keep)
     {
-        var bytes = FontAtlasFile.Write(Glyphs, MipChain.Build(new byte[4 * 3 * 2], 4, 3, 2), 4, 3);
+        var bytes = GlyphTable.Write(Glyphs);
         var cut = keep >= 0 ? bytes[..keep] : bytes[..^1];
 
-        Assert.Null(FontAtlasFile.Read(cut));
+        Assert.Null(GlyphTable.Read(cut));
     }
 }

@@ -1,0 +1,139 @@
+using Gemspell.Desktop;
+using Gemspell.Platform;
+using Gemspell.Scenes.Art;
+
+namespace Gemspell.Tests.Desktop;
+
+public sealed class PackTests : IDisposable
+{
+    private const int Rate = 44100;
+    private readonly string dir = Directory.CreateTempSubdirectory("gemspell-pack-").FullName;
+
+    private static byte[] Font => File.ReadAllBytes(Path.Combine(FolderContent.Folder, "fonts", "Quicksand-Bold.ttf"));
+
+    private static float[] Blip()
+    {
+        var samples = new float[4410];
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.05f) * 0.5f;
+        return samples;
+    }
+
+    [Fact]
+    public void Every_packed_sprite_has_the_texels_a_run_would_paint_and_the_font_reads_back()
+    {
+        var path = Path.Combine(dir, PackedArt.ArtFile);
+        var sprites = PackedArt.AllSprites();
+
+        var counts = ArtPacker.PackArt(path, sprites, Font);
+
+        Assert.NotNull(counts);
+        using var pack = PackFile.Open(path);
+        Assert.NotNull(pack);
+        foreach (var s in sprites)
+        {
+            Assert.True(pack.TryRead(s.Key, out var texels, s.Width, s.Height, 1, 4), "sprite " + s.Key + " is not packed");
+            Assert.True(PackedArt.Paint(s).AsSpan().SequenceEqual(texels), "sprite " + s.Key + " differs from its painting");
+        }
+        Assert.True(pack.TryRead(PackedArt.GlyphsPiece, out var table));
+        var glyphs = GlyphTable.Read(table);
+        Assert.NotNull(glyphs);
+        Assert.Contains((int)'?', glyphs.Keys);
+        var font = pack.Pieces[PackedArt.FontPiece];
+        Assert.True(pack.TryRead(PackedArt.FontPiece, out var atlas, font.A, font.B, MipChain.Levels(font.A, font.B), 2));
+        Assert.Equal(MipChain.Bytes(font.A, font.B, 2), atlas.Length);
+        var layout = OutlinedGlyphs.Lay(glyphs);
+        Assert.True(pack.TryRead(PackedArt.OutlinedPiece, out _, layout.Width, layout.Height, 1, 2));
+    }
+
+    [Fact]
+    public void A_second_pack_makes_nothing_and_a_changed_recipe_alone_is_made_again()
+    {
+        var path = Path.Combine(dir, PackedArt.ArtFile);
+        var dot = new Sprite("dot", 8, 8, c => c[2, 3] = Color.White);
+        var bar = new Sprite("bar", 8, 8, c => c[4, 4] = new Color(1, 0, 0, 1));
+        var barMoved = new Sprite("bar", 8, 8, c => c[5, 4] = new Color(1, 0, 0, 1));
+
+        var first = ArtPacker.PackArt(path, [dot, bar], Font)!;
+        var second = ArtPacker.PackArt(path, [dot, bar], Font)!;
+        var third = ArtPacker.PackArt(path, [dot, barMoved], Font)!;
+
+        Assert.Equal(["bar", "dot", PackedArt.FontPiece], first.Made);
+        Assert.Empty(second.Made);
+        Assert.Equal(["bar"], third.Made);
+        using var pack = PackFile.Open(path)!;
+        Assert.True(pack.TryRead("bar", out var texels));
+        Assert.True(PackedArt.Paint(barMoved).AsSpan().SequenceEqual(texels));
+    }
+
+    [Fact]
+    public void A_recipe_prints_the_same_only_while_its_code_and_captured_values_are_the_same()
+    {
+        Func<float[]> a = () => new float[10], same = () => new float[10], other = () => new float[11];
+
+        Assert.Equal(RecipePrint.Of(a, "x"), RecipePrint.Of(same, "x"));
+        Assert.NotEqual(RecipePrint.Of(a, "x"), RecipePrint.Of(other, "x"));
+        Assert.NotEqual(RecipePrint.Of(a, "x"), RecipePrint.Of(a, "y"));
+        Assert.NotEqual(RecipePrint.Of(Sized(10), "x"), RecipePrint.Of(Sized(11), "x"));
+        Assert.Equal(RecipePrint.Of(Sized(10), "x"), RecipePrint.Of(Sized(10), "x"));
+        // A method the recipe calls counts as part of it.
+        Assert.NotEqual(RecipePrint.Of(() => Ten(), "x"), RecipePrint.Of(() => Eleven(), "x"));
+    }
+
+    private static Func<float[]> Sized(int n) => () => new float[n];
+
+    private static float[] Ten() => new float[10];
+
+    private static float[] Eleven() => new float[11];
+
+    [Fact]
+    public void A_packed_sound_plays_the_same_16_bit_samples_as_the_sound_made_in_the_run()
+    {
+        var path = Path.Combine(dir, PackedArt.SoundFile);
+        ArtPacker.PackSounds(path, [("blip", Rate, Blip)]);
+        PackedArt.Open(null, dir);
+        try
+        {
+            var packed = new PackedSounds().GetOrMake("blip", Rate, () => throw new InvalidOperationException("made again"));
+            var missing = new PackedSounds().GetOrMake("other", Rate, Blip);
+
+            Assert.Equal(WavEncoder.Encode(Blip(), Rate), WavEncoder.Encode(packed.Samples, Rate));
+            Assert.Equal(Blip(), missing.Samples);
+        }
+        finally { PackedArt.Close(); }
+    }
+
+    [Theory]
+    [InlineData("piece altered", true)]
+    [InlineData("truncated", false)]
+    [InlineData("index altered", false)]
+    [InlineData("empty", false)]
+    public void A_damaged_pack_reads_as_absent_where_it_is_damaged(string damage, bool opens)
+    {
+        var path = Path.Combine(dir, "test.pack");
+        PackFile.Write(path, [new("one", "p1", 1, 2, 3, 4, [1, 2, 3, 4]), new("two", "p2", 0, 0, 0, 0, [5, 6, 7])]);
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "piece altered": bytes[^5] ^= 0x01; break;
+            case "truncated": bytes = bytes[..^2]; break;
+            case "index altered": bytes[0] ^= 0x01; break;
+            case "empty": bytes = []; break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        using var pack = PackFile.Open(path);
+
+        Assert.Equal(opens, pack != null);
+        if (pack == null) return;
+        Assert.False(pack.TryRead("one", out _));
+        Assert.True(pack.TryRead("two", out var two));
+        Assert.Equal(new byte[] { 5, 6, 7 }, two.ToArray());
+        Assert.False(pack.TryRead("two", out _, a: 1), "a piece of another shape reads as absent");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+    }
+}
