@@ -50,6 +50,7 @@ public sealed partial class BoardManager
     public void KeyPick()
     {
         CursorShown = true;
+        LetTapGo();
         if (KeyPicked)
         {
             DropKeyPick();

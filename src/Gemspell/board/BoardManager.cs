@@ -37,6 +37,8 @@ public sealed partial class BoardManager : Component
     public override void Update(float dt)
     {
         var input = Engine.Input;
+        // A gem chosen by a tap is let go when swaps stop (a full bowl, a tutorial step) or taps stop swapping.
+        if (tapChosen != null && (!TapsSwap || !board.CanSwap())) LetTapGo();
         if (input.TouchCount == 0) return;
         if (board.CanSwap())
         {
@@ -68,7 +70,8 @@ public sealed partial class BoardManager : Component
             case TouchPhase.Ended when tappedDown:
                 if (selectedSlot != null)
                 {
-                    selectedSlot.Unselect();
+                    if (TapsSwap) TapRelease(selectedSlot);
+                    else selectedSlot.Unselect();
                     tappedDown = false;
                 }
                 break;
@@ -86,6 +89,7 @@ public sealed partial class BoardManager : Component
         {
             var cell = slots[s];
             if (!cell.HoldsGem || !cell.Select(AtDepthOf(point, cell), false)) continue;
+            if (TapsSwap && TapPress(cell)) return;
             if (cell.gem!.CanSwap())
             {
                 selectedSlot = cell;
@@ -97,6 +101,7 @@ public sealed partial class BoardManager : Component
             }
             return;
         }
+        if (TapsSwap) LetTapGo();
     }
 
     private void Slide(Vector3 point)
@@ -110,6 +115,7 @@ public sealed partial class BoardManager : Component
             tappedDown = false;
             pressed.Unselect();
             cell.Unselect();
+            if (TapsSwap) LetTapGo();
             return;
         }
     }

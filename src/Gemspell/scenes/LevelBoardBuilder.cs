@@ -3,6 +3,7 @@ using Gemspell.Board;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
+using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
@@ -58,6 +59,7 @@ public static class LevelBoardBuilder
 
         var input = c.Managers.AddComponent<BoardManager>();
         input.board = board;
+        input.tapToSwapOn = static () => GameManager.Instance?.Preferences.tapToSwap == true;
         board.boardManager = input;
 
         return new LevelBoardParts(board, input, bg);

@@ -149,6 +149,8 @@ public static class OptionsPanel
             o.toggleCommonWordHints = Switch(card, "CommonWordHintsToggle", "Common-word hints", Sprites.FrontSparkle, at, captionSize: 44f)),
         OptionRows.Switch("BonusWords", "Bonus words", Sprites.BonusJar,
             static () => GameManager.Instance?.Progress.bonusWordsOn ?? false, static on => GameManager.Instance?.SetBonusWords(on)),
+        OptionRows.Switch("TapToSwap", "Tap to swap", Sprites.GemBlue,
+            static () => GameManager.Instance?.Preferences.tapToSwap ?? false, static on => GameManager.Instance?.SetTapToSwap(on)),
         KeyRemapPanel.Row,
         OptionRows.Button("LogFolder", "Open log folder", Sprites.FrontGear, "Open", static () => GameManager.Instance?.OpenLogFolder()),
         new OptionRow("Version", VersionRowHeight, static (o, card, at) => VersionLine(card, at)),

@@ -23,6 +23,9 @@ public sealed partial class GameManager
     /// <summary>Puts every binding back to its default keys; saved.</summary>
     public void ResetKeyBindings() => Change(() => Preferences.keyBindings = new());
 
+    /// <summary>Turns tap-to-swap on or off; saved.</summary>
+    public void SetTapToSwap(bool on) => Change(() => Preferences.tapToSwap = on);
+
     // A damaged entry is reported once: the list kept from then on is the one the table holds.
     private void ApplyKeyBindings()
     {

@@ -28,6 +28,8 @@ public sealed class Preferences
     public int windowHeight;
     /// <summary>The window covered the screen.</summary>
     public bool fullScreen;
+    /// <summary>A tap on a gem and then on a neighbour swaps them, beside the drag.</summary>
+    public bool tapToSwap;
     /// <summary>The bindings given other keys than their defaults (see <see cref="KeyRemap"/>).</summary>
     public List<KeyBindingSetting> keyBindings = new();
 
