@@ -47,6 +47,7 @@ public sealed partial class Engine
             for (int i = queued; i < pendingStart.Count; i++) pendingStart[i].StartQueued = false;
             pendingStart.RemoveRange(queued, pendingStart.Count - queued);
             o.SetActive(false);
+            o.IsWaitingInPool = true;
             if (template.ReuseAsNewest) Park(o.PooledInstance);
             pool.Push(o.PooledInstance);
         }
@@ -77,6 +78,7 @@ public sealed partial class Engine
         EndSequencesOf(o);
         o.Transform.SetParent(null, keepWorldPlacement: false);
         o.SetActive(false);
+        o.IsWaitingInPool = true;
         if (instance.Template.ReuseAsNewest) Park(instance);
         if (!pools.TryGetValue(instance.Template, out var pool)) pools[instance.Template] = pool = new Stack<PooledInstance>();
         pool.Push(instance);
@@ -107,6 +109,7 @@ public sealed partial class Engine
         var o = instance.Root;
         instance.Restore();
         o.IsPendingDestroy = false;
+        o.IsWaitingInPool = false;
         var parts = instance.Components;
         for (int i = 0; i < parts.Count; i++)
         {

@@ -44,6 +44,9 @@ public sealed class SceneObject
     /// <summary>The pooled instance this object is the root of, when its template is pooled.</summary>
     internal PooledInstance? PooledInstance { get; set; }
 
+    /// <summary>True while this object waits in its template's pool to be handed out (its links are set then).</summary>
+    public bool IsWaitingInPool { get; internal set; }
+
     /// <summary>True when the end of the frame gives this object back to its template's pool.</summary>
     internal bool IsPendingRelease { get; set; }
 

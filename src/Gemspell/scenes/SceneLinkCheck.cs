@@ -7,7 +7,8 @@ namespace Gemspell.Scenes;
 /// <summary>
 /// The check an assembled scene runs once: every public field of its behaviour components that is declared
 /// non-null must hold a value. Each missing link is written to the debug log once, naming the class and the field;
-/// the scene goes on, and the behaviour code trusts its links from then on.
+/// the scene goes on, and the behaviour code trusts its links from then on. Objects waiting in a template's pool
+/// are left out: they are linked when they are handed out.
 /// </summary>
 public static class SceneLinkCheck
 {
@@ -29,6 +30,8 @@ public static class SceneLinkCheck
 
     private static void Visit(SceneObject o, List<(FieldInfo Field, SceneObject First, int Count)> missing)
     {
+        // An instance waiting in its pool, or on its way there or out, is linked again when it is handed out.
+        if (o.IsWaitingInPool || o.IsPendingDestroy || o.IsDestroyed) return;
         foreach (var component in o.Components)
         {
             foreach (var field in FieldsOf(component.GetType()))

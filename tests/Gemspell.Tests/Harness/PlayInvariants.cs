@@ -42,6 +42,19 @@ public sealed class PlayInvariants
         if (board != null) CheckBoard(board, at);
         var bowl = game.Engine.Scenes.FindComponent<WordBowlManager>();
         if (bowl != null) CheckBowl(bowl, at);
+        if (FramesChecked % kLinkCheckEvery == 1) CheckLinks(at);
+    }
+
+    // Objects made from templates during play (gems, bowl letters, flying letters) are linked by the code that
+    // makes them, after the scene's own check has run; a look at every live object now and then proves those links.
+    private const int kLinkCheckEvery = 30;
+
+    private void CheckLinks(string at)
+    {
+        int logged = game.Log.Messages.Count;
+        foreach (var scene in game.Engine.Scenes.Loaded)
+            if (Gemspell.Scenes.SceneLinkCheck.Run(scene, scene.Name) > 0)
+                Assert.Fail(string.Join("\n", game.Log.Messages.Skip(logged)) + at);
     }
 
     private void CheckBoard(BoardScript board, string at)

@@ -42,6 +42,27 @@ public class LevelAssemblyTests
         Assert.DoesNotContain(game.Log.Messages, m => m.Contains("ProbeScript.optional", StringComparison.Ordinal));
     }
 
+    private sealed class PooledProbeScript : Gemspell.Platform.Component, Gemspell.Platform.IReusable
+    {
+        public Gemspell.Platform.SceneObject target = null!;
+        public void OnReuse() { }
+    }
+
+    [Fact]
+    public void Instances_waiting_in_a_pool_are_left_out_of_the_check_until_they_are_handed_out()
+    {
+        using var game = new TestGame().BootToMainMenu();
+        var scene = game.Engine.Scenes.Loaded[0];
+        var template = new Gemspell.Platform.Template("Pooled", o => o.AddComponent<PooledProbeScript>()) { Pooled = true };
+        game.Engine.Prewarm(template, scene, 3);
+        Assert.Equal(0, SceneLinkCheck.Run(scene, "Probe"));
+
+        // Handed out and not linked: the check names it.
+        game.Engine.Instantiate(template, scene);
+        Assert.Equal(1, SceneLinkCheck.Run(scene, "Probe"));
+        Assert.Contains("Probe: the link PooledProbeScript.target is not set (on \"Pooled\").", game.Log.Messages);
+    }
+
     [Theory]
     [InlineData("BoardScript.goalBar", "on \"Board\")")]
     [InlineData("WordBowlManager.wordFinder", "on \"LevelManager\")")]
