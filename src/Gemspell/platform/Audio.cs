@@ -55,6 +55,9 @@ public sealed class SoundClip
     /// <summary>Full path of the file, or null for a synthesised clip.</summary>
     public string? FilePath { get; }
 
+    /// <summary>True for a spoken line: it plays through the voice bus rather than the effects bus.</summary>
+    public bool IsVoice { get; set; }
+
     /// <summary>Per-device cache slot (a loaded sound handle).</summary>
     public object? DeviceData { get; set; }
 

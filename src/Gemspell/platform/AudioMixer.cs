@@ -3,14 +3,16 @@ namespace Gemspell.Platform;
 /// <summary>The mixer bus an <see cref="AudioSource"/> plays through.</summary>
 public enum AudioBus
 {
-    /// <summary>Sound effects and voice-overs.</summary>
+    /// <summary>Sound effects.</summary>
     Effects,
     /// <summary>Background music.</summary>
     Music,
+    /// <summary>Spoken lines (the tutorial's voice-overs).</summary>
+    Voice,
 }
 
 /// <summary>
-/// The gains of the two buses and a master mute. A source's clip and its one-shots reach the audio device at the
+/// The gains of the three buses and a master mute. A source's clip and its one-shots reach the audio device at the
 /// source's own volume times its bus gain; a change of a gain reaches the voices that are playing at once.
 /// </summary>
 public sealed class AudioMixer
@@ -19,6 +21,7 @@ public sealed class AudioMixer
     private float effectsGain = 1f;
     private float musicGain = 1f;
     private float musicDuck = 1f;
+    private float voiceGain = 1f;
     private bool muted;
 
     /// <summary>Gain of the effects bus, 0..1.</summary>
@@ -33,6 +36,13 @@ public sealed class AudioMixer
     {
         get => musicGain;
         set => Set(ref musicGain, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Gain of the voice bus, 0..1.</summary>
+    public float VoiceGain
+    {
+        get => voiceGain;
+        set => Set(ref voiceGain, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>A further factor on the music bus, 0..1, for lowering the music for a while (a pause).</summary>
@@ -58,7 +68,12 @@ public sealed class AudioMixer
     public float GainOf(AudioBus bus)
     {
         if (muted) return 0f;
-        return bus == AudioBus.Music ? musicGain * musicDuck : effectsGain;
+        return bus switch
+        {
+            AudioBus.Music => musicGain * musicDuck,
+            AudioBus.Voice => voiceGain,
+            _ => effectsGain,
+        };
     }
 
     internal void Track(AudioSource source)

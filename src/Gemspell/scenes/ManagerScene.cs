@@ -6,7 +6,7 @@ using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
-/// <summary>The scene that holds the application object, its loading curtain and its two audio sources.</summary>
+/// <summary>The scene that holds the application object, its loading curtain and its audio sources.</summary>
 public static class ManagerScene
 {
     /// <summary>Length of the curtain's "enter" and "exit" animations.</summary>
@@ -33,6 +33,9 @@ public static class ManagerScene
 
         var sfx = scene.CreateObject("SfxSource").AddComponent<AudioSource>();
         gm.currentAudioSource = sfx;
+        var voice = scene.CreateObject("VoiceSource").AddComponent<AudioSource>();
+        voice.Bus = AudioBus.Voice;
+        gm.voiceAudioSource = voice;
 
         var bgmObject = scene.CreateObject("BgmSource");
         var bgm = bgmObject.AddComponent<AudioSource>();

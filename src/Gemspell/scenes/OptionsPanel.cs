@@ -139,6 +139,8 @@ public static class OptionsPanel
         new OptionRow("MusicVolume", SliderRowHeight, static (o, card, at) => o.sliderMusic = Slider(card, "MusicVolume", at, out o.labelMusicVolume)),
         new OptionRow("Sound", RowHeight, static (o, card, at) => o.toggleSfx = Switch(card, "SoundToggle", "Sound", Sprites.FrontSpeaker, at)),
         new OptionRow("SoundVolume", SliderRowHeight, static (o, card, at) => o.sliderSfx = Slider(card, "SoundVolume", at, out o.labelSfxVolume)),
+        new OptionRow("Voice", RowHeight, static (o, card, at) => RowFrame(card, "VoiceCaption", "Tutorial voice", Sprites.TutorialBubble, at, 50f)),
+        new OptionRow("VoiceVolume", SliderRowHeight, static (o, card, at) => o.sliderVoice = Slider(card, "VoiceVolume", at, out o.labelVoiceVolume)),
         OptionRows.Switch("Mute", "Mute all (M)", Sprites.FrontSpeakerMuted,
             static () => GameManager.Instance?.Preferences.muted ?? false, static on => GameManager.Instance?.SetMuted(on)),
         new OptionRow("ReducedMotion", RowHeight, static (o, card, at) =>

@@ -45,6 +45,9 @@ public sealed partial class GameManager
     /// <summary>Sets the sound-effects volume in percent; heard at once, saved unless a slider is still moving.</summary>
     public void SetSoundVolume(int percent, bool save = true) => Change(() => Preferences.soundVolume = Math.Clamp(percent, 0, 100), save);
 
+    /// <summary>Sets the voice volume in percent; heard at once, saved unless a slider is still moving.</summary>
+    public void SetVoiceVolume(int percent, bool save = true) => Change(() => Preferences.voiceVolume = Math.Clamp(percent, 0, 100), save);
+
     /// <summary>Silences or restores everything; saved.</summary>
     public void SetMuted(bool muted) => Change(() => Preferences.muted = muted);
 
@@ -70,6 +73,7 @@ public sealed partial class GameManager
         var mixer = Engine.Mixer;
         mixer.MusicGain = Preferences.musicVolume / 100f;
         mixer.EffectsGain = Preferences.soundVolume / 100f;
+        mixer.VoiceGain = Preferences.voiceVolume / 100f;
         mixer.Muted = Preferences.muted;
         Engine.ReducedMotion = Preferences.reducedMotion;
         ApplyKeyBindings();

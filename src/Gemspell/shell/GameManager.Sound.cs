@@ -16,11 +16,15 @@ public sealed partial class GameManager
         if (callback != null && clip != null) StartSequence(CallBackAfter(0.3f, clip, callback));
     }
 
-    /// <summary>Plays a sound effect whatever the setting; the callback runs after the clip's length.</summary>
+    /// <summary>
+    /// Plays a sound effect whatever the setting; the callback runs after the clip's length. A spoken line
+    /// (<see cref="SoundClip.IsVoice"/>) goes to the voice source, so it follows the voice volume.
+    /// </summary>
     public void PlaySoundEffectForced(SoundClip? clip, float volume, OnDonePlayingSoundCallback? callback = null)
     {
         if (clip == null) return;
-        currentAudioSource?.PlayOneShot(clip, volume);
+        var source = clip.IsVoice && voiceAudioSource != null ? voiceAudioSource : currentAudioSource;
+        source?.PlayOneShot(clip, volume);
         if (callback != null) StartSequence(CallBackAfter(clip.Length, clip, callback));
     }
 

@@ -33,6 +33,8 @@ public sealed partial class GameManager : Component
     public LoadingBgScript? loadingBg;
     /// <summary>Source of every sound effect.</summary>
     public AudioSource? currentAudioSource;
+    /// <summary>Source of the spoken lines, on the voice bus; without it they play on <see cref="currentAudioSource"/>.</summary>
+    public AudioSource? voiceAudioSource;
     /// <summary>Source of the background music; carries an animator with the trigger "fadein".</summary>
     public AudioSource? bgmSource;
     /// <summary>Text of the levels file.</summary>

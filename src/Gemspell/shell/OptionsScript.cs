@@ -4,7 +4,7 @@ using Gemspell.Platform;
 namespace Gemspell.Shell;
 
 /// <summary>
-/// The settings of an options panel: the music and sound switches, their volume sliders and the reduced-motion
+/// The settings of an options panel: the music and sound switches, their volume sliders, the voice volume, the reduced-motion
 /// switch, and the relaxed-mode switch. Switch changes are saved at once; a slider is heard while it moves and saved when it is let go.
 /// </summary>
 public sealed class OptionsScript : Component
@@ -22,6 +22,10 @@ public sealed class OptionsScript : Component
     public UiSlider? sliderMusic;
     /// <summary>Sound-effects volume slider; optional.</summary>
     public UiSlider? sliderSfx;
+    /// <summary>Voice volume slider (the spoken tutorial lines); optional.</summary>
+    public UiSlider? sliderVoice;
+    /// <summary>Shows the voice volume in percent; optional.</summary>
+    public TextLabel? labelVoiceVolume;
     /// <summary>Shows the music volume in percent; optional.</summary>
     public TextLabel? labelMusicVolume;
     /// <summary>Shows the sound volume in percent; optional.</summary>
@@ -50,8 +54,10 @@ public sealed class OptionsScript : Component
         if (toggleCommonWordHints != null) toggleCommonWordHints.IsOn = gm.Preferences.commonWordHints;
         sliderMusic?.SetValueWithoutNotify(gm.Preferences.musicVolume / 100f);
         sliderSfx?.SetValueWithoutNotify(gm.Preferences.soundVolume / 100f);
+        sliderVoice?.SetValueWithoutNotify(gm.Preferences.voiceVolume / 100f);
         ShowPercent(labelMusicVolume, gm.Preferences.musicVolume);
         ShowPercent(labelSfxVolume, gm.Preferences.soundVolume);
+        ShowPercent(labelVoiceVolume, gm.Preferences.voiceVolume);
         if (toggleMusic != null) toggleMusic.ValueChanged += OnMusicChanged;
         if (toggleSfx != null) toggleSfx.ValueChanged += OnSfxChanged;
         if (toggleReducedMotion != null) toggleReducedMotion.ValueChanged += OnReducedMotionChanged;
@@ -61,6 +67,11 @@ public sealed class OptionsScript : Component
         {
             sliderMusic.ValueChanged += OnMusicVolumeChanged;
             sliderMusic.ValueCommitted += _ => GameManager.Instance?.SavePreferences();
+        }
+        if (sliderVoice != null)
+        {
+            sliderVoice.ValueChanged += OnVoiceVolumeChanged;
+            sliderVoice.ValueCommitted += _ => GameManager.Instance?.SavePreferences();
         }
         if (sliderSfx != null)
         {
@@ -142,6 +153,15 @@ public sealed class OptionsScript : Component
         int percent = Percent(value);
         gm.SetMusicVolume(percent, save: false);
         ShowPercent(labelMusicVolume, percent);
+    }
+
+    private void OnVoiceVolumeChanged(float value)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        int percent = Percent(value);
+        gm.SetVoiceVolume(percent, save: false);
+        ShowPercent(labelVoiceVolume, percent);
     }
 
     private void OnSfxVolumeChanged(float value)

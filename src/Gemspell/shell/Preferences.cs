@@ -12,6 +12,8 @@ public sealed class Preferences
     public int musicVolume = 100;
     /// <summary>Sound-effects volume in percent, 0..100.</summary>
     public int soundVolume = 100;
+    /// <summary>Volume of the spoken tutorial lines in percent, 0..100; apart from the sound volume.</summary>
+    public int voiceVolume = 100;
     /// <summary>Everything silent (the mute key).</summary>
     public bool muted;
     /// <summary>No shaking or decorative motion, and shorter fades.</summary>
@@ -43,6 +45,7 @@ public sealed class Preferences
     {
         musicVolume = Math.Clamp(musicVolume, 0, 100);
         soundVolume = Math.Clamp(soundVolume, 0, 100);
+        voiceVolume = Math.Clamp(voiceVolume, 0, 100);
         windowX = Math.Clamp(windowX, -kMaxWindowOffset, kMaxWindowOffset);
         windowY = Math.Clamp(windowY, -kMaxWindowOffset, kMaxWindowOffset);
         windowWidth = Math.Clamp(windowWidth, 0, kMaxWindowSide);

@@ -61,6 +61,7 @@ public sealed partial class TutorialScript
         }
         var clip = Engine.Services.Audio.LoadClip(name, path);
         if (clip == null) Engine.Log.Log("The voice-over \"" + name + "\" could not be read.");
+        else clip.IsVoice = true;
         return clip;
     }
 

@@ -147,6 +147,31 @@ public sealed partial class TestGame : IDisposable
     /// <summary>A tap at a world point.</summary>
     public void TapWorld(Vector3 world) => TapScreen(ScreenOf(world));
 
+    /// <summary>
+    /// Turns the mouse wheel over the scroll view that holds <paramref name="uiObject"/> until the object shows whole
+    /// in it, as a player scrolls a long card; nothing when it is in no scroll view.
+    /// </summary>
+    public void ScrollToShow(SceneObject uiObject)
+    {
+        SceneObject? viewObject = uiObject.Parent;
+        while (viewObject != null && viewObject.GetComponent<ScrollView>() == null) viewObject = viewObject.Parent;
+        if (viewObject == null) return;
+        var view = viewObject.GetComponent<RectElement>()!;
+        bool Shows()
+        {
+            RectF v = view.ScreenRect, r = uiObject.GetComponent<RectElement>()!.ScreenRect;
+            return r.Y >= v.Y && r.Y + r.Height <= v.Y + v.Height;
+        }
+        for (int i = 0; i < 40 && !Shows(); i++)
+        {
+            var v = view.ScreenRect;
+            Engine.Input.PointerPosition = new Vector2(v.X + v.Width / 2, v.Y + v.Height / 2);
+            Engine.Input.ScrollDelta = uiObject.GetComponent<RectElement>()!.ScreenRect.Y < v.Y ? -1f : 1f;
+            Step();
+        }
+        Assert.True(Shows(), uiObject.Name + " scrolls into its view");
+    }
+
     /// <summary>A tap on the centre of a screen-space object's rectangle.</summary>
     public void TapOn(SceneObject uiObject)
     {

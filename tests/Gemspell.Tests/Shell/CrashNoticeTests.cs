@@ -50,6 +50,7 @@ public class CrashNoticeTests
         game.Seconds(0.4f);
 
         var row = game.FindObject("LogFolderButton");
+        game.ScrollToShow(row);
         Assert.True(row.ActiveInHierarchy);
         game.ScrollIntoView(row);
         game.TapOn(row);
