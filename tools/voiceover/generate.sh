@@ -16,7 +16,7 @@ root="$(cd "$here/../.." && pwd)"
 script="$root/src/Gemspell/content/tutorial.json"
 out="$root/src/Gemspell/content/voiceover"
 voice="${VOICE:-en-us+f3}"
-speed="${SPEED:-150}"
+speed="${SPEED:-175}"
 pitch="${PITCH:-58}"
 
 for tool in espeak-ng sox python3; do
@@ -56,7 +56,7 @@ while IFS=$'\t' read -r name text; do
   espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$work/$name.wav" "$text"
   # Mono 22050 Hz, a little warmth, no click at either end, a short breath of silence after.
   sox "$work/$name.wav" -r 22050 -c 1 -C 3 "$out/$name.ogg" \
-    highpass 90 bass +2 treble -1.5 norm -1.5 fade t 0.01 0 0.04 pad 0.05 0.2
+    highpass 90 bass +2 treble -1.5 norm -1.5 fade t 0.01 0 0.04 pad 0.03 0.12
   printf '%-16s %5.2f s  %s\n' "$name" "$(soxi -D "$out/$name.ogg")" "$text"
 done < "$work/lines.tsv"
 

@@ -59,6 +59,40 @@ public class TutorialContentTests
     }
 
     [Fact]
+    public void The_voice_overs_take_at_most_twenty_seconds_in_all()
+    {
+        float total = 0f;
+        foreach (var step in Script.Value.steps.Where(s => s.voiceover != "#"))
+            total += OggVorbisInfo(Shipped.ResolvePath(TutorialScript.kVoiceOverFolder + "/" + step.voiceover + ".ogg")!).Seconds;
+        Assert.InRange(total, 1f, 20f);
+    }
+
+    [Fact]
+    public void The_swap_step_says_to_drag_in_its_bubble_and_in_its_voice()
+    {
+        var swap = Assert.Single(Script.Value.steps, s => s.type == "match");
+        Assert.Contains("drag", swap.label, StringComparison.OrdinalIgnoreCase);
+        // The voice speaks the bubble's text unless the voice-over tool's list of spoken lines says otherwise.
+        string spoken = SpokenLines().GetValueOrDefault(swap.voiceover, swap.label);
+        Assert.Contains("drag", spoken, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static Dictionary<string, string> SpokenLines()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Gemspell.sln"))) dir = dir.Parent;
+        Assert.True(dir != null, "the repository lies above the tests");
+        var lines = new Dictionary<string, string>();
+        foreach (var line in File.ReadAllLines(Path.Combine(dir!.FullName, "tools", "voiceover", "spoken.txt")))
+        {
+            int bar = line.IndexOf('|');
+            if (line.StartsWith('#') || bar < 0) continue;
+            lines[line[..bar].Trim()] = line[(bar + 1)..].Trim();
+        }
+        return lines;
+    }
+
+    [Fact]
     public void The_named_swap_makes_a_line_on_the_settled_preset_board_and_nothing_else_pops_by_itself()
     {
         var init = Script.Value.init;
