@@ -24,6 +24,7 @@ public sealed class GoalLabelFitScript : Component, IReusable
     public int maxLines = 2;
 
     private string fittedText = "";
+    private float fittedScale = 1f;
 
     /// <inheritdoc />
     public void OnReuse() => fittedText = "";
@@ -31,8 +32,10 @@ public sealed class GoalLabelFitScript : Component, IReusable
     /// <inheritdoc />
     public override void Update(float dt)
     {
-        if (label == null || label.Text == fittedText) return;
+        // Fitted again when the text or the interface text size changes.
+        if (label == null || (label.Text == fittedText && Engine.TextScale == fittedScale)) return;
         fittedText = label.Text;
+        fittedScale = Engine.TextScale;
         float size = maxSize;
         label.Size = size;
         while (size - kStep >= minSize && LineCount(label.DisplayText) > maxLines)

@@ -169,7 +169,7 @@ internal sealed class DrawListBuilder
             Text = tl.DisplayText,
             Origin = Project(anchor, screenSpace),
             AxisX = dx.LengthSquared() > 0f ? Vector2.Normalize(dx) : Vector2.UnitX,
-            FontSize = tl.Size * scaleY,
+            FontSize = tl.DrawSize * scaleY,
             LineSpacing = tl.LineSpacing,
             Color = tl.Color,
             Outline = tl.Outline,

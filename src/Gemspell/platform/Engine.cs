@@ -116,6 +116,12 @@ public sealed partial class Engine
     public bool ReducedMotion { get; set; }
 
     /// <summary>
+    /// The interface text size as a factor, 1 for the size each label was laid out at; labels that follow it
+    /// (<see cref="TextLabel.Scales"/>) grow by it, never past their <see cref="TextLabel.FitWidth"/>.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>
     /// How often decorative animations move, in seconds; 0 moves them every frame. A backend that draws only the
     /// frames that changed sets it to draw a still screen with decorations at that lower rate: the animations keep
     /// their timing and move together, in steps.

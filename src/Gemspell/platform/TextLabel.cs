@@ -28,6 +28,8 @@ public sealed class TextLabel : Component
     private string? wrapped;
     private float wrappedAt = -1f;
     private float wrappedSize = -1f;
+    private string? grownText;
+    private float grownFrom = -1f, grownScale = -1f, grownFit = -1f, grown;
 
     /// <summary>The text; '\n' breaks lines.</summary>
     public string Text
@@ -44,8 +46,71 @@ public sealed class TextLabel : Component
     /// <summary>Text colour.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Font size (line height) in the object's local units.</summary>
+    /// <summary>Font size (line height) in the object's local units, at an interface text size of 100 %.</summary>
     public float Size { get; set; } = 0.5f;
+
+    /// <summary>Whether the label follows the interface text size (<see cref="Engine.TextScale"/>).</summary>
+    public bool Scales { get; set; }
+
+    /// <summary>
+    /// Widest an unwrapped label may be under a text size above 100 %, in local units; 0 for no limit. A text that
+    /// would pass it takes the largest size that fits, and never less than <see cref="Size"/>.
+    /// </summary>
+    public float FitWidth { get; set; }
+
+    /// <summary>The font size drawn and measured: <see cref="Size"/> grown by the interface text size when the label follows it.</summary>
+    public float DrawSize
+    {
+        get
+        {
+            float scale = Scales ? Engine.TextScale : 1f;
+            // At the size the screens were laid out at, every label stays exactly as it was drawn.
+            if (scale <= 1f) return Size;
+            bool wraps = WrapWidth > 0f;
+            if (wraps ? MaxLines <= 0 : FitWidth <= 0f) return Size * scale;
+            float limit = wraps ? WrapWidth : FitWidth;
+            if (grownText == (object)text && grownFrom == Size && grownScale == scale && grownFit == limit) return grown;
+            float size = Size * scale;
+            var m = Engine.Services.Text;
+            if (!wraps)
+            {
+                float width = m.Measure(text, size).X;
+                if (width > FitWidth) size = MathF.Max(Size, size * FitWidth / width);
+            }
+            else
+            {
+                // No more lines than the limit, or than the text takes at its own size when that is more.
+                int lines = Math.Max(MaxLines, LineCount(Wrap(text, WrapWidth, Size, m)));
+                if (LineCount(Wrap(text, WrapWidth, size, m)) > lines)
+                {
+                    float low = Size, high = size;
+                    for (int i = 0; i < 8; i++)
+                    {
+                        float mid = (low + high) / 2f;
+                        if (LineCount(Wrap(text, WrapWidth, mid, m)) > lines) high = mid;
+                        else low = mid;
+                    }
+                    size = low;
+                }
+            }
+            (grownText, grownFrom, grownScale, grownFit, grown) = (text, Size, scale, limit, size);
+            return size;
+        }
+    }
+
+    /// <summary>
+    /// Most lines a wrapped label may take under a text size above 100 %; 0 for no limit. A text that would take
+    /// more grows only as far as that many lines allow (never below the lines it takes at <see cref="Size"/>).
+    /// </summary>
+    public int MaxLines { get; set; }
+
+    private static int LineCount(string text)
+    {
+        int lines = 1;
+        foreach (char c in text)
+            if (c == '\n') lines++;
+        return lines;
+    }
 
     /// <summary>Horizontal alignment about the object's position.</summary>
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -68,18 +133,19 @@ public sealed class TextLabel : Component
         get
         {
             if (WrapWidth <= 0f) return text;
-            if (wrapped == null || wrappedAt != WrapWidth || wrappedSize != Size)
+            float size = DrawSize;
+            if (wrapped == null || wrappedAt != WrapWidth || wrappedSize != size)
             {
-                wrapped = Wrap(text, WrapWidth, Size, Engine.Services.Text);
+                wrapped = Wrap(text, WrapWidth, size, Engine.Services.Text);
                 wrappedAt = WrapWidth;
-                wrappedSize = Size;
+                wrappedSize = size;
             }
             return wrapped;
         }
     }
 
     /// <summary>The rendered size of <see cref="DisplayText"/> in local units.</summary>
-    public Vector2 MeasuredSize => Engine.Services.Text.Measure(DisplayText, Size);
+    public Vector2 MeasuredSize => Engine.Services.Text.Measure(DisplayText, DrawSize);
 
     // Each paragraph takes the fewest lines the width allows, then the narrowest width that keeps that count, so
     // centred text breaks into lines of even length rather than leaving a lone word or two on the last line.

@@ -33,7 +33,9 @@ public sealed class HouseAdScene : IHouseAdViews
         float textWidth = size.X - size.Y * 1.08f - 24f;
         var headline = UiKit.Label(strip, "Headline", "", new Vector2(textX, size.Y * 0.14f), size.Y * 0.27f, Palette.Ink, TextAlign.Left);
         var detail = UiKit.Label(strip, "Detail", "Gemspell tip", new Vector2(textX, -size.Y * 0.22f), size.Y * 0.19f, Palette.Ink.WithAlpha(0.65f), TextAlign.Left);
-        headline.WrapWidth = textWidth;
+        // Clear of the badge at the strip's upper right.
+        headline.WrapWidth = textWidth - 58f;
+        headline.MaxLines = 1;
         var badge = UiKit.Panel(strip, "AdBadge", new Vector2(size.X * 0.5f - 34f, size.Y * 0.5f - 20f), new Vector2(46, 26), Palette.Ink.WithAlpha(0.55f), Sprites.RoundedBox, 10f);
         UiKit.Label(badge, "Caption", "TIP", Vector2.Zero, 18f, Palette.Tile);
         view.Init(service, strip, icon, headline, detail);

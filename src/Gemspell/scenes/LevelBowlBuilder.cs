@@ -125,12 +125,16 @@ public static class LevelBowlBuilder
         title.Transform.LocalPosition = new Vector3(0f, 0.28f, 0f);
         title.Text = "No more words!";
         title.Size = 0.78f;
+        title.Scales = true;
+        title.FitWidth = 8.4f;
         title.Color = Palette.Text;
         title.Outline = Color.FromHex(0x7A1426, 0.8f);
         var note = banner.CreateChild("Note").AddComponent<TextLabel>();
         note.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         note.Text = "These letters spell no word that fits";
         note.Size = 0.36f;
+        note.Scales = true;
+        note.FitWidth = 8.4f;
         note.Color = Color.FromHex(0xFFE6D6);
         banner.SetActive(false);
         return banner;
@@ -153,6 +157,8 @@ public static class LevelBowlBuilder
         var label = o.CreateChild("Word").AddComponent<TextLabel>();
         label.Transform.LocalPosition = new Vector3(0f, 0.04f / kWordBubbleScale, 0f);
         label.Size = 0.7f / kWordBubbleScale;
+        label.Scales = true;
+        label.FitWidth = 9f / kWordBubbleScale;
         label.Color = Palette.Gold;
         label.Outline = Color.FromHex(0x1B1E4A, 0.7f);
         var bubble = o.AddComponent<BubbleScript>();

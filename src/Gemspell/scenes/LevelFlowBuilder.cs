@@ -136,6 +136,8 @@ public static class LevelFlowBuilder
         var priceLabel = price.AddComponent<TextLabel>();
         priceLabel.Text = lm.hintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         priceLabel.Size = 0.3f;
+        priceLabel.Scales = true;
+        priceLabel.FitWidth = 0.74f;
         priceLabel.Color = Palette.Gold;
         LevelKit.Slide(hint, ShowHideScript.Direction.Left, canvas: false);
         // Above the button, reaching right towards the bowl; it slides away with the button.

@@ -86,6 +86,8 @@ public static class LevelGoalsBuilder
         label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         label.Size = 0.34f;
         label.Color = Palette.Ink;
+        label.Scales = true;
+        label.FitWidth = 0.66f;
         return label;
     }
 
@@ -108,6 +110,7 @@ public static class LevelGoalsBuilder
             labelObject.Transform.LocalPosition = new Vector3(0f, kGoalTextY, 0.1f);
             var label = labelObject.AddComponent<TextLabel>();
             label.Size = 0.44f;
+            label.Scales = true;
             label.WrapWidth = 7.9f;
             label.LineSpacing = 0.08f;
             label.Color = Palette.Text;
@@ -140,6 +143,8 @@ public static class LevelGoalsBuilder
         var label = text.AddComponent<TextLabel>();
         label.Size = 0.38f;
         label.Color = Palette.Gold;
+        label.Scales = true;
+        label.FitWidth = 1.86f;
         item.badge = badge;
         item.badgeLabel = label;
         badge.SetActive(false);
@@ -148,6 +153,8 @@ public static class LevelGoalsBuilder
         meter.Transform.LocalPosition = new Vector3(0f, kGoalCubesY, 0.05f);
         item.meterLabel = meter.AddComponent<TextLabel>();
         item.meterLabel.Size = 0.56f;
+        item.meterLabel.Scales = true;
+        item.meterLabel.FitWidth = 7.9f;
         item.meterLabel.Color = Palette.Gold;
         item.meterLabel.Outline = Palette.PanelDark;
         meter.SetActive(false);

@@ -47,6 +47,8 @@ public static class LevelIconTemplate
         number.Transform.LocalPosition = new Vector3(0, 10, 0);
         var label = number.AddComponent<TextLabel>();
         label.Size = 96f;
+        label.Scales = true;
+        label.FitWidth = Sprites.LevelTileSize.X - 40f;
         label.Color = Palette.Text;
 
         SpriteLayer.Add(body, "Badge", Sprites.CheckBadge, new Vector2(82, 82), new Vector3(78, 96, 0f)).SceneObject.SetActive(false);

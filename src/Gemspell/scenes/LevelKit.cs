@@ -112,6 +112,7 @@ internal static class LevelKit
         textObject.Transform.LocalPosition = new Vector3(0f, textSize * 0.04f, -0.01f);
         var label = textObject.AddComponent<TextLabel>();
         label.Size = textSize;
+        label.Scales = true;
         label.Color = Palette.Tile;
         label.Outline = Palette.PanelDark;
         var notice = o.AddComponent<NoticeScript>();

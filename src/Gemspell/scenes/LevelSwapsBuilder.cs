@@ -25,6 +25,8 @@ public static class LevelSwapsBuilder
         text.Transform.LocalPosition = new Vector3(0f, 0.01f, -0.05f);
         var label = text.AddComponent<TextLabel>();
         label.Size = 0.36f;
+        label.Scales = true;
+        label.FitWidth = 1.86f;
         label.Color = Palette.Text;
         label.Outline = Palette.PanelDark;
         plaque.SetActive(false);

@@ -134,6 +134,7 @@ public static class LevelTutorialBuilder
         var label = text.AddComponent<TextLabel>();
         label.Text = TapCueScript.TextFor(InputDevice.Mouse);
         label.Size = 0.34f / BubbleScale;
+        label.Scales = true;
         label.Color = Palette.Gold;
         label.Outline = Palette.PanelDark;
         var cue = o.AddComponent<TapCueScript>();
@@ -229,6 +230,7 @@ public static class LevelTutorialBuilder
         sr.BorderSize = 0.5f / BubbleScale;
         var label = o.AddComponent<TextLabel>();
         label.Size = 0.44f / BubbleScale;
+        label.Scales = true;
         label.WrapWidth = 7.6f / BubbleScale;
         label.Color = Palette.Ink;
         label.Align = TextAlign.Center;

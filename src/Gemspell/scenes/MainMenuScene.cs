@@ -56,7 +56,8 @@ public static class MainMenuScene
         var privacy = UiKit.Element(canvas, "PrivacyButton", new Vector2(w / 2, 120), new Vector2(420, 90));
         var privacyLabel = UiKit.Label(privacy, "Caption", "Privacy Policy", Vector2.Zero, 42f, Palette.TextMuted);
         privacyLabel.Outline = Palette.BackdropBottom;
-        SpriteLayer.Add(privacy, "Underline", Sprites.White, new Vector2(270, 3), new Vector3(0, -28, 0f), Palette.TextMuted.WithAlpha(0.6f));
+        var underline = SpriteLayer.Add(privacy, "Underline", Sprites.White, new Vector2(270, 3), new Vector3(0, -28, 0f), Palette.TextMuted.WithAlpha(0.6f));
+        FollowTextSize(underline, privacyLabel);
         var privacyScript = privacy.AddComponent<PrivacyButtonScript>();
         privacy.AddComponent<UiButton>().Clicked += privacyScript.OnPrivacyButtonClicked;
         privacy.Transform.SetAsLastSibling();
@@ -203,6 +204,19 @@ public static class MainMenuScene
         }, loop: true), isDefault: true);
     }
 
+    // The underline keeps to its caption at any interface text size.
+    private static void FollowTextSize(SpriteRenderer underline, TextLabel caption)
+    {
+        var size = underline.Size;
+        var at = underline.Transform.LocalPosition;
+        underline.SceneObject.AddComponent<OptionBindingScript>().refresh = () =>
+        {
+            float k = caption.DrawSize / caption.Size;
+            underline.Size = new Vector2(size.X * k, size.Y);
+            underline.Transform.LocalPosition = at * k;
+        };
+    }
+
     private static void BuildPlay(SceneObject canvas, MainMenuManager manager, Vector2 at)
     {
         var play = PrimaryButtonScript.Mark(UiKit.Button(canvas, "PlayButton", "", at, new Vector2(620, 200), Palette.Teal));
@@ -210,6 +224,8 @@ public static class MainMenuScene
         SpriteLayer.Add(play.SceneObject, "PlayIcon", Sprites.FrontPlay, new Vector2(96, 96), new Vector3(-215, 0, 0f), Palette.Text);
         var caption = UiKit.Label(play.SceneObject, "Caption", "Level 1", new Vector2(45, 4), 88f, Palette.Text);
         caption.Outline = Color.Lerp(Palette.Teal, Color.Black, 0.45f);
+        // Grown, the caption stays clear of the play mark at its left.
+        caption.FitWidth = 380f;
         play.Clicked += manager.OnPlayPressed;
         manager.playButton = play;
         manager.playLabel = caption;

@@ -83,6 +83,7 @@ public static class OptionRows
         pill.Color = Palette.Teal;
         var label = UiKit.Label(pill.SceneObject, "Value", text, new Vector2(0, 1), 40f, Palette.Text);
         label.Outline = Color.Lerp(Palette.Teal, Color.Black, 0.35f);
+        label.FitWidth = PillWidth - 40f;
         return label;
     }
 

@@ -56,6 +56,8 @@ public static class OptionsPanel
         }
         var label = UiKit.Label(row, "Caption", caption, new Vector2(captionX, 0), captionSize, Palette.Text, TextAlign.Left);
         label.Outline = Palette.PanelDark;
+        // Grown text stops short of the control at the row's right.
+        label.FitWidth = RowWidth / 2 - ControlRoom - captionX;
         return row;
     }
 
@@ -120,6 +122,9 @@ public static class OptionsPanel
     /// <summary>Width the rows' view gives beyond a row, so a row's press feedback is not clipped.</summary>
     private const float ViewSideRoom = 40f;
 
+    /// <summary>Width a row keeps at its right for its control (a switch or a pill), from the row's right edge.</summary>
+    public const float ControlRoom = 222f;
+
     /// <summary>Space between two rows.</summary>
     public const float RowGap = 14f;
 
@@ -128,6 +133,9 @@ public static class OptionsPanel
 
     /// <summary>One row of the options card: a name, its height and how it is built around a centre point.</summary>
     public sealed record OptionRow(string Name, float Height, Action<OptionsScript, SceneObject, Vector2> Build);
+
+    /// <summary>The interface text sizes on offer, as the text size row names them.</summary>
+    public static readonly IReadOnlyList<string> TextSizeChoices = Array.ConvertAll(Preferences.kTextSizes, p => p.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %");
 
     /// <summary>
     /// The rows of the options card, top to bottom; a new setting is one more entry, most simply one of the kinds
@@ -139,16 +147,19 @@ public static class OptionsPanel
         new OptionRow("MusicVolume", SliderRowHeight, static (o, card, at) => o.sliderMusic = Slider(card, "MusicVolume", at, out o.labelMusicVolume)),
         new OptionRow("Sound", RowHeight, static (o, card, at) => o.toggleSfx = Switch(card, "SoundToggle", "Sound", Sprites.FrontSpeaker, at)),
         new OptionRow("SoundVolume", SliderRowHeight, static (o, card, at) => o.sliderSfx = Slider(card, "SoundVolume", at, out o.labelSfxVolume)),
-        new OptionRow("Voice", RowHeight, static (o, card, at) => RowFrame(card, "VoiceCaption", "Tutorial voice", Sprites.TutorialBubble, at, 50f)),
+        new OptionRow("Voice", RowHeight, static (o, card, at) => RowFrame(card, "VoiceCaption", "Tutorial voice", Sprites.FrontSpeaker, at, 50f)),
         new OptionRow("VoiceVolume", SliderRowHeight, static (o, card, at) => o.sliderVoice = Slider(card, "VoiceVolume", at, out o.labelVoiceVolume)),
         OptionRows.Switch("Mute", "Mute all (M)", Sprites.FrontSpeakerMuted,
             static () => GameManager.Instance?.Preferences.muted ?? false, static on => GameManager.Instance?.SetMuted(on)),
+        OptionRows.Choice("TextSize", "Text size", Sprites.FrontSparkle, TextSizeChoices,
+            static () => Array.IndexOf(Preferences.kTextSizes, GameManager.Instance?.Preferences.textSize ?? 100),
+            static i => GameManager.Instance?.SetTextSize(Preferences.kTextSizes[i])),
         new OptionRow("ReducedMotion", RowHeight, static (o, card, at) =>
             o.toggleReducedMotion = Switch(card, "ReducedMotionToggle", "Reduced motion", Sprites.FrontSparkle, at, captionSize: 50f)),
         new OptionRow("Relaxed", RowHeight, static (o, card, at) =>
             o.toggleRelaxed = Switch(card, "RelaxedToggle", "Relaxed mode", Sprites.RelaxedLeaf, at, captionSize: 50f)),
         new OptionRow("CommonWordHints", RowHeight, static (o, card, at) =>
-            o.toggleCommonWordHints = Switch(card, "CommonWordHintsToggle", "Common-word hints", Sprites.FrontSparkle, at, captionSize: 44f)),
+            o.toggleCommonWordHints = Switch(card, "CommonWordHintsToggle", "Common-word hints", Sprites.FrontSparkle, at, captionSize: 40f)),
         OptionRows.Switch("BonusWords", "Bonus words", Sprites.BonusJar,
             static () => GameManager.Instance?.Progress.bonusWordsOn ?? false, static on => GameManager.Instance?.SetBonusWords(on)),
         OptionRows.Switch("TapToSwap", "Tap to swap", Sprites.GemBlue,
@@ -198,6 +209,7 @@ public static class OptionsPanel
         slider.Step = 0.1f;
         percent = UiKit.Label(row, "Percent", "100%", new Vector2(RowWidth / 2 - 62, 0), 40f, Palette.TextMuted);
         percent.Outline = Palette.PanelDark;
+        percent.FitWidth = 104f;
         return slider;
     }
 
@@ -245,6 +257,7 @@ public static class OptionsPanel
         track.Color = color;
         var caption = UiKit.Label(g, "State", text, new Vector2(textX, 1), 30f, Color.White);
         caption.Outline = Color.Lerp(color, Color.Black, 0.35f);
+        caption.FitWidth = 84f;
         SpriteLayer.Add(g, "Knob", Sprites.FrontSwitchKnob, new Vector2(92, 92), new Vector3(knobX, 2, 0f), Color.White);
         return g;
     }

@@ -51,7 +51,13 @@ public static class UiKit
         return o;
     }
 
-    /// <summary>A text label.</summary>
+    /// <summary>Room a label keeps from the sides of the element it stands in when it grows.</summary>
+    public const float kFitMargin = 24f;
+
+    /// <summary>
+    /// A text label that follows the interface text size. When <paramref name="parent"/> is an element, the label
+    /// grows no wider than the room between its anchor and the element's sides (<see cref="TextLabel.FitWidth"/>).
+    /// </summary>
     public static TextLabel Label(SceneObject parent, string name, string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Center)
     {
         var o = parent.CreateChild(name);
@@ -61,7 +67,24 @@ public static class UiKit
         label.Size = size;
         label.Color = color;
         label.Align = align;
+        label.Scales = true;
+        if (parent.GetComponent<RectElement>() is RectElement rect) label.FitWidth = RoomIn(rect, position.X, align);
         return label;
+    }
+
+    /// <summary>Width a text anchored at <paramref name="x"/> has inside <paramref name="rect"/>, margins kept.</summary>
+    public static float RoomIn(RectElement rect, float x, TextAlign align)
+    {
+        // A small element (a badge) keeps a margin in proportion to its width.
+        float margin = MathF.Min(kFitMargin, rect.Size.X * 0.08f);
+        float left = -rect.Size.X * rect.Pivot.X + margin, right = rect.Size.X * (1f - rect.Pivot.X) - margin;
+        float room = align switch
+        {
+            TextAlign.Left => right - x,
+            TextAlign.Right => x - left,
+            _ => 2f * MathF.Min(x - left, right - x),
+        };
+        return MathF.Max(1f, room);
     }
 
     /// <summary>A rounded button with a caption; <paramref name="onClick"/> is wired when given.</summary>

@@ -48,6 +48,9 @@ public sealed partial class GameManager
     /// <summary>Sets the voice volume in percent; heard at once, saved unless a slider is still moving.</summary>
     public void SetVoiceVolume(int percent, bool save = true) => Change(() => Preferences.voiceVolume = Math.Clamp(percent, 0, 100), save);
 
+    /// <summary>Sets the interface text size in percent (one of <see cref="Preferences.kTextSizes"/>); shown at once, saved.</summary>
+    public void SetTextSize(int percent) => Change(() => Preferences.textSize = percent);
+
     /// <summary>Silences or restores everything; saved.</summary>
     public void SetMuted(bool muted) => Change(() => Preferences.muted = muted);
 
@@ -77,6 +80,7 @@ public sealed partial class GameManager
         mixer.Muted = Preferences.muted;
         Engine.ReducedMotion = Preferences.reducedMotion;
         ApplyKeyBindings();
+        Engine.TextScale = Preferences.textSize / 100f;
         var curtain = loadingBg?.GetComponent<Animator>();
         if (curtain != null) curtain.Speed = Preferences.reducedMotion ? kReducedFadeSpeed : 1f;
     }

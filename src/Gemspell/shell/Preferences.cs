@@ -14,6 +14,8 @@ public sealed class Preferences
     public int soundVolume = 100;
     /// <summary>Volume of the spoken tutorial lines in percent, 0..100; apart from the sound volume.</summary>
     public int voiceVolume = 100;
+    /// <summary>Interface text size in percent: one of <see cref="kTextSizes"/>.</summary>
+    public int textSize = 100;
     /// <summary>Everything silent (the mute key).</summary>
     public bool muted;
     /// <summary>No shaking or decorative motion, and shorter fades.</summary>
@@ -35,6 +37,9 @@ public sealed class Preferences
     /// <summary>The bindings given other keys than their defaults (see <see cref="KeyRemap"/>).</summary>
     public List<KeyBindingSetting> keyBindings = new();
 
+    /// <summary>The interface text sizes on offer, in percent; the first is the size the screens are laid out at.</summary>
+    public static readonly int[] kTextSizes = { 100, 125, 150 };
+
     /// <summary>The longest window side kept, in screen pixels (beyond any monitor made).</summary>
     public const int kMaxWindowSide = 16384;
     /// <summary>The farthest a kept window edge may lie from the desktop's origin, in screen pixels.</summary>
@@ -46,6 +51,7 @@ public sealed class Preferences
         musicVolume = Math.Clamp(musicVolume, 0, 100);
         soundVolume = Math.Clamp(soundVolume, 0, 100);
         voiceVolume = Math.Clamp(voiceVolume, 0, 100);
+        if (Array.IndexOf(kTextSizes, textSize) < 0) textSize = kTextSizes[0];
         windowX = Math.Clamp(windowX, -kMaxWindowOffset, kMaxWindowOffset);
         windowY = Math.Clamp(windowY, -kMaxWindowOffset, kMaxWindowOffset);
         windowWidth = Math.Clamp(windowWidth, 0, kMaxWindowSide);

@@ -22,6 +22,7 @@ public sealed class BubbleScript : Component
 
     private bool resizePending;
     private string? sizedText;
+    private float sizedAt;
     private Action? resize;
 
     /// <summary>The text last set; setting it is <see cref="SetText"/>.</summary>
@@ -89,5 +90,15 @@ public sealed class BubbleScript : Component
             : new System.Numerics.Vector2(sprite.Size.X, measured.Y + kMargin);
         sprite.Enabled = true;
         sizedText = label.Text;
+        sizedAt = label.DrawSize;
+    }
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        // A change of the interface text size lays the shown text out again: the bubble follows it.
+        if (label == null || resizePending || sizedText == null || label.DrawSize == sizedAt) return;
+        resizePending = true;
+        AtEndOfFrame(resize ??= Resize);
     }
 }

@@ -67,7 +67,7 @@ public sealed class NoticeScript : Component
         if (plaque != null)
         {
             var size = label.MeasuredSize;
-            plaque.Size = new Vector2(size.X + padding.X * 2f, MathF.Max(size.Y, label.Size) + padding.Y * 2f);
+            plaque.Size = new Vector2(size.X + padding.X * 2f, MathF.Max(size.Y, label.DrawSize) + padding.Y * 2f);
         }
         time = 0f;
         SceneObject.SetActive(true);

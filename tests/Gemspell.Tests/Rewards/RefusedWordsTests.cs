@@ -104,6 +104,7 @@ public class RefusedWordsTests
         game.Seconds(0.4f);
         var toggle = game.FindObject("BonusWordsToggle").GetComponent<UiToggle>()!;
         Assert.False(toggle.IsOn);
+        game.ScrollToShow(toggle.SceneObject);
 
         game.TapOn(toggle.SceneObject);
 
