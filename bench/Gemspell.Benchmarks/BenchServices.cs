@@ -10,7 +10,7 @@ public static class BenchServices
     public static PlatformServices Create(string dataDir) => new()
     {
         Random = new SeededRandom(1),
-        Json = new JsonRecordCoder(),
+        Json = GameRecords.Coder(),
         Files = new DiskFileStorage(),
         App = new HeadlessApplication(dataDir),
         Analytics = new RecordingAnalytics(),

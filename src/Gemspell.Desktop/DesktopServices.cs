@@ -34,7 +34,7 @@ public static class DesktopServices
         var services = new PlatformServices
         {
             Random = new SeededRandom(options.Seed),
-            Json = new JsonRecordCoder(),
+            Json = GameRecords.Coder(),
             Files = new QueuedFileStorage(new DiskFileStorage(), log, saves),
             Saves = saves,
             App = new DesktopApplication(folders.Where, options.Flags, log, applyFrameRate) { UnseenCrashReport = folders.UnseenCrashReport },

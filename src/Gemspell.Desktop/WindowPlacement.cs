@@ -46,7 +46,7 @@ public sealed class WindowPlacement
         try
         {
             var path = Path.Combine(configDir, GameManager.kPreferencesFileName);
-            if (FileKinds.IsRegular(path) && !new JsonRecordCoder().TryOverwrite(File.ReadAllText(path), prefs)) return new Preferences();
+            if (FileKinds.IsRegular(path) && !GameRecords.Coder().TryOverwrite(File.ReadAllText(path), prefs)) return new Preferences();
             prefs.Clamp();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

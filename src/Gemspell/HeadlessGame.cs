@@ -51,7 +51,7 @@ public sealed class HeadlessGame : IDisposable
         Services = new PlatformServices
         {
             Random = random ?? Random,
-            Json = new JsonRecordCoder(),
+            Json = GameRecords.Coder(),
             // A temporary data directory is removed with the game: its saves need not wait for the disk.
             Files = files ?? new DiskFileStorage(flushToDisk: !ownsDataDir),
             App = App,

@@ -24,6 +24,24 @@ public static class GameProcess
         throw new DirectoryNotFoundException("No Gemspell.sln above " + here.FullName + ".");
     }
 
+    /// <summary>
+    /// A start of the game, its output redirected: the build beside the tests through dotnet, or, when
+    /// GEMSPELL_GAME names one, that executable (a published or trimmed build) as a player starts it.
+    /// </summary>
+    public static ProcessStartInfo StartInfo(bool redirectInput = true)
+    {
+        var published = Environment.GetEnvironmentVariable("GEMSPELL_GAME");
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(published) ? "dotnet" : published)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = redirectInput,
+        };
+        if (string.IsNullOrEmpty(published)) info.ArgumentList.Add(ExecutablePath());
+        return info;
+    }
+
     /// <summary>The folder of Gemspell.sln above the tests.</summary>
     public static string RepositoryRoot()
     {
@@ -38,14 +56,7 @@ public static class GameProcess
     /// <summary>Starts the game with arguments, its output collected in the background; the caller ends it.</summary>
     public static (Process Process, Task<string> Stdout, Task<string> Stderr) Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
-        info.ArgumentList.Add(ExecutablePath());
+        var info = StartInfo();
         foreach (var a in args) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
         p.StandardInput.Close();
@@ -54,7 +65,7 @@ public static class GameProcess
 
     /// <summary>Runs the game with extra environment variables and arguments and waits at most <paramref name="timeout"/>.</summary>
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
-        RunExecutable(ExecutablePath(), timeout, environment, args);
+        RunWith(StartInfo(), timeout, environment, args);
 
     /// <summary>Runs the game built at <paramref name="dll"/> and waits at most <paramref name="timeout"/>.</summary>
     public static Result RunExecutable(string dll, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
@@ -66,8 +77,13 @@ public static class GameProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        foreach (var (k, v) in environment) info.Environment[k] = v;
         info.ArgumentList.Add(dll);
+        return RunWith(info, timeout, environment, args);
+    }
+
+    private static Result RunWith(ProcessStartInfo info, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, string[] args)
+    {
+        foreach (var (k, v) in environment) info.Environment[k] = v;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         p.StandardInput.Close();

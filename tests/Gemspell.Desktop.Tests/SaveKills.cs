@@ -101,8 +101,7 @@ public static class SaveKills
     /// <summary>Starts the game headless on a folder with a script, for at most <paramref name="frames"/> frames.</summary>
     public static Process Start(string dir, string script, int frames)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(GameProcess.ExecutablePath());
+        var info = GameProcess.StartInfo(redirectInput: false);
         foreach (var a in new[] { "--headless", "--data-dir", dir, "--input", script, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         return Process.Start(info)!;

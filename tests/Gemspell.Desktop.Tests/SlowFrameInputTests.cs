@@ -46,15 +46,8 @@ public sealed class SlowFrameInputTests : IDisposable
 
     private static Process Start(ConcurrentQueue<string> lines, string displayName, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
+        var info = GameProcess.StartInfo();
         info.Environment["DISPLAY"] = displayName;
-        info.ArgumentList.Add(GameProcess.ExecutablePath());
         foreach (var a in args) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
         p.StandardInput.Close();

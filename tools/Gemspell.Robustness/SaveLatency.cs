@@ -16,7 +16,7 @@ public static class SaveLatency
         hog?.Start();
         try
         {
-            var text = new JsonRecordCoder().Encode(new Shell.PlayerData { coins = 1234, currentLevel = 17 }, pretty: true) + "\n";
+            var text = GameRecords.Coder().Encode(new Shell.PlayerData { coins = 1234, currentLevel = 17 }, pretty: true) + "\n";
             Report("before: one file", Time(new OneFileWrite(), dir, text, saves));
             Report("direct with .bak", Time(new DiskFileStorage(), dir, text, saves));
             using var queued = new QueuedFileStorage(new DiskFileStorage(), new MemoryLog(), new SaveStatus());

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Gemspell.Platform;
 
 /// <summary>
@@ -5,6 +6,11 @@ namespace Gemspell.Platform;
 /// <see cref="Update"/>, one <see cref="Update"/> per frame while it and its object are active, and
 /// <see cref="OnDestroy"/> when its object is destroyed.
 /// </summary>
+/// <remarks>
+/// A trimmed build keeps every component's public methods and fields: the engine asks a component's type
+/// whether it has a frame tick of its own, and the scene check reads its links.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     private SceneObject? owner;

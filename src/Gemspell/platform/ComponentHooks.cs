@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gemspell.Platform;
@@ -13,6 +14,11 @@ internal static class ComponentHooks
     private static readonly ConcurrentDictionary<Type, bool> Known = new();
 
     /// <summary>True when <paramref name="type"/> or a base below <see cref="Component"/> overrides <see cref="Component.Update"/>.</summary>
-    public static bool HasUpdate(Type type) => Known.GetOrAdd(type, static t =>
-        t.GetMethod(nameof(Component.Update), BindingFlags.Public | BindingFlags.Instance, [typeof(float)])?.DeclaringType != typeof(Component));
+    public static bool HasUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    {
+        if (Known.TryGetValue(type, out bool known)) return known;
+        bool has = type.GetMethod(nameof(Component.Update), BindingFlags.Public | BindingFlags.Instance, [typeof(float)])?.DeclaringType != typeof(Component);
+        Known.TryAdd(type, has);
+        return has;
+    }
 }

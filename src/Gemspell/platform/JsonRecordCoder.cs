@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Gemspell.Platform;
 
@@ -11,12 +11,26 @@ namespace Gemspell.Platform;
 /// current values: present keys overwrite, absent keys keep what is there, unknown keys are ignored. A present
 /// array replaces the whole list; each element is a fresh record with its defaults overwritten by the element.
 /// Values of the wrong kind are ignored.
+/// The records' fields, their order and their constructors come from metadata made at build time (a
+/// source-generated <see cref="System.Text.Json.Serialization.JsonSerializerContext"/>), so nothing here reflects
+/// over types and a trimmed build keeps every field it reads and writes.
 /// </summary>
 public sealed class JsonRecordCoder : IJsonCoder
 {
+    private readonly JsonSerializerOptions options;
+
+    /// <summary>A coder for the record types <paramref name="records"/> describes (fields included, read-only members left out).</summary>
+    public JsonRecordCoder(IJsonTypeInfoResolver records)
+    {
+        // The generated metadata holds fields only for options that ask for them.
+        options = new JsonSerializerOptions { TypeInfoResolver = records, IncludeFields = true, IgnoreReadOnlyFields = true, IgnoreReadOnlyProperties = true };
+        options.MakeReadOnly();
+    }
+
     /// <inheritdoc />
     public bool Overwrite(string json, object record)
     {
+        var info = RecordInfo(record.GetType());
         JsonDocument doc;
         try
         {
@@ -34,7 +48,7 @@ public sealed class JsonRecordCoder : IJsonCoder
             if (!KeysAreText(doc.RootElement)) return false;
             try
             {
-                Fill(doc.RootElement, record);
+                Fill(doc.RootElement, record, info);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
             {
@@ -71,17 +85,29 @@ public sealed class JsonRecordCoder : IJsonCoder
         }
     }
 
-    private static void Fill(JsonElement obj, object record)
+    // The metadata of a record type; a type the resolver does not describe is a fault of the build, not of a file.
+    private JsonTypeInfo RecordInfo(Type type) =>
+        options.TryGetTypeInfo(type, out var info) && info.Kind == JsonTypeInfoKind.Object
+            ? info
+            : throw new NotSupportedException("The record type " + type.Name + " is not described to the JSON coder.");
+
+    private JsonTypeInfo? InfoOf(Type type, JsonTypeInfoKind kind) =>
+        options.TryGetTypeInfo(type, out var info) && info.Kind == kind && info.CreateObject != null ? info : null;
+
+    // The members a record stores: those that can be read and written (its public fields).
+    private static bool Stored(JsonPropertyInfo p) => p.Get != null && p.Set != null;
+
+    private void Fill(JsonElement obj, object record, JsonTypeInfo info)
     {
-        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in info.Properties)
         {
-            if (!obj.TryGetProperty(field.Name, out var value)) continue;
-            if (TryRead(value, field.FieldType, field.GetValue(record), out var result))
-                field.SetValue(record, result);
+            if (!Stored(field) || !obj.TryGetProperty(field.Name, out var value)) continue;
+            if (TryRead(value, field.PropertyType, field.Get!(record), out var result))
+                field.Set!(record, result);
         }
     }
 
-    private static bool TryRead(JsonElement v, Type type, object? existing, out object? result)
+    private bool TryRead(JsonElement v, Type type, object? existing, out object? result)
     {
         result = null;
         try
@@ -117,21 +143,20 @@ public sealed class JsonRecordCoder : IJsonCoder
                 result = v.GetDouble();
                 return true;
             }
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            if (InfoOf(type, JsonTypeInfoKind.Enumerable) is { ElementType: { } elementType } listInfo
+                && listInfo.CreateObject!() is IList list)
             {
                 if (v.ValueKind != JsonValueKind.Array) return false;
-                var elementType = type.GetGenericArguments()[0];
-                var list = (IList)Activator.CreateInstance(type)!;
                 foreach (var e in v.EnumerateArray())
                     if (TryReadElement(e, elementType, out var item)) list.Add(item);
                 result = list;
                 return true;
             }
-            if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null)
+            if (InfoOf(type, JsonTypeInfoKind.Object) is { } recordInfo)
             {
                 if (v.ValueKind != JsonValueKind.Object) return false;
-                var target = existing ?? Activator.CreateInstance(type)!;
-                Fill(v, target);
+                var target = existing ?? recordInfo.CreateObject!();
+                Fill(v, target, recordInfo);
                 result = target;
                 return true;
             }
@@ -141,13 +166,13 @@ public sealed class JsonRecordCoder : IJsonCoder
         return false;
     }
 
-    private static bool TryReadElement(JsonElement e, Type elementType, out object? item)
+    private bool TryReadElement(JsonElement e, Type elementType, out object? item)
     {
-        if (elementType.IsClass && elementType != typeof(string))
+        if (elementType != typeof(string) && InfoOf(elementType, JsonTypeInfoKind.Object) is { } recordInfo)
         {
-            item = Activator.CreateInstance(elementType);
+            item = recordInfo.CreateObject!();
             if (e.ValueKind != JsonValueKind.Object) return true;
-            Fill(e, item!);
+            Fill(e, item, recordInfo);
             return true;
         }
         return TryRead(e, elementType, null, out item);
@@ -162,18 +187,19 @@ public sealed class JsonRecordCoder : IJsonCoder
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static void Write(Utf8JsonWriter w, object record)
+    private void Write(Utf8JsonWriter w, object record)
     {
         w.WriteStartObject();
-        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in RecordInfo(record.GetType()).Properties)
         {
+            if (!Stored(field)) continue;
             w.WritePropertyName(field.Name);
-            WriteValue(w, field.GetValue(record));
+            WriteValue(w, field.Get!(record));
         }
         w.WriteEndObject();
     }
 
-    private static void WriteValue(Utf8JsonWriter w, object? value)
+    private void WriteValue(Utf8JsonWriter w, object? value)
     {
         switch (value)
         {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Gemspell.Platform;
 
@@ -47,12 +48,17 @@ public static class SceneLinkCheck
     }
 
     // The platform's own components carry no scene-configured links.
-    private static FieldInfo[] FieldsOf(Type type) => RequiredFields.GetOrAdd(type, t =>
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
     {
-        if (t.Namespace?.StartsWith("Gemspell.Platform", StringComparison.Ordinal) == true) return [];
-        var nullability = new NullabilityInfoContext();
-        return t.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => !f.FieldType.IsValueType && nullability.Create(f).WriteState == NullabilityState.NotNull)
-            .ToArray();
-    });
+        if (RequiredFields.TryGetValue(type, out var known)) return known;
+        FieldInfo[] fields = [];
+        if (type.Namespace?.StartsWith("Gemspell.Platform", StringComparison.Ordinal) != true)
+        {
+            var nullability = new NullabilityInfoContext();
+            fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => !f.FieldType.IsValueType && nullability.Create(f).WriteState == NullabilityState.NotNull)
+                .ToArray();
+        }
+        return RequiredFields.GetOrAdd(type, fields);
+    }
 }

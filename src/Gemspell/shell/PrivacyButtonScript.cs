@@ -65,8 +65,9 @@ public sealed class PrivacyButtonScript : Component
             : null;
 
     /// <summary>The part of the settings file this button reads.</summary>
-    private sealed class PrivacySettings
+    public sealed class PrivacySettings
     {
+        /// <summary>The privacy page: an http or https address, or the name of a page in the content folder.</summary>
         public string privacyPolicyUrl = "";
     }
 }

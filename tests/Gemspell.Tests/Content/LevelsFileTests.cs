@@ -10,7 +10,7 @@ public class LevelsFileTests
     private static readonly Lazy<LevelData> Levels = new(() =>
     {
         var data = new LevelData();
-        Assert.True(new JsonRecordCoder().Overwrite(Shipped.ReadText("levels.json")!, data), "levels.json is a JSON object");
+        Assert.True(GameRecords.Coder().Overwrite(Shipped.ReadText("levels.json")!, data), "levels.json is a JSON object");
         return data;
     });
     private static readonly Lazy<string[]> Words = new(() => Shipped.ReadText("words.txt")!.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -15,7 +15,7 @@ public partial class RiddleLintTests
     private static readonly Lazy<List<(int Level, LevelGoal Goal)>> Riddles = new(() =>
     {
         var data = new LevelData();
-        Assert.True(new JsonRecordCoder().Overwrite(FolderContent.BesideProgram().ReadText("levels.json")!, data));
+        Assert.True(GameRecords.Coder().Overwrite(FolderContent.BesideProgram().ReadText("levels.json")!, data));
         return data.data.SelectMany(l => l.goals.Where(g => g.type == "riddle").Select(g => (l.levelNo, g))).ToList();
     });
 

@@ -12,7 +12,7 @@ public class TutorialContentTests
     private static readonly Lazy<TutorialData> Script = new(() =>
     {
         var data = new TutorialData();
-        Assert.True(new JsonRecordCoder().Overwrite(Shipped.ReadText("tutorial.json") ?? "", data), "tutorial.json is valid JSON");
+        Assert.True(GameRecords.Coder().Overwrite(Shipped.ReadText("tutorial.json") ?? "", data), "tutorial.json is valid JSON");
         return data;
     });
 
@@ -138,7 +138,7 @@ public class TutorialContentTests
     public void The_words_of_the_tutorial_complete_every_goal_of_level_one()
     {
         var levels = new LevelData();
-        Assert.True(new JsonRecordCoder().Overwrite(Shipped.ReadText("levels.json") ?? "", levels));
+        Assert.True(GameRecords.Coder().Overwrite(Shipped.ReadText("levels.json") ?? "", levels));
         var level1 = levels.data.First(l => l.levelNo == 1);
         var words = Script.Value.steps.Where(s => s.type == "formword").Select(s => s.word).ToList();
         Assert.Equal(level1.goals.Count, words.Count);

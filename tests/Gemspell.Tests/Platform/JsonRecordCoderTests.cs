@@ -5,7 +5,7 @@ namespace Gemspell.Tests.Platform;
 
 public class JsonRecordCoderTests
 {
-    private readonly JsonRecordCoder coder = new();
+    private readonly JsonRecordCoder coder = GameRecords.Coder();
 
     [Fact]
     public void Present_keys_overwrite_absent_keys_keep_and_unknown_or_miscased_keys_are_ignored()
@@ -64,5 +64,35 @@ public class JsonRecordCoderTests
         var back = new PlayerData { coins = 3 };
         coder.Overwrite(text, back);
         Assert.Equal(0, back.coins);
+    }
+
+    [Theory]
+    [InlineData("{\"coins\": \"many\", \"currentLevel\": 4}", 5, 4, true)]
+    [InlineData("{\"coins\": 12.9, \"playMusic\": 1}", 12, 1, true)]
+    [InlineData("{\"coins\": -1e300, \"currentLevel\": null, \"playMusic\": \"no\"}", int.MinValue, 1, true)]
+    [InlineData("{\"coins\": [7], \"currentLevel\": {\"n\": 2}, \"playMusic\": false}", 5, 1, false)]
+    public void A_value_of_the_wrong_kind_is_ignored_and_the_rest_still_reads(string text, int coins, int level, bool music)
+    {
+        var p = new PlayerData { coins = 5 };
+        Assert.True(coder.Overwrite(text, p));
+        Assert.Equal((coins, level, music), (p.coins, p.currentLevel, p.playMusic));
+    }
+
+    [Fact]
+    public void Damaged_elements_of_a_list_read_as_fresh_records_and_wrong_kinds_inside_them_are_ignored()
+    {
+        var levels = new LevelData();
+        Assert.True(coder.Overwrite("{\"version\": \"x\", \"data\": [7, {\"levelNo\": \"two\", \"goals\": \"none\"}, {\"levelNo\": 3}]}", levels));
+        Assert.Equal(-1f, levels.version);
+        Assert.Equal(new[] { -1, -1, 3 }, levels.data.Select(l => l.levelNo));
+        Assert.All(levels.data, l => Assert.Empty(l.goals));
+    }
+
+    [Fact]
+    public void A_record_type_the_coder_was_not_told_about_is_a_fault_of_the_build_not_a_damaged_file()
+    {
+        Assert.Throws<NotSupportedException>(() => coder.Encode(new Uri("https://example.org"), pretty: false));
+        Assert.Throws<NotSupportedException>(() => coder.Overwrite("{}", new object()));
+        Assert.Throws<NotSupportedException>(() => coder.TryOverwrite("{not json", new Uri("https://example.org")));
     }
 }

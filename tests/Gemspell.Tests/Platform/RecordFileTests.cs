@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Gemspell.Platform;
 using Gemspell.Tests.Harness;
 
@@ -11,15 +13,36 @@ public class RecordFileTests
         public List<string> words = new();
     }
 
+    // The game's services with a coder that also knows the sample record.
+    private static PlatformServices WithSample(TestGame game)
+    {
+        var s = game.Services;
+        return new PlatformServices
+        {
+            Random = s.Random,
+            Json = new JsonRecordCoder(JsonTypeInfoResolver.Combine(GameRecords.Default, SampleRecords.Default)),
+            Files = s.Files,
+            App = s.App,
+            Analytics = s.Analytics,
+            Ads = s.Ads,
+            Log = s.Log,
+            Audio = s.Audio,
+            Text = s.Text,
+            Content = s.Content,
+            Calendar = s.Calendar,
+            Saves = s.Saves,
+        };
+    }
+
     [Fact]
     public void A_missing_file_reads_as_defaults_and_a_save_reads_back()
     {
         using var game = new TestGame();
-        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        var file = new RecordFile<Sample>(WithSample(game), "sample.json");
         Assert.Equal(3, file.Load().count);
 
         Assert.True(file.Save(new Sample { count = 9, words = { "gem", "spell" } }));
-        var again = new RecordFile<Sample>(game.Services, "sample.json").Load();
+        var again = new RecordFile<Sample>(WithSample(game), "sample.json").Load();
         Assert.Equal(9, again.count);
         Assert.Equal(new[] { "gem", "spell" }, again.words);
         Assert.Empty(game.Log.Messages);
@@ -34,7 +57,7 @@ public class RecordFileTests
     public void A_file_that_is_not_a_json_object_is_kept_as_bad_with_one_log_line(string content)
     {
         using var game = new TestGame();
-        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        var file = new RecordFile<Sample>(WithSample(game), "sample.json");
         File.WriteAllText(file.FilePath, content);
 
         Assert.Equal(3, file.Load().count);
@@ -50,7 +73,7 @@ public class RecordFileTests
     public void An_empty_or_damaged_file_comes_back_from_its_last_good_copy(string content)
     {
         using var game = new TestGame();
-        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        var file = new RecordFile<Sample>(WithSample(game), "sample.json");
         File.WriteAllText(file.FilePath, content);
         File.WriteAllText(file.FilePath + ".bak", "{\"count\": 9, \"words\": [\"gem\"]}");
 
@@ -66,7 +89,7 @@ public class RecordFileTests
     public void A_file_that_cannot_be_read_is_never_overwritten()
     {
         using var game = new TestGame();
-        var file = new RecordFile<Sample>(game.Services, "sample.json");
+        var file = new RecordFile<Sample>(WithSample(game), "sample.json");
         // A folder where the file should be stands in for a file the game may not read.
         Directory.CreateDirectory(file.FilePath);
 
@@ -77,3 +100,7 @@ public class RecordFileTests
         Assert.Single(game.Log.Messages);
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(RecordFileTests.Sample))]
+internal sealed partial class SampleRecords : JsonSerializerContext;

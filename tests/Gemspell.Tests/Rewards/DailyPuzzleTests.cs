@@ -7,7 +7,7 @@ namespace Gemspell.Tests.Rewards;
 
 public class DailyPuzzleTests
 {
-    private static string Json(SingleLevel level) => new JsonRecordCoder().Encode(level, pretty: false);
+    private static string Json(SingleLevel level) => GameRecords.Coder().Encode(level, pretty: false);
 
     private static string DailyOf(DateOnly date)
     {
@@ -103,7 +103,7 @@ public class DailyPuzzleTests
 
         // Read back from the files, as the next start would after a crash now.
         var player = new PlayerData();
-        Assert.True(new JsonRecordCoder().Overwrite(game.PlayerFileText, player));
+        Assert.True(GameRecords.Coder().Overwrite(game.PlayerFileText, player));
         Assert.Equal(10 + GameManager.kCoinsForDailyWin, player.coins);
         Assert.Contains("\"won\": true", File.ReadAllText(Path.Combine(game.DataDir, GameManager.kProgressFileName)));
     }

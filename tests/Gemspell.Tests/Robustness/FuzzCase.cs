@@ -93,7 +93,7 @@ public static class FuzzCase
     {
         // What the game read: the bytes on disk, where an unpaired surrogate of the generated text became U+FFFD.
         string text = new System.Text.UTF8Encoding(false).GetString(stored);
-        var coder = new JsonRecordCoder();
+        var coder = GameRecords.Coder();
         object probe = kind switch { "player.dta" => new PlayerData(), "progress.json" => new ProgressData(), _ => new Preferences() };
         bool blank = string.IsNullOrWhiteSpace(text);
         if (!blank && coder.TryOverwrite(text, probe)) return null;

@@ -76,7 +76,7 @@ public class StorageFaultPropertyTests
                 game.Step();
             }
             var onDisk = new PlayerData();
-            bool whole = new JsonRecordCoder().TryOverwrite(File.ReadAllText(Path.Combine(game.DataDir, "player.dta")), onDisk);
+            bool whole = GameRecords.Coder().TryOverwrite(File.ReadAllText(Path.Combine(game.DataDir, "player.dta")), onDisk);
             var notice = game.Find<SaveNoticeScript>();
             game.Step(3);
             bool told = disk.Refused == 0 ? !notice.HasShown : notice.HasShown;

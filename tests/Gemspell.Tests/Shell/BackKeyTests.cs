@@ -47,7 +47,7 @@ public class BackKeyTests
         game.Shell.Preferences.windowWidth = 700;
         GameHost.Close(game.Engine);
         var saved = new Preferences();
-        new JsonRecordCoder().Overwrite(File.ReadAllText(Path.Combine(game.DataDir, GameManager.kPreferencesFileName)), saved);
+        GameRecords.Coder().Overwrite(File.ReadAllText(Path.Combine(game.DataDir, GameManager.kPreferencesFileName)), saved);
         Assert.Equal((15, 700), (saved.soundVolume, saved.windowWidth));
     }
 

@@ -15,7 +15,7 @@ public class ComfortSettingsTests
     private static Preferences SavedPreferences(TestGame game)
     {
         var p = new Preferences();
-        Assert.True(new JsonRecordCoder().Overwrite(File.ReadAllText(PreferencesPath(game)), p));
+        Assert.True(GameRecords.Coder().Overwrite(File.ReadAllText(PreferencesPath(game)), p));
         return p;
     }
 

@@ -20,7 +20,7 @@ public class FrontScreenTests
     private static PlayerData SavedPlayer(TestGame game)
     {
         var p = new PlayerData();
-        new JsonRecordCoder().Overwrite(File.ReadAllText(Path.Combine(game.DataDir, "player.dta")), p);
+        GameRecords.Coder().Overwrite(File.ReadAllText(Path.Combine(game.DataDir, "player.dta")), p);
         return p;
     }
 

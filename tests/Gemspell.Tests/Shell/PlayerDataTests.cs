@@ -24,7 +24,7 @@ public class PlayerDataTests
         var text = PlayerFile(game);
         Assert.EndsWith("}\n", text);
         var read = new PlayerData { coins = 77, playMusic = false };
-        new Gemspell.Platform.JsonRecordCoder().Overwrite(text, read);
+        GameRecords.Coder().Overwrite(text, read);
         Assert.Equal((1, 1, 0, true, true, 0.0), (read.version, read.currentLevel, read.coins, read.playMusic, read.playSfx, read.lastTimeAppOpened));
         var path = Path.Combine(game.DataDir, "player.dta").Replace('\\', '/');
         Assert.Contains("JSON LOADED:\npath: " + game.DataDir + "/player.dta\n\n", game.Log.Messages);
@@ -100,7 +100,7 @@ public class PlayerDataTests
         gm.PlayerData.playMusic = true;
         gm.SavePlayerData();
         var read = new PlayerData { coins = 9, playMusic = false };
-        Assert.True(new Gemspell.Platform.JsonRecordCoder().Overwrite(PlayerFile(game), read));
+        Assert.True(GameRecords.Coder().Overwrite(PlayerFile(game), read));
         Assert.Equal((0, true, 12345.678), (read.coins, read.playMusic, read.lastTimeAppOpened));
         Assert.Empty(Directory.GetFiles(game.DataDir, "*.tmp", SearchOption.AllDirectories));
     }
