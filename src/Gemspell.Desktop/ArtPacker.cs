@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.IO.Hashing;
 using System.Reflection;
@@ -13,6 +14,7 @@ namespace Gemspell.Desktop;
 /// piece carries the <see cref="RecipePrint"/> of its recipe; a piece whose recipe has the same print as in the
 /// files already there is taken from them, so a build repaints only the recipes that changed.
 /// </summary>
+[RequiresUnreferencedCode("The packer prints recipes from their compiled code (RecipePrint); it runs in the build, not in a trimmed game.")]
 public static class ArtPacker
 {
     /// <summary>The command-line option the build runs the program with: <c>--pack-art FOLDER</c>.</summary>

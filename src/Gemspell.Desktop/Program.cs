@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 using Gemspell.Desktop;
 
 // The build runs the program once this way to make the packed art and the sound bank beside it.
-if (args is [ArtPacker.Option, var packFolder]) return ArtPacker.Run(packFolder, Console.Out);
+// A trimmed build fixes the switch to false and drops this line with the packer, so the trimmer never meets it.
+#pragma warning disable IL2026
+if (ArtPacking.IsSupported && args is [ArtPacker.Option, var packFolder]) return ArtPacker.Run(packFolder, Console.Out);
+#pragma warning restore IL2026
 
 var options = CommandLine.Parse(args);
 if (options.Help)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.IO.Hashing;
 using System.Reflection;
@@ -16,6 +17,7 @@ namespace Gemspell.Desktop;
 /// values a delegate captured are printed too. Framework code is printed by name only: a new runtime is a new
 /// build of everything anyway.
 /// </summary>
+[RequiresUnreferencedCode("The print reads compiled method bodies and their metadata tokens, which trimming rewrites; it runs in the build, not in a trimmed game.")]
 public static class RecipePrint
 {
     private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
