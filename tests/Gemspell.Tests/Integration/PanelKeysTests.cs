@@ -14,7 +14,7 @@ public class PanelKeysTests
     public static readonly TheoryData<string> Panels = new()
     {
         "main menu options", "daily panel", "quit dialog", "pause panel", "options over pause", "level options",
-        "found-words panel", "tip card",
+        "found-words panel", "tip card", "keys panel", "keys panel over level options",
     };
 
     /// <summary>Opens a panel as a player would; returns it and the objects that must stay as they were when it closes.</summary>
@@ -32,6 +32,10 @@ public class PanelKeysTests
             case "quit dialog":
                 game.PressKey(Key.Escape);
                 return (game, game.FindObject("QuitPanel"));
+            case "keys panel":
+                game.TapOn(game.FindObject("OptionsButton"));
+                game.Seconds(0.4f);
+                return (game, OpenKeys(game));
             case "tip card":
                 // The full-screen tip is the house interstitial, which comes between screens.
                 var service = new HouseAdService(new HouseAdScene(), loadSeconds: 0.1f);
@@ -61,11 +65,24 @@ public class PanelKeysTests
             case "found-words panel":
                 game.TapOn(game.FindObject("BonusJar"));
                 return (game, game.FindObject("FoundWordsPanel"));
+            case "keys panel over level options":
+                game.TapOn(game.FindObject("OptionsButton"));
+                game.Seconds(0.4f);
+                return (game, OpenKeys(game));
         }
         throw new ArgumentException(name);
     }
 
-    private static readonly string[] PanelNames = ["OptionsPanel", "DailyPanel", "QuitPanel", "PausePanel", "FoundWordsPanel"];
+    // The options' Keys row, scrolled into view and pressed.
+    private static SceneObject OpenKeys(TestGame game)
+    {
+        var row = game.FindObject("KeysButton");
+        game.ScrollIntoView(row);
+        game.TapOn(row);
+        return game.FindObject("KeysPanel");
+    }
+
+    private static readonly string[] PanelNames = ["OptionsPanel", "KeysPanel", "DailyPanel", "QuitPanel", "PausePanel", "FoundWordsPanel"];
 
     /// <summary>The panels open now, by name, in a fixed order.</summary>
     private static List<string> OpenPanels(TestGame game)
