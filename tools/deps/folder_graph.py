@@ -5,10 +5,12 @@ A folder depends on another when one of its files names the other's namespace: a
 qualified name such as `Gemspell.X.Type` or `X.Type` (the folders' namespaces share the `Gemspell` parent, so a
 file may write `Widgets.NoticeScript` without a using). Namespaces mirror folders (`board/` is `Gemspell.Board`).
 
-    python3 tools/deps/folder_graph.py [SRC_ROOT] [--order a,b,c]
+    python3 tools/deps/folder_graph.py [SRC_ROOT] [--order a,b,c] [--check]
 
 SRC_ROOT defaults to src/Gemspell beside this script. With --order (lowest first) the edges that point up the
-order are listed as back-edges. Exit status 0 always: the graph is a report, not a check.
+order are listed as back-edges. Without --check the exit status is 0 always: the graph is a report. With --check
+it is 1 when a back-edge is not one of ALLOWED_BACK_EDGES, the links the subsystems' own calls name (the README's
+layout section gives each one's reason); a new one is either removed or, when a named link needs it, added to both.
 """
 import os
 import re
@@ -17,6 +19,10 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 DEFAULT_ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Gemspell"))
 DEFAULT_ORDER = "platform,dictionary,shell,widgets,ads,board,bowl,goals,tutorial,level,scenes"
+ALLOWED_BACK_EDGES = {
+    ("ads", "level"), ("board", "bowl"), ("board", "goals"), ("board", "level"), ("bowl", "goals"),
+    ("bowl", "level"), ("bowl", "tutorial"), ("goals", "level"), ("shell", "level"), ("tutorial", "level"),
+}
 
 
 def namespace_of(folder):
@@ -113,6 +119,11 @@ def main(argv):
     print("Back-edges against that order: " + str(len(back)))
     for a, b, n in back:
         print("  " + a + " -> " + b + " (" + str(n) + ")")
+    if "--check" in argv:
+        unexpected = [(a, b) for a, b, _ in back if (a, b) not in ALLOWED_BACK_EDGES]
+        for a, b in unexpected:
+            print("Not an allowed back-edge: " + a + " -> " + b, file=sys.stderr)
+        return 1 if unexpected else 0
     return 0
 
 
