@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 using Gemspell.Ads;
 using Gemspell.Shell;
@@ -21,4 +22,10 @@ public sealed partial class GameRecords : JsonSerializerContext
 {
     /// <summary>A record coder for these records.</summary>
     public static Platform.JsonRecordCoder Coder() => new(Default);
+
+    // The library's own start: a coder made without naming its records (new JsonRecordCoder()) codes these.
+#pragma warning disable CA2255 // The library sets its own default once, before any of its types is used.
+    [ModuleInitializer]
+    internal static void DescribeToCoder() => Platform.JsonRecordCoder.DefaultRecords = Default;
+#pragma warning restore CA2255
 }

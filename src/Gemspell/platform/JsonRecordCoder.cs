@@ -19,6 +19,18 @@ public sealed class JsonRecordCoder : IJsonCoder
 {
     private readonly JsonSerializerOptions options;
 
+    /// <summary>
+    /// The records a coder made without naming any describes: the game's own, set once by its library as it loads
+    /// (the platform itself knows no record type).
+    /// </summary>
+    public static IJsonTypeInfoResolver? DefaultRecords { get; internal set; }
+
+    /// <summary>A coder for the <see cref="DefaultRecords"/>.</summary>
+    public JsonRecordCoder()
+        : this(DefaultRecords ?? throw new InvalidOperationException("No record types were described to the JSON coder."))
+    {
+    }
+
     /// <summary>A coder for the record types <paramref name="records"/> describes (fields included, read-only members left out).</summary>
     public JsonRecordCoder(IJsonTypeInfoResolver records)
     {
