@@ -17,7 +17,7 @@ public class VoiceVolumeTests
     private static Preferences SavedPreferences(TestGame game)
     {
         var p = new Preferences();
-        Assert.True(new JsonRecordCoder().Overwrite(File.ReadAllText(Path.Combine(game.DataDir, GameManager.kPreferencesFileName)), p));
+        Assert.True(new JsonRecordCoder(GameRecords.Default).Overwrite(File.ReadAllText(Path.Combine(game.DataDir, GameManager.kPreferencesFileName)), p));
         return p;
     }
 
