@@ -195,8 +195,10 @@ public sealed partial class TestGame : IDisposable
         if (list == null || list.GetComponent<RectElement>() is not RectElement view || uiObject.GetComponent<RectElement>() is not RectElement rect) return;
         var r = rect.ScreenRect;
         var v = view.ScreenRect;
-        if (r.Y < v.Y) list.ScrollTo(list.Offset + (v.Y - r.Y));
-        else if (r.Y + r.Height > v.Y + v.Height) list.ScrollTo(list.Offset - (r.Y + r.Height - (v.Y + v.Height)));
+        // The list scrolls in its own units; a panel shrunk to fit a wide screen shows them smaller.
+        float perUnit = rect.Size.Y > 0 ? r.Height / rect.Size.Y : 1f;
+        if (r.Y < v.Y) list.ScrollTo(list.Offset + (v.Y - r.Y) / perUnit);
+        else if (r.Y + r.Height > v.Y + v.Height) list.ScrollTo(list.Offset - (r.Y + r.Height - (v.Y + v.Height)) / perUnit);
         Step();
     }
 
