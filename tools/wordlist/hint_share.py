@@ -6,7 +6,8 @@
 Follows the game's pick: the first 40 words of the length that the eight bowl letters spell, in list order, less the
 demoted ones; with common-word hints on, only the common half among them unless none is; then a random index below
 the count less one. Bowl letters are drawn one by one from the board's 98-letter pool. Bowls with no candidate are
-not counted.
+not counted. The last column counts the bowls that spell no word of the common half at all: there the switch
+has nothing better to offer, so the share with it on cannot fall below that column's share.
 """
 import argparse
 import random
@@ -29,12 +30,12 @@ def main():
     by_length = {}
     for w in words:
         by_length.setdefault(len(w), []).append(w)
-    print("length  switch  rare-target share  (bowls with a hint)")
+    print("length  switch  rare-target share  (bowls with a hint)  bowls with no common word")
     for length in (3, 4, 5):
         bucket = [(w, Counter(w)) for w in by_length[length]]
         common = set(by_length[length][: len(by_length[length]) // 2]) - demoted
         bowls, picks = random.Random(args.seed), random.Random(args.seed + 1)
-        rare, counted = Counter(), 0
+        rare, counted, no_common = Counter(), 0, 0
         for _ in range(args.bowls):
             have = Counter(bowls.choice(POOL) for _ in range(8))
             found = []
@@ -47,6 +48,7 @@ def main():
             if not found:
                 continue
             counted += 1
+            no_common += not any(w in common for w in found)
             # The same bowl and the same draw, switch off and on.
             draw = picks.random()
             for on in (False, True):
@@ -54,7 +56,8 @@ def main():
                 pick = pool[int(draw * max(1, len(pool) - 1))]
                 rare[on] += pick not in common
         for on in (False, True):
-            print(f"{length:6}  {'on ' if on else 'off'}     {100 * rare[on] / max(1, counted):6.2f} %          ({counted})")
+            print(f"{length:6}  {'on ' if on else 'off'}     {100 * rare[on] / max(1, counted):6.2f} %          ({counted})"
+                  f"               {100 * no_common / max(1, counted):6.2f} %")
 
 
 if __name__ == "__main__":

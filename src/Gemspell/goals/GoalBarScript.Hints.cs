@@ -44,7 +44,7 @@ public sealed partial class GoalBarScript
             {
                 GoalKind.Riddle => new[] { currentAnswer },
                 GoalKind.FormWord => FormWordCandidates(letters),
-                _ => KindHintCandidates(letters),
+                _ => CommonFirst(KindHintCandidates(letters)),
             };
             if (candidates.Length == 0) return;
             currentHint = candidates[RandomIndexBelow(candidates.Length)];
@@ -60,14 +60,16 @@ public sealed partial class GoalBarScript
     }
 
     /// <summary>
-    /// The targets a word goal's hint may aim at. Off (the default), every word of the goal's length the bowl
-    /// spells, as the dictionary returns them. With common-word hints on, only words the game offers (no demoted
-    /// word): those in the common half of their length, or, when the bowl spells none of those, the others.
+    /// The targets a word goal's hint may aim at: every word of the goal's length the bowl spells, as the dictionary
+    /// returns them, less the demoted ones (adult and crude words the player may spell but the game never offers).
+    /// With common-word hints on, only those in the common half of their length, or, when the bowl spells none of
+    /// those, the others. A riddle aims at its answer and takes neither.
     /// </summary>
-    private string[] FormWordCandidates(string letters)
+    private string[] FormWordCandidates(string letters) => CommonFirst(wordFinder.FindOfferedWords(letters, currentLetterCount));
+
+    private string[] CommonFirst(string[] offered)
     {
-        if (levelManager.Shell?.Preferences.commonWordHints != true) return wordFinder.FindWords(letters, currentLetterCount);
-        var offered = wordFinder.FindOfferedWords(letters, currentLetterCount);
+        if (levelManager.Shell?.Preferences.commonWordHints != true) return offered;
         var common = Array.FindAll(offered, wordFinder.IsCommonWord);
         return common.Length > 0 ? common : offered;
     }

@@ -120,6 +120,23 @@ public class HintTests
         Assert.Equal(1000 - Price, game.Player.coins);
     }
 
+    [Theory]
+    [InlineData(false, "ait")]
+    [InlineData(true, "cat")]
+    public void Common_word_hints_aim_a_count_goal_at_the_common_half_too(bool on, string target)
+    {
+        var random = new ScriptedRandom();
+        const string count = "{\"type\":\"count\",\"label\":\"Make 2 different 3-letter words\",\"letterCount\":3,\"wordCount\":2}";
+        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(count), CommonAndRare, 1000, random);
+        game.Shell.Preferences.commonWordHints = on;
+        game.PutLetters("CATNEI");
+
+        random.NextInts.Enqueue(on ? 0 : 2);
+        game.GoalBar.ShowHint();
+
+        Assert.Equal(target, game.GoalBar.currentHint);
+    }
+
     [Fact]
     public void Common_word_hints_leave_a_riddle_aimed_at_its_answer()
     {
@@ -182,12 +199,12 @@ public class HintTests
     }
 
     [Theory]
-    // Off (the default), a demoted word is a candidate like any other.
-    [InlineData(false, "PEE", "pee")]
-    // With common-word hints on, a demoted word is never the target, even when it comes first or alone.
+    // A demoted word is never the target, even when it comes first or alone, with common-word hints off or on.
+    [InlineData(false, "PEA", "ape")]
+    [InlineData(false, "PEE", "")]
     [InlineData(true, "PEA", "ape")]
     [InlineData(true, "PEE", "")]
-    public void A_demoted_word_is_a_hint_target_only_with_common_word_hints_off(bool commonHints, string letters, string target)
+    public void A_demoted_word_is_never_a_hint_target(bool commonHints, string letters, string target)
     {
         using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(3)), "pee\npea\nape\n", 1000,
             demoted: "pee\npea\n");
