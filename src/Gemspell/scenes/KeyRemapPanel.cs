@@ -21,7 +21,10 @@ public static class KeyRemapPanel
     /// <summary>Focus-stack layer of the panel while it awaits a key: over everything, its own back key included.</summary>
     public const int kWaitLayer = kBackLayer + 10;
 
-    private const float kRowHeight = 84f, kRowGap = 8f, kHead = 170f, kMessage = 120f, kFoot = 190f, kCardWidth = 860f, kPillWidth = 330f;
+    /// <summary>Height of the message line's area under the rows: three lines at the largest text size.</summary>
+    public const float kMessageHeight = 180f;
+
+    private const float kRowHeight = 84f, kRowGap = 8f, kHead = 170f, kMessage = kMessageHeight, kFoot = 180f, kCardWidth = 860f, kPillWidth = 330f;
 
     /// <summary>The options row that opens the panel; the panel is built on the canvas the options card stands on.</summary>
     public static readonly OptionRow Row = new("Keys", RowHeight, static (o, parent, at) =>
@@ -52,10 +55,13 @@ public static class KeyRemapPanel
             var row = UiKit.Element(card, "Key" + b, new Vector2(0, y), new Vector2(RowWidth + 60f, kRowHeight));
             var caption = UiKit.Label(row, "Caption", KeyRemap.Caption(b), new Vector2(-(RowWidth + 60f) / 2 + 24, 0), 46f, Palette.Text, TextAlign.Left);
             caption.Outline = Palette.PanelDark;
+            // A larger text size keeps the caption clear of the pill and the keys inside it.
+            caption.FitWidth = (RowWidth + 60f) - kPillWidth - 24f - 12f - 2 * UiKit.kFitMargin;
             var pill = SpriteLayer.Add(row, "Pill", Sprites.FrontSwitchTrack, new Vector2(kPillWidth, 72), new Vector3((RowWidth + 60f) / 2 - kPillWidth / 2 - 12, 0, 0));
             pill.BorderSize = 36f;
             pill.Color = Palette.Teal;
             var keys = UiKit.Label(pill.SceneObject, "Keys", "", new Vector2(0, 1), 36f, Palette.Text);
+            keys.FitWidth = kPillWidth - 40f;
             var button = row.AddComponent<UiButton>();
             button.PressedScale = 0.97f;
             var binding = b;
@@ -70,8 +76,9 @@ public static class KeyRemapPanel
             y -= kRowHeight + kRowGap;
         }
 
-        var message = UiKit.Label(card, "Message", KeyRemapScript.kIdleMessage, new Vector2(0, -cardHeight / 2 + kFoot + kMessage / 2), 36f, Palette.Text);
+        var message = UiKit.Label(card, "Message", KeyRemapScript.kIdleMessage, new Vector2(0, -cardHeight / 2 + kFoot + kMessage / 2), 34f, Palette.Text);
         message.WrapWidth = kCardWidth - 110f;
+        message.MaxLines = 3;
         message.Outline = Palette.PanelDark;
         script.message = message;
 

@@ -76,7 +76,7 @@ public static class KeyRemap
         var chord = new KeyChord(key);
         if (Reserved(key) is string why) return (false, why + " Pick another key for " + Caption(b) + ".");
         if (TakenBy(table, b, chord) is Binding other)
-            return (false, chord + " is already " + Caption(other) + ". Pick another key for " + Caption(b) + ", or give " + Caption(other) + " another key first.");
+            return (false, chord + " is already " + Caption(other) + ". Pick another key, or give " + Caption(other) + " another key first.");
         table.SetKeys(b, [chord]);
         return (true, Caption(b) + " is now " + chord + ".");
     }

@@ -1,5 +1,6 @@
 using Gemspell.Level;
 using Gemspell.Platform;
+using Gemspell.Scenes;
 using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 using Gemspell.Widgets;
@@ -178,5 +179,30 @@ public sealed class KeyRemapPanelTests : IDisposable
         Assert.Equal(Bindings.DefaultKeys(Binding.SwitchArea), table.KeysOf(Binding.SwitchArea));
         Assert.Contains(again.Log.Messages, m => m.Contains("SwitchArea") && m.Contains("default"));
         Assert.Equal(new[] { "Hint" }, again.Shell.Preferences.keyBindings.Select(s => s.binding));
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void At_every_text_size_a_caption_stays_clear_of_its_pill_and_the_message_keeps_to_its_area(int textSize)
+    {
+        File.WriteAllText(PreferencesPath, "{\"textSize\": " + textSize + "}");
+        using var game = new TestGame(1, dir).BootToMainMenu();
+        var panel = OpenByKeys(game);
+        PressByKeys(game, "KeyRemoveLetter");
+        game.PressKey(Key.Tab);
+        Assert.StartsWith("Tab is already Shuffle.", panel.message.Text);
+
+        foreach (var row in panel.rows)
+        {
+            var caption = row.SceneObject.FindChild("Caption")!.GetComponent<TextLabel>()!;
+            var pill = row.SceneObject.FindChild("Pill")!.GetComponent<SpriteRenderer>()!;
+            float captionRight = caption.Transform.LocalPosition.X + caption.MeasuredSize.X;
+            float pillLeft = pill.Transform.LocalPosition.X - pill.Size.X / 2;
+            Assert.True(captionRight < pillLeft, row.SceneObject.Name + ": caption ends at " + captionRight + ", pill begins at " + pillLeft);
+            var keys = pill.SceneObject.FindChild("Keys")!.GetComponent<TextLabel>()!;
+            Assert.True(keys.MeasuredSize.X < pill.Size.X, row.SceneObject.Name + ": keys " + keys.MeasuredSize.X + " wide in a pill of " + pill.Size.X);
+        }
+        Assert.True(panel.message.MeasuredSize.Y <= KeyRemapPanel.kMessageHeight, "the message takes " + panel.message.MeasuredSize.Y + " of " + KeyRemapPanel.kMessageHeight + ": " + panel.message.DisplayText);
     }
 }

@@ -109,6 +109,8 @@ public class TextSizeTests
     [InlineData(false, "level")]
     [InlineData(true, "level")]
     [InlineData(false, "select")]
+    [InlineData(false, "keys")]
+    [InlineData(true, "keys")]
     public void At_150_percent_no_label_passes_its_room_and_none_is_smaller_than_at_100_percent(bool wide, string screen)
     {
         using var game = new TestGame();
@@ -119,6 +121,10 @@ public class TextSizeTests
         switch (screen)
         {
             case "options": OpenMenuOptions(game); break;
+            case "keys":
+                OpenMenuOptions(game);
+                game.FindObject("KeysButton").GetComponent<UiButton>()!.Click();
+                break;
             case "level":
                 game.WithPlayer(3);
                 game.EnterLevelByBot(3);
