@@ -247,11 +247,20 @@ public sealed class LevelKeysScript : KeyReceiver
         legendShown = true;
         legendText.Text = gamepad
             ? "D-pad: move   A: pick up / swap / add letter\nLT/RT: board, bowl or buttons   RB: submit   LB: back\nX: shuffle   Y: hint"
-            : "Arrows: move   " + KeysOf(Binding.Confirm, Binding.Submit) + ": pick up / put down\nType letters to spell   " + KeysOf(Binding.Submit) + ": submit   "
+            : DirectionKeys() + ": move   " + KeysOf(Binding.Confirm, Binding.Submit) + ": pick up / put down\nType letters to spell   " + KeysOf(Binding.Submit) + ": submit   "
                 + KeysOf(Binding.RemoveLetter) + ": back\n" + KeysOf(Binding.Shuffle) + ": shuffle   ? or " + KeysOf(Binding.Hint) + ": hint   "
                 + KeysOf(Binding.SwitchArea) + ": buttons";
         legend.SetActive(true);
         legendLeft = kLegendSeconds;
+    }
+
+    // "Arrows" while the four directions have their own keys, else each direction's keys in turn.
+    private string DirectionKeys()
+    {
+        var table = Engine.Focus.Bindings;
+        Binding[] ways = [Binding.Up, Binding.Down, Binding.Left, Binding.Right];
+        if (ways.All(b => table.KeysOf(b).SequenceEqual(Bindings.DefaultKeys(b)))) return "Arrows";
+        return string.Join(" ", ways.Select(b => KeysOf(b)));
     }
 
     // The keys of a binding as the legend names them, leaving out those of another binding that shares them.

@@ -96,6 +96,30 @@ public sealed class KeyRemapPanelTests : IDisposable
         Assert.Equal((0, 0), (hints, shuffles));
         game.PressKeys(Key.F2, Key.D3);
         Assert.Equal((1, 1), (hints, shuffles));
+        // The legend names the keys the table has.
+        var legend = game.Find<LevelKeysScript>().legendText.Text;
+        Assert.Contains("3: shuffle", legend);
+        Assert.Contains("F2: hint", legend);
+        Assert.StartsWith("Arrows: move", legend);
+    }
+
+    [Fact]
+    public void Rebound_directions_move_the_board_cursor_and_the_legend_names_them()
+    {
+        using var game = new TestGame(1, dir).BootToMainMenu();
+        Assert.True(game.Shell.RebindKey(Binding.Right, Key.D6).Done);
+        Assert.True(game.Shell.RebindKey(Binding.Up, Key.D8).Done);
+        game.WithPlayer(2);
+        game.EnterLevelByBot(2);
+        game.Seconds(1f);
+        var board = game.Find<Gemspell.Board.BoardManager>();
+        board.PlaceCursor(2, 2);
+
+        game.PressKeys(Key.Right, Key.Up);
+        Assert.Equal((2, 2), board.Cursor);
+        game.PressKeys(Key.D6, Key.D8);
+        Assert.Equal((3, 1), board.Cursor);
+        Assert.StartsWith("8 Down Left 6: move", game.Find<LevelKeysScript>().legendText.Text);
     }
 
     [Fact]
