@@ -53,14 +53,31 @@ def spells(word, letters):
     return True
 
 
+_answers = None
+
+
+def other_answers(answer):
+    """The other riddle answers of the answer's length that only decoys could let the preset spell."""
+    global _answers
+    if _answers is None:
+        _answers = [a for a, _ in read_riddles()]
+    # An anagram (lemon, melon) is spelled by the answer's own letters, whatever the decoys; its clue tells them apart.
+    return [a for a in _answers if len(a) == len(answer) and a != answer and not spells(a, answer)]
+
+
 def preset_for(answer, decoys, words_by_length, rnd):
-    """The answer's letters plus decoys, shuffled, with the answer among the first 40 words the letters spell."""
+    """
+    The answer's letters plus decoys, shuffled, with the answer among the first 40 words the letters spell and no
+    other riddle answer of its length that the decoys make spellable (a player who spells one would take it for the
+    answer).
+    """
+    others = other_answers(answer)
     for _ in range(500):
         extra = "".join(rnd.choice(DECOYS) for _ in range(decoys))
         letters = list(answer + extra)
         rnd.shuffle(letters)
         preset = "".join(letters)
-        if answer in preset:
+        if answer in preset or any(spells(o, preset) for o in others):
             continue
         found = [w for w in words_by_length[len(answer)] if spells(w, preset)][:40]
         if answer in found:

@@ -73,6 +73,29 @@ public partial class RiddleLintTests
         });
     }
 
+    /// <summary>
+    /// A preset's decoys never let it spell another riddle's answer of the same length, which a player would take
+    /// for this one's. An anagram of the answer (lemon, melon) is spelled by the answer's own letters; its clue
+    /// tells the two apart.
+    /// </summary>
+    [Fact]
+    public void No_preset_spells_another_answer_of_its_length_through_its_decoys()
+    {
+        static bool Spells(string word, string letters)
+        {
+            var left = letters.ToList();
+            return word.All(left.Remove);
+        }
+
+        var answers = Riddles.Value.Select(r => r.Goal.answer.ToLowerInvariant()).Distinct().ToList();
+        Assert.All(Riddles.Value, r =>
+        {
+            string own = r.Goal.answer.ToLowerInvariant(), preset = r.Goal.preset.ToLowerInvariant();
+            var other = answers.Where(a => a.Length == own.Length && a != own && !Spells(a, own) && Spells(a, preset));
+            Assert.True(!other.Any(), "level " + r.Level + ": " + preset + " for " + own + " also spells " + string.Join(", ", other));
+        });
+    }
+
     [Fact]
     public void From_level_twenty_on_every_preset_carries_at_least_two_decoys()
     {
