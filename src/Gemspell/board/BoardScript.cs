@@ -206,7 +206,7 @@ public sealed partial class BoardScript : Component, IHasHome
     {
         if (!isShowing && !isHiding) return;
         animTime = MathF.Min(animTime + dt, kInOutDuration);
-        float y = Easing.QuarticOut(startPos, changePos, animTime, kInOutDuration);
+        float y = Easing.GetQuarticOut(startPos, changePos, animTime, kInOutDuration);
         // The eased sum start + change misses home by a rounding error; a finished show lands exactly on it.
         if (isShowing && animTime == kInOutDuration) y = origStartPos.Y;
         var p = Transform.Position;

@@ -124,7 +124,7 @@ public sealed class GemToBowlEffectScript : Component, IReusable
         if (!isPlaying) return;
         if (!isLeaving && bowlManager != null && !bowlManager.WouldAccept(bowlSlot!)) BeginLeaving();
         travelTime = MathF.Min(travelTime + dt, travelSpeed);
-        Transform.Position = Easing.QuarticOut(startPos, endPos - startPos, travelTime, travelSpeed);
+        Transform.Position = Easing.GetQuarticOut(startPos, endPos - startPos, travelTime, travelSpeed);
         if (isLeaving)
         {
             TickLeaving(dt);

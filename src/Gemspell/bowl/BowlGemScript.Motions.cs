@@ -110,7 +110,7 @@ public sealed partial class BowlGemScript
         animTime = MathF.Min(animTime + dt, kMoveToGoalDuration);
         var p = Easing.GetQuadraticOut(moveToGoalStartPos, moveToGoalChangePos, animTime, kMoveToGoalDuration);
         Transform.Position = new Vector3(p.X, p.Y, kGoalFlightZ);
-        float s = Easing.QuarticOut(1f, -0.5f, animTime, kMoveToGoalDuration);
+        float s = Easing.GetQuarticOut(1f, -0.5f, animTime, kMoveToGoalDuration);
         Transform.LocalScale = new Vector3(s, s, s);
         if (animTime != kMoveToGoalDuration) return;
         isMovingToGoal = false;
@@ -127,8 +127,8 @@ public sealed partial class BowlGemScript
     private void TickPresetEntrance(float dt)
     {
         animTime = MathF.Min(animTime + dt, kMoveFromPresetDuration);
-        Transform.LocalPosition = Easing.QuarticOut(moveFromPresetStartPos, moveFromPresetChangePos, animTime, kMoveFromPresetDuration);
-        SetAlpha(Easing.QuarticOut(0f, 1f, animTime, kMoveFromPresetDuration));
+        Transform.LocalPosition = Easing.GetQuarticOut(moveFromPresetStartPos, moveFromPresetChangePos, animTime, kMoveFromPresetDuration);
+        SetAlpha(Easing.GetQuarticOut(0f, 1f, animTime, kMoveFromPresetDuration));
         if (animTime != kMoveFromPresetDuration) return;
         isMovingFromPreset = false;
         presetDoneCallback?.Invoke(this);
@@ -137,8 +137,8 @@ public sealed partial class BowlGemScript
     private void TickClear(float dt)
     {
         animTime = MathF.Min(animTime + dt, kClearDuration);
-        Transform.LocalPosition = Easing.QuarticOut(clearStartPos, clearChangePos, animTime, kClearDuration);
-        SetAlpha(1f + Easing.QuarticOut(0f, -1f, animTime, kClearDuration));
+        Transform.LocalPosition = Easing.GetQuarticOut(clearStartPos, clearChangePos, animTime, kClearDuration);
+        SetAlpha(1f + Easing.GetQuarticOut(0f, -1f, animTime, kClearDuration));
         if (animTime != kClearDuration) return;
         isClearing = false;
         clearedCallback?.Invoke(this);
@@ -148,7 +148,7 @@ public sealed partial class BowlGemScript
     private void TickTransfer(float dt)
     {
         animTime = MathF.Min(animTime + dt, kTransferringDuration);
-        Transform.LocalPosition = Easing.QuarticOut(transferStartPos, transferChangePos, animTime, kTransferringDuration);
+        Transform.LocalPosition = Easing.GetQuarticOut(transferStartPos, transferChangePos, animTime, kTransferringDuration);
         if (animTime == kTransferringDuration) isTransferring = false;
     }
 }

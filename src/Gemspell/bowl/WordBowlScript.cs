@@ -186,14 +186,14 @@ public sealed class WordBowlScript : Component, IHasHome
             time = MathF.Min(time + dt, kNoMoreWordAnimTime);
             var t = txtNoWords.Transform;
             var target = new Vector3(t.LocalPosition.X, 0f, t.LocalPosition.Z);
-            t.LocalPosition = Easing.QuarticOut(noMoreWordAnimStartPos, target - noMoreWordAnimStartPos, time, kNoMoreWordAnimTime);
+            t.LocalPosition = Easing.GetQuarticOut(noMoreWordAnimStartPos, target - noMoreWordAnimStartPos, time, kNoMoreWordAnimTime);
             if (time == kNoMoreWordAnimTime) noMoreWordAnimating = false;
         }
         if (isShowing || isHiding)
         {
             animTime = MathF.Min(animTime + dt, kInOutDuration);
             var p = Transform.Position;
-            Transform.Position = new Vector3(p.X, Easing.QuarticOut(startPos, changePos, animTime, kInOutDuration), p.Z);
+            Transform.Position = new Vector3(p.X, Easing.GetQuarticOut(startPos, changePos, animTime, kInOutDuration), p.Z);
             if (animTime == kInOutDuration)
             {
                 if (isShowing && anim != null) anim.Enabled = true;

@@ -115,7 +115,7 @@ public sealed partial class GoalBarScript : Component
         UpdateScoreMeter();
         if (!isMoving) return;
         moveTime = Math.Min(moveTime + dt, kMoveDuration);
-        Transform.LocalPosition = Easing.QuarticOut(moveStart, moveChange, moveTime, kMoveDuration);
+        Transform.LocalPosition = Easing.GetQuarticOut(moveStart, moveChange, moveTime, kMoveDuration);
         if (moveTime == kMoveDuration) isMoving = false;
     }
 

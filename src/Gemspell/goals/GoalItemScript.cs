@@ -157,7 +157,7 @@ public sealed class GoalItemScript : Component, IReusable
     {
         if (!isMoving) return;
         moveTime = Math.Min(moveTime + dt, kMoveDuration);
-        Transform.LocalPosition = Easing.QuarticOut(moveStart, moveChange, moveTime, kMoveDuration);
+        Transform.LocalPosition = Easing.GetQuarticOut(moveStart, moveChange, moveTime, kMoveDuration);
         if (moveTime == kMoveDuration)
         {
             isMoving = false;

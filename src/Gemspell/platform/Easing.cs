@@ -7,7 +7,7 @@ namespace Gemspell.Platform;
 public static class Easing
 {
     /// <summary>Quartic ease-out: b − c·((t/d − 1)⁴ − 1).</summary>
-    public static float QuarticOut(float b, float c, float t, float d)
+    public static float GetQuarticOut(float b, float c, float t, float d)
     {
         float u = t / d - 1f;
         return b - c * (u * u * u * u - 1f);
@@ -21,7 +21,7 @@ public static class Easing
     }
 
     /// <summary>Linear: b + c·t/d.</summary>
-    public static float Linear(float b, float c, float t, float d) => b + c * t / d;
+    public static float GetLinear(float b, float c, float t, float d) => b + c * t / d;
 
     /// <summary>Sine of the linear value, in radians.</summary>
     public static float GetSine(float b, float c, float t, float d) => MathF.Sin(b + c * t / d);
@@ -37,14 +37,14 @@ public static class Easing
         amplitude * MathF.Exp(-damping * t) * MathF.Sin(2f * MathF.PI * frequency * t);
 
     /// <summary>Quartic ease-out per component.</summary>
-    public static System.Numerics.Vector3 QuarticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
-        new(QuarticOut(b.X, c.X, t, d), QuarticOut(b.Y, c.Y, t, d), QuarticOut(b.Z, c.Z, t, d));
+    public static System.Numerics.Vector3 GetQuarticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
+        new(GetQuarticOut(b.X, c.X, t, d), GetQuarticOut(b.Y, c.Y, t, d), GetQuarticOut(b.Z, c.Z, t, d));
 
     /// <summary>Quadratic ease-out per component.</summary>
     public static System.Numerics.Vector3 GetQuadraticOut(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
         new(GetQuadraticOut(b.X, c.X, t, d), GetQuadraticOut(b.Y, c.Y, t, d), GetQuadraticOut(b.Z, c.Z, t, d));
 
     /// <summary>Linear per component.</summary>
-    public static System.Numerics.Vector3 Linear(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
-        new(Linear(b.X, c.X, t, d), Linear(b.Y, c.Y, t, d), Linear(b.Z, c.Z, t, d));
+    public static System.Numerics.Vector3 GetLinear(System.Numerics.Vector3 b, System.Numerics.Vector3 c, float t, float d) =>
+        new(GetLinear(b.X, c.X, t, d), GetLinear(b.Y, c.Y, t, d), GetLinear(b.Z, c.Z, t, d));
 }

@@ -93,7 +93,7 @@ internal static class LevelKit
         var anim = o.AddComponent<Animator>();
         anim.AddState(new AnimationClip("pop", 0.45f, t =>
         {
-            float s = Easing.QuarticOut(0.4f, 0.6f, t, 0.45f) + 0.1f * MathF.Sin(MathF.Min(1f, t / 0.45f) * MathF.PI);
+            float s = Easing.GetQuarticOut(0.4f, 0.6f, t, 0.45f) + 0.1f * MathF.Sin(MathF.Min(1f, t / 0.45f) * MathF.PI);
             o.Transform.LocalScale = new Vector3(s, s, 1f);
         }), isDefault: true);
     }

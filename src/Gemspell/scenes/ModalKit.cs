@@ -44,7 +44,7 @@ public static class ModalKit
         var pop = card.AddComponent<Animator>();
         pop.AddState(new AnimationClip(kOpenState, 0.32f, t =>
         {
-            float s = Easing.QuarticOut(0.82f, 0.18f, t, 0.32f);
+            float s = Easing.GetQuarticOut(0.82f, 0.18f, t, 0.32f);
             card.Transform.LocalScale = new Vector3(s, s, 1f);
         }));
         pop.SetDefaultState(null);

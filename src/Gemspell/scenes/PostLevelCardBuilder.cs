@@ -82,7 +82,7 @@ internal static class PostLevelCardBuilder
         anim.AddState(new AnimationClip("pop", delay + 0.45f, t =>
         {
             float u = MathF.Max(0f, t - delay);
-            float s = u <= 0f ? 0f : Easing.QuarticOut(0.3f, 0.7f, u, 0.45f) + 0.15f * MathF.Sin(MathF.Min(1f, u / 0.45f) * MathF.PI);
+            float s = u <= 0f ? 0f : Easing.GetQuarticOut(0.3f, 0.7f, u, 0.45f) + 0.15f * MathF.Sin(MathF.Min(1f, u / 0.45f) * MathF.PI);
             o.Transform.LocalScale = new Vector3(s, s, 1f);
         }), isDefault: true);
     }

@@ -37,7 +37,7 @@ public sealed class PopInScript : Component
         lastText = bubble.Text;
         if (time >= duration) return;
         time = MathF.Min(time + dt, duration);
-        float s = Easing.QuarticOut(fromScale, 1f - fromScale, time, duration);
+        float s = Easing.GetQuarticOut(fromScale, 1f - fromScale, time, duration);
         bubble.Transform.LocalScale = restScale * s;
     }
 }

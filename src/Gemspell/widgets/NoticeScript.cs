@@ -89,7 +89,7 @@ public sealed class NoticeScript : Component
     private void Apply()
     {
         // The pop is feedback rather than decoration, but with reduced motion the message simply appears.
-        float scale = Engine.ReducedMotion || time >= kPopSeconds ? 1f : Easing.QuarticOut(0.6f, 0.4f, time, kPopSeconds);
+        float scale = Engine.ReducedMotion || time >= kPopSeconds ? 1f : Easing.GetQuarticOut(0.6f, 0.4f, time, kPopSeconds);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         float fadeFrom = kPopSeconds + holdSeconds;
         float alpha = time <= fadeFrom ? 1f : 1f - (time - fadeFrom) / kFadeSeconds;

@@ -77,7 +77,7 @@ public sealed class ShowHideScript : Component, IHasHome
         if (!isShowing && !isHiding) return;
         animTime = MathF.Min(animTime + dt, kInOutDuration);
         var p = Transform.Position;
-        float x = animTime == kInOutDuration ? endPos : Easing.QuarticOut(startPos, changePos, animTime, kInOutDuration);
+        float x = animTime == kInOutDuration ? endPos : Easing.GetQuarticOut(startPos, changePos, animTime, kInOutDuration);
         Transform.Position = new Vector3(x, p.Y, p.Z);
         if (animTime == kInOutDuration)
         {
@@ -88,7 +88,7 @@ public sealed class ShowHideScript : Component, IHasHome
 
     /// <summary>Quartic ease-out: start − change·((percent/duration − 1)⁴ − 1).</summary>
     public static float GetQuarticOut(float start, float change, float percent, float duration) =>
-        Easing.QuarticOut(start, change, percent, duration);
+        Easing.GetQuarticOut(start, change, percent, duration);
 
     /// <summary>
     /// Makes <paramref name="home"/> the home position (the screen changed shape; <see cref="IHasHome"/>). An element at rest keeps its
@@ -103,7 +103,7 @@ public sealed class ShowHideScript : Component, IHasHome
         float away = direction == Direction.Right ? SlideDistance : -SlideDistance;
         if (isHiding) (startPos, changePos, endPos) = (home.X, away, home.X + away);
         else if (isShowing) (startPos, changePos, endPos) = (home.X + away, -away, home.X);
-        float x = isHiding || isShowing ? Easing.QuarticOut(startPos, changePos, animTime, kInOutDuration) : slidOut ? home.X + away : home.X;
+        float x = isHiding || isShowing ? Easing.GetQuarticOut(startPos, changePos, animTime, kInOutDuration) : slidOut ? home.X + away : home.X;
         Transform.Position = new Vector3(x, home.Y, home.Z);
     }
 

@@ -90,5 +90,8 @@ public class StepMembersTests
     {
         Assert.Equal(MathF.Sin(b + c * t / d), Easing.GetSine(b, c, t, d));
         Assert.Equal(b - c * (t / d) * (t / d - 2f), Easing.GetQuadraticOut(b, c, t, d), 5);
+        float u = t / d - 1f;
+        Assert.Equal(b - c * (u * u * u * u - 1f), Easing.GetQuarticOut(b, c, t, d), 5);
+        Assert.Equal(b + c * t / d, Easing.GetLinear(b, c, t, d), 5);
     }
 }
