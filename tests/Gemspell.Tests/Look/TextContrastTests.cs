@@ -59,6 +59,26 @@ public class TextContrastTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void Every_row_of_the_options_card_stands_out_from_the_card_at_each_text_size(int textSize)
+    {
+        var faults = new List<string>();
+        using var game = new TestGame(3);
+        File.WriteAllText(Path.Combine(game.DataDir, GameManager.kPreferencesFileName), "{\"textSize\": " + textSize + "}");
+        game.BootToMainMenu();
+        game.TapOn(game.FindObject("OptionsButton"));
+        game.Seconds(0.6f);
+        foreach (var row in new[] { "VoiceVolume", "TextSizeChoice", "LogFolderButton" })
+        {
+            game.ScrollToShow(game.FindObject(row));
+            game.Step();
+            Check(game, "options at " + row, faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void Every_text_of_a_level_and_its_panels_stands_out_from_what_is_behind_it()
     {
