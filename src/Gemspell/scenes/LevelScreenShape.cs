@@ -47,6 +47,24 @@ public static class LevelScreenShape
     /// <summary>Centre of the board on the wide screen.</summary>
     public static readonly Vector3 WideBoardCenter = new((WideBoardLeft + WideBoardRight) / 2, (WideBoardTop + WideBoardBottom) / 2, LevelLayout.BoardCenter.Z);
 
+    /// <summary>
+    /// Under the board on the tall screen; on the wide screen, where the board reaches the foot of the view, over
+    /// the bowl's column beside it (the bowl is dimmed while the board is talked about), with no tail.
+    /// </summary>
+    private static void BesideTheBoard(SceneObject anchor, SceneObject tutorial)
+    {
+        var tall = anchor.Transform.LocalPosition;
+        var wide = new Vector3(WideBowlCenter.X, WideBowlCenter.Y, tall.Z);
+        var tail = tutorial.FindChild("Bubble")?.FindChild("Tail")?.GetComponent<BubbleTailScript>();
+        int i = tail?.placements.FindIndex(p => p.Anchor == anchor) ?? -1;
+        int tallSide = i >= 0 ? tail!.placements[i].Side : 0;
+        ScreenShape.Follow(anchor, isWide =>
+        {
+            anchor.Transform.LocalPosition = isWide ? wide : tall;
+            if (i >= 0) tail!.placements[i] = tail.placements[i] with { Side = isWide ? 0 : tallSide };
+        });
+    }
+
     /// <summary>Gives every part of a built level scene its wide placement.</summary>
     public static void Apply(Scene scene)
     {
@@ -108,8 +126,10 @@ public static class LevelScreenShape
 
         if (Root(scene, "Tutorial") is SceneObject tutorial)
         {
-            foreach (var name in new[] { "HighlightBoard", "HighlightBoardGem", "BubblePosBoard", "BubblePosBoardGem", "BubblePosGoalBowl" })
+            foreach (var name in new[] { "HighlightBoard", "HighlightBoardGem", "BubblePosGoalBowl" })
                 OnBoard(tutorial.FindChild(name));
+            foreach (var name in new[] { "BubblePosBoard", "BubblePosBoardGem" })
+                if (tutorial.FindChild(name) is SceneObject anchor) BesideTheBoard(anchor, tutorial);
             OnBowl(tutorial.FindChild("HighlightWordbowl"));
             OnBowl(tutorial.FindChild("BubblePosWordbowl"), scale: false);
             OnGoal(tutorial.FindChild("HighlightGoal"));
