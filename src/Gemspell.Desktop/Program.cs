@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Gemspell.Desktop;
 
+ParentConsole.Attach();
+
 // The build runs the program once this way to make the packed art and the sound bank beside it.
 // A trimmed build fixes the switch to false and drops this line with the packer, so the trimmer never meets it.
 #pragma warning disable IL2026
