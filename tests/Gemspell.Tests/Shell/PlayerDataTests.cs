@@ -54,7 +54,7 @@ public class PlayerDataTests
     [InlineData(new[] { 1, 2, 7 }, 2)]
     [InlineData(new[] { 1, 2, 0, 4 }, 4)]
     [InlineData(new int[0], 1)]
-    public void The_last_playable_level_stops_at_the_first_missing_number(int[] numbers, int expectedMax)
+    public void The_last_playable_level_is_the_highest_number_up_to_the_count_of_records(int[] numbers, int expectedMax)
     {
         using var game = Boot(levels: FixtureContent.Levels(numbers));
         Assert.Equal(expectedMax, GameManager.Instance!.maxLevelForNow);
