@@ -14,6 +14,9 @@ for f in $(tar -tzf "$archive"); do
 done
 
 root=$(dirname "$game")
+for pack in art.pack sounds.pack; do
+  [ -s "$root/$pack" ] || { echo "check: the archive carries no $pack"; exit 1; }
+done
 if command -v appstreamcli >/dev/null; then
   appstreamcli validate --no-net "$root"/share/metainfo/*.metainfo.xml
 fi
@@ -57,6 +60,9 @@ echo "check: headless run reached the main menu and opened level 2"
 xvfb-run -a -s "-screen 0 1280x2000x24" "$game" --frames 1 --screenshot "$work/frame.png" --data-dir "$work/windowed" 2>"$work/windowed.err" \
   || { echo "check: the windowed run failed"; cat "$work/windowed.err"; exit 1; }
 [ -s "$work/frame.png" ] || { echo "check: the windowed run drew no frame"; exit 1; }
+if grep -h "is missing or damaged" "$work"/headless/logs/gemspell.log "$work"/windowed/logs/gemspell.log; then
+  echo "check: the game could not read the art and sounds it ships"; exit 1
+fi
 echo "check: one windowed frame drawn ($(stat -c %s "$work/frame.png") bytes of PNG)"
 [ "$(listing)" = "$before" ] || { echo "check: the runs wrote into the game's own folder"; exit 1; }
 INNER
