@@ -58,6 +58,9 @@ public sealed class TextLabel : Component
     /// </summary>
     public float FitWidth { get; set; }
 
+    /// <summary>Largest size the label grows to under a larger text size, in local units; 0 for no limit.</summary>
+    public float MaxDrawSize { get; set; }
+
     /// <summary>The font size drawn and measured: <see cref="Size"/> grown by the interface text size when the label follows it.</summary>
     public float DrawSize
     {
@@ -66,6 +69,8 @@ public sealed class TextLabel : Component
             float scale = Scales ? Engine.TextScale : 1f;
             // At the size the screens were laid out at, every label stays exactly as it was drawn.
             if (scale <= 1f) return Size;
+            // Text that is large already (titles) grows less, or not at all.
+            if (MaxDrawSize > 0f) scale = MathF.Min(scale, MathF.Max(1f, MaxDrawSize / Size));
             bool wraps = WrapWidth > 0f;
             if (wraps ? MaxLines <= 0 : FitWidth <= 0f) return Size * scale;
             float limit = wraps ? WrapWidth : FitWidth;

@@ -49,6 +49,8 @@ public static class LevelIconTemplate
         label.Size = 96f;
         label.Scales = true;
         label.FitWidth = Sprites.LevelTileSize.X - 40f;
+        // Clear of the play mark under it.
+        label.MaxDrawSize = 114f;
         label.Color = Palette.Text;
 
         SpriteLayer.Add(body, "Badge", Sprites.CheckBadge, new Vector2(82, 82), new Vector3(78, 96, 0f)).SceneObject.SetActive(false);

@@ -51,6 +51,9 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Largest size, in canvas pixels, that a larger interface text size grows a label to; larger text stays as it is.</summary>
+    public const float kLargestGrownText = 100f;
+
     /// <summary>Room a label keeps from the sides of the element it stands in when it grows.</summary>
     public const float kFitMargin = 24f;
 
@@ -68,6 +71,7 @@ public static class UiKit
         label.Color = color;
         label.Align = align;
         label.Scales = true;
+        label.MaxDrawSize = MathF.Max(size, kLargestGrownText);
         if (parent.GetComponent<RectElement>() is RectElement rect) label.FitWidth = RoomIn(rect, position.X, align);
         return label;
     }
