@@ -124,8 +124,8 @@ public static class ArtPacker
                 {
                     var list = new List<PackFile.NewPiece>();
                     foreach (var piece in piecesOf([name]))
-                        if (earlier.Pieces.TryGetValue(piece, out var p) && p.Print == print && earlier.TryRead(piece, out var bytes))
-                            list.Add(new(piece, print, p.A, p.B, p.C, p.D, bytes.ToArray()));
+                        if (earlier.Pieces.TryGetValue(piece, out var p) && p.Print == print && earlier.Read(piece) is { } bytes)
+                            using (bytes) list.Add(new(piece, print, p.A, p.B, p.C, p.D, bytes.Span.ToArray()));
                     if (list.Count == piecesOf([name]).Length) kept[name] = list;
                 }
         var made = new ConcurrentDictionary<string, List<PackFile.NewPiece>?>();

@@ -110,8 +110,9 @@ public sealed unsafe class OutlinedGlyphs : IDisposable
     public static OutlinedGlyphs? Upload(Texels texels)
     {
         var layout = texels.Layout;
-        ReadOnlySpan<byte> data = texels.Made;
-        if (texels.Made == null && texels.Pack?.TryRead(PackedArt.OutlinedPiece, out data, layout.Width, layout.Height, 1, 2) != true) return null;
+        using var packed = texels.Made == null ? texels.Pack?.Read(PackedArt.OutlinedPiece, layout.Width, layout.Height, 1, 2) : null;
+        if (texels.Made == null && packed == null) return null;
+        var data = packed != null ? packed.Span : texels.Made;
         Shader shader;
         var source = System.Text.Encoding.UTF8.GetBytes(FragmentShader + "\0");
         fixed (byte* fs = source) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);

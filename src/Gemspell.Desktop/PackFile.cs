@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Hashing;
+using System.IO.MemoryMappedFiles;
 using System.Text;
 
 namespace Gemspell.Desktop;
@@ -18,8 +19,9 @@ public sealed class PackFile : IDisposable
     private const int FormatVersion = 1;
     private const int HashLength = 16;
 
-    private readonly LoadedBytes bytes;
+    private readonly MemoryMappedFile map;
     private readonly Dictionary<string, Piece> pieces;
+    private bool disposed;
 
     /// <summary>
     /// One piece: its name, the print of its recipe (<see cref="RecipePrint"/>), four numbers whose meaning the
@@ -27,9 +29,9 @@ public sealed class PackFile : IDisposable
     /// </summary>
     public sealed record Piece(string Name, string Print, int A, int B, int C, int D, long Offset, int Length, byte[] Hash);
 
-    private PackFile(LoadedBytes bytes, Dictionary<string, Piece> pieces)
+    private PackFile(MemoryMappedFile map, Dictionary<string, Piece> pieces)
     {
-        this.bytes = bytes;
+        this.map = map;
         this.pieces = pieces;
     }
 
@@ -39,35 +41,41 @@ public sealed class PackFile : IDisposable
     /// <summary>The file of that name beside the program.</summary>
     public static string BesideProgram(string fileName) => Path.Combine(AppContext.BaseDirectory, fileName);
 
-    /// <summary>Opens a pack; null when the file is missing or its index is damaged.</summary>
+    /// <summary>Opens a pack; null when the file is missing, cannot be opened or its index is damaged.</summary>
     public static PackFile? Open(string path)
     {
-        var file = LoadedBytes.Map(path);
-        if (file == null) return null;
-        var index = ReadIndex(file.Span);
-        if (index == null)
+        MemoryMappedFile? map = null;
+        try
         {
-            file.Dispose();
-            return null;
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0 || info.Length > int.MaxValue) return null;
+            map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            Dictionary<string, Piece>? index;
+            using (var whole = new LoadedBytes(map, 0, (int)info.Length)) index = ReadIndex(whole.Span);
+            if (index != null) return new PackFile(map, index);
         }
-        return new PackFile(file, index);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
+        map?.Dispose();
+        return null;
     }
 
     /// <summary>
-    /// The bytes of a piece when it is there, of the expected shape (numbers given as -1 are not checked) and whole;
-    /// else false. The span stays valid while the pack is open.
+    /// A view of a piece's bytes when it is there, of the expected shape (numbers given as -1 are not checked) and
+    /// whole; else null. Dispose it once the bytes are used.
     /// </summary>
-    public bool TryRead(string name, out ReadOnlySpan<byte> data, int a = -1, int b = -1, int c = -1, int d = -1)
+    public LoadedBytes? Read(string name, int a = -1, int b = -1, int c = -1, int d = -1)
     {
-        data = default;
-        if (bytes.Length == 0 || !pieces.TryGetValue(name, out var p)) return false;
-        if ((a >= 0 && p.A != a) || (b >= 0 && p.B != b) || (c >= 0 && p.C != c) || (d >= 0 && p.D != d)) return false;
-        var span = bytes.Span.Slice((int)p.Offset, p.Length);
+        // A view of no bytes would be a view of the whole file; no piece is written empty.
+        if (disposed || !pieces.TryGetValue(name, out var p) || p.Length == 0) return null;
+        if ((a >= 0 && p.A != a) || (b >= 0 && p.B != b) || (c >= 0 && p.C != c) || (d >= 0 && p.D != d)) return null;
+        LoadedBytes view;
+        try { view = new LoadedBytes(map, p.Offset, p.Length); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { return null; }
         Span<byte> hash = stackalloc byte[HashLength];
-        XxHash128.Hash(span, hash);
-        if (!hash.SequenceEqual(p.Hash)) return false;
-        data = span;
-        return true;
+        XxHash128.Hash(view.Span, hash);
+        if (hash.SequenceEqual(p.Hash)) return view;
+        view.Dispose();
+        return null;
     }
 
     /// <summary>A piece to write: its name, recipe print, shape numbers and bytes.</summary>
@@ -178,5 +186,9 @@ public sealed class PackFile : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => bytes.Dispose();
+    public void Dispose()
+    {
+        disposed = true;
+        map.Dispose();
+    }
 }

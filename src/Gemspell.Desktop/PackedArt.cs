@@ -90,7 +90,8 @@ public static class PackedArt
     public static byte[] TexelsOf(Sprite sprite)
     {
         int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
-        if (art != null && art.TryRead(sprite.Key, out var packed, w, h, 1, 4)) return packed.ToArray();
+        using (var packed = art?.Read(sprite.Key, w, h, 1, 4))
+            if (packed != null) return packed.Span.ToArray();
         NoteMade("sprite", sprite.Key, art);
         return Paint(sprite);
     }

@@ -13,7 +13,11 @@ public sealed class PackedSounds : ISoundStore
     {
         var bank = PackedArt.Sounds;
         if (bank != null && bank.Pieces.TryGetValue(name, out var piece) && piece.A == sampleRate)
-            return new SoundClip(name, () => bank.TryRead(name, out var pcm, sampleRate) ? PackedArt.FromPcm16(pcm) : Made(name, make, bank), sampleRate);
+            return new SoundClip(name, () =>
+            {
+                using var pcm = bank.Read(name, sampleRate);
+                return pcm != null ? PackedArt.FromPcm16(pcm.Span) : Made(name, make, bank);
+            }, sampleRate);
         return new SoundClip(name, () => Made(name, make, bank), sampleRate);
     }
 

@@ -60,16 +60,28 @@ public sealed unsafe class RaylibFont : IDisposable
     /// </summary>
     public static RaylibFont? Load(string path, PackFile? pack)
     {
-        if (pack != null && pack.TryRead(GlyphsPiece, out var table) && GlyphTable.Read(table) is { } packedGlyphs
-            && pack.Pieces.TryGetValue(FontPiece, out var piece) && pack.TryRead(FontPiece, out var texels, piece.A, piece.B, MipChain.Levels(piece.A, piece.B), 2))
+        Dictionary<int, Glyph>? packedGlyphs = null;
+        using (var table = pack?.Read(GlyphsPiece))
+            if (table != null) packedGlyphs = GlyphTable.Read(table.Span);
+        if (pack != null && packedGlyphs != null && pack.Pieces.TryGetValue(FontPiece, out var piece))
         {
-            var font = new RaylibFont(Upload(texels, piece.A, piece.B), packedGlyphs);
-            var layout = OutlinedGlyphs.Lay(font.glyphs);
             int w = piece.A, h = piece.B;
-            font.outlinedTexels = pack.TryRead(OutlinedPiece, out var outlined, layout.Width, layout.Height, 1, 2)
-                ? Task.FromResult<OutlinedGlyphs.Texels?>(new OutlinedGlyphs.Texels(null, layout, pack))
-                : MakeOutlined(layout, () => pack.TryRead(FontPiece, out var again) ? FontAtlas.CoverageOf(again, w * h) : null, w, h);
-            return font;
+            using var texels = pack.Read(FontPiece, w, h, MipChain.Levels(w, h), 2);
+            if (texels != null)
+            {
+                var font = new RaylibFont(Upload(texels.Span, w, h), packedGlyphs);
+                var layout = OutlinedGlyphs.Lay(font.glyphs);
+                // The outlined atlas is read when it is uploaded; where the pack lacks it, it is made from the
+                // font atlas's coverage, read again.
+                font.outlinedTexels = pack.Pieces.ContainsKey(OutlinedPiece)
+                    ? Task.FromResult<OutlinedGlyphs.Texels?>(new OutlinedGlyphs.Texels(null, layout, pack))
+                    : MakeOutlined(layout, () =>
+                    {
+                        using var again = pack.Read(FontPiece);
+                        return again != null ? FontAtlas.CoverageOf(again.Span, w * h) : null;
+                    }, w, h);
+                return font;
+            }
         }
         PackedArt.NoteMade("font", FontPiece, pack);
         byte[] file;

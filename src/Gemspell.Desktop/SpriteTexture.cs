@@ -48,7 +48,8 @@ public sealed unsafe class SpriteTexture
     {
         int w = Math.Max(1, sprite.Width), h = Math.Max(1, sprite.Height);
         var pack = PackedArt.Art;
-        if (pack != null && pack.TryRead(sprite.Key, out var packed, w, h, 1, 4)) return Finish(Mipmapped(packed, w, h), packed);
+        using (var packed = pack?.Read(sprite.Key, w, h, 1, 4))
+            if (packed != null) return Finish(Mipmapped(packed.Span, w, h), packed.Span);
         PackedArt.NoteMade("sprite", sprite.Key, pack);
         var painted = PackedArt.Paint(sprite);
         return Finish(Mipmapped(painted, w, h), painted);

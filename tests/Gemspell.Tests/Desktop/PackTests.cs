@@ -31,18 +31,21 @@ public sealed class PackTests : IDisposable
         Assert.NotNull(pack);
         foreach (var s in sprites)
         {
-            Assert.True(pack.TryRead(s.Key, out var texels, s.Width, s.Height, 1, 4), "sprite " + s.Key + " is not packed");
-            Assert.True(PackedArt.Paint(s).AsSpan().SequenceEqual(texels), "sprite " + s.Key + " differs from its painting");
+            using var texels = pack.Read(s.Key, s.Width, s.Height, 1, 4);
+            Assert.True(texels != null, "sprite " + s.Key + " is not packed");
+            Assert.True(PackedArt.Paint(s).AsSpan().SequenceEqual(texels.Span), "sprite " + s.Key + " differs from its painting");
         }
-        Assert.True(pack.TryRead(PackedArt.GlyphsPiece, out var table));
-        var glyphs = GlyphTable.Read(table);
+        using var table = pack.Read(PackedArt.GlyphsPiece);
+        Assert.NotNull(table);
+        var glyphs = GlyphTable.Read(table.Span);
         Assert.NotNull(glyphs);
         Assert.Contains((int)'?', glyphs.Keys);
         var font = pack.Pieces[PackedArt.FontPiece];
-        Assert.True(pack.TryRead(PackedArt.FontPiece, out var atlas, font.A, font.B, MipChain.Levels(font.A, font.B), 2));
-        Assert.Equal(MipChain.Bytes(font.A, font.B, 2), atlas.Length);
+        using var atlas = pack.Read(PackedArt.FontPiece, font.A, font.B, MipChain.Levels(font.A, font.B), 2);
+        Assert.Equal(MipChain.Bytes(font.A, font.B, 2), (long?)atlas?.Length);
         var layout = OutlinedGlyphs.Lay(glyphs);
-        Assert.True(pack.TryRead(PackedArt.OutlinedPiece, out _, layout.Width, layout.Height, 1, 2));
+        using var outlined = pack.Read(PackedArt.OutlinedPiece, layout.Width, layout.Height, 1, 2);
+        Assert.NotNull(outlined);
     }
 
     [Fact]
@@ -61,8 +64,8 @@ public sealed class PackTests : IDisposable
         Assert.Empty(second.Made);
         Assert.Equal(["bar"], third.Made);
         using var pack = PackFile.Open(path)!;
-        Assert.True(pack.TryRead("bar", out var texels));
-        Assert.True(PackedArt.Paint(barMoved).AsSpan().SequenceEqual(texels));
+        using var texels = pack.Read("bar");
+        Assert.True(texels != null && PackedArt.Paint(barMoved).AsSpan().SequenceEqual(texels.Span));
     }
 
     [Fact]
@@ -125,10 +128,10 @@ public sealed class PackTests : IDisposable
 
         Assert.Equal(opens, pack != null);
         if (pack == null) return;
-        Assert.False(pack.TryRead("one", out _));
-        Assert.True(pack.TryRead("two", out var two));
-        Assert.Equal(new byte[] { 5, 6, 7 }, two.ToArray());
-        Assert.False(pack.TryRead("two", out _, a: 1), "a piece of another shape reads as absent");
+        Assert.Null(pack.Read("one"));
+        using var two = pack.Read("two");
+        Assert.Equal(new byte[] { 5, 6, 7 }, two?.Span.ToArray());
+        Assert.Null(pack.Read("two", a: 1));
     }
 
     public void Dispose()
