@@ -19,6 +19,9 @@ public sealed class DesktopHost
     // Left untouched this long, the window rests: decorations hold still, frames come at the resting rate and an
     // unchanged picture is drawn again less often. Any press, movement of the mouse or change of the window wakes it.
     private const double RestAfterSeconds = 30;
+
+    // A paused scene shows a still picture: left untouched this long, it rests too.
+    private const double PausedRestAfterSeconds = 1;
     private const int RestingFrameRate = 10;
     private const double RestingRefreshSeconds = 2;
 
@@ -200,6 +203,13 @@ public sealed class DesktopHost
 
     // True once nothing has been pressed, moved or changed for a while (never in a scripted run, whose frames
     // must come as they would in play).
+    private static bool AnyScenePaused(Engine engine)
+    {
+        foreach (var scene in engine.Scenes.Loaded)
+            if (scene.IsPaused) return true;
+        return false;
+    }
+
     private bool Rests(Engine engine, RunDirector director, Letterbox box, double now)
     {
         var input = engine.Input;
@@ -211,7 +221,7 @@ public sealed class DesktopHost
         lastMouse = mouseAt;
         lastBox = box;
         wasFocused = focused;
-        return !director.Scripted && now - lastActivity >= RestAfterSeconds;
+        return !director.Scripted && now - lastActivity >= (AnyScenePaused(engine) ? PausedRestAfterSeconds : RestAfterSeconds);
     }
 
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
