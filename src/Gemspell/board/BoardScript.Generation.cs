@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gemspell.Shell;
 
 namespace Gemspell.Board;
 
@@ -84,7 +83,7 @@ public sealed partial class BoardScript
 
     private void LayOutTutorialBoard()
     {
-        var gm = GameManager.Instance;
+        var gm = levelManager.Shell;
         if (gm == null)
         {
             Engine.Log.Log("The tutorial board needs the tutorial record, but the shell is not running.");

@@ -137,8 +137,8 @@ public sealed partial class BoardScript
     // Half a second after a match; a gain above 1: the pop clip is made quiet on purpose.
     private void PlayPopSfx() => PlaySfx(sfxPop, 6.5f);
 
-    private static void PlaySfx(SoundClip? clip, float volume)
+    private void PlaySfx(SoundClip? clip, float volume)
     {
-        if (clip != null) GameManager.Instance?.PlaySoundEffect(clip, volume);
+        if (clip != null) levelManager.Shell?.PlaySoundEffect(clip, volume);
     }
 }

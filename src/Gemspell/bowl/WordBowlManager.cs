@@ -132,7 +132,7 @@ public sealed partial class WordBowlManager : Component
         wordLabel.SetText(currentWordFormed);
     }
 
-    private void PlaySound(SoundClip? clip, float volume) => GameManager.Instance?.PlaySoundEffect(clip, volume);
+    private void PlaySound(SoundClip? clip, float volume) => levelManager.Shell?.PlaySoundEffect(clip, volume);
 
     private Vector3 ScreenToWorld(Vector2 screen) => Engine.Camera.ScreenToWorld(new Vector3(screen.X, screen.Y, 0f));
 

@@ -1,5 +1,3 @@
-using Gemspell.Shell;
-
 namespace Gemspell.Goals;
 
 /// <summary>A solved riddle's answer, explained.</summary>
@@ -13,7 +11,7 @@ public sealed partial class GoalBarScript
 
     private void ShowAnswerMeaning()
     {
-        var gm = GameManager.Instance;
+        var gm = levelManager.Shell;
         if (answerMeaning == null || gm == null || gm.Meanings.MeaningOf(currentAnswer) == null) return;
         answerMeaning.holdSeconds = kAnswerMeaningSeconds;
         answerMeaning.Show(gm.MeaningLine(currentAnswer));

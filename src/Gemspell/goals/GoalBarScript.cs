@@ -250,5 +250,5 @@ public sealed partial class GoalBarScript : Component
         if (!Engine.ReducedMotion) animator?.SetTrigger("shake");
     }
 
-    private static void PlaySound(SoundClip? clip, float volume) => GameManager.Instance?.PlaySoundEffect(clip, volume);
+    private void PlaySound(SoundClip? clip, float volume) => levelManager.Shell?.PlaySoundEffect(clip, volume);
 }
