@@ -56,7 +56,7 @@ public sealed class PauseScript : Component
     /// </summary>
     public void Pause()
     {
-        var shell = GameManager.Instance;
+        var shell = levelManager.Shell;
         if (wanted || shell == null || shell.FlowState != GameManager.SceneFlowState.Idle) return;
         wanted = true;
         AtEndOfFrame(applyWanted);
@@ -71,7 +71,7 @@ public sealed class PauseScript : Component
         if (!wanted) return;
         wanted = false;
         panel.SetActive(false);
-        GameManager.Instance?.DuckMusic(false);
+        levelManager.Shell?.DuckMusic(false);
         // The tap that resumes ends in this frame; the level takes up its frames from the next one.
         AtEndOfFrame(applyWanted);
     }
@@ -104,13 +104,13 @@ public sealed class PauseScript : Component
     /// <inheritdoc />
     public override void OnDestroy()
     {
-        if (wanted) GameManager.Instance?.DuckMusic(false);
+        if (wanted) levelManager.Shell?.DuckMusic(false);
     }
 
     // The level stays frozen under the closing curtain until its scene is unloaded.
     private GameManager? Leave()
     {
-        var shell = GameManager.Instance;
+        var shell = levelManager.Shell;
         shell?.DuckMusic(false);
         return shell;
     }
