@@ -89,6 +89,26 @@ public class HighlightAndBubbleTests
     }
 
     [Fact]
+    public void A_shown_bubble_follows_a_change_of_the_interface_text_size()
+    {
+        using var game = TestGame.WithTutorial("[]");
+        var rig = game.BootTutorialRig();
+        var bubble = rig.Bubble;
+        bubble.SceneObject.SetActive(true);
+        bubble.stretchHorizontally = true;
+        bubble.label!.Scales = true;
+        bubble.SetText("Swap two gems");
+        game.Step();
+        float before = bubble.spriteRenderer!.Size.X;
+
+        Gemspell.Shell.GameManager.Instance!.SetTextSize(150);
+        game.Step();
+        game.Step();
+        Assert.Equal(bubble.label.MeasuredSize.X + 2f, bubble.spriteRenderer.Size.X, 3);
+        Assert.True(bubble.spriteRenderer.Size.X > before + 1f, "the bubble grew with its text");
+    }
+
+    [Fact]
     public void Texts_set_in_one_frame_size_the_bubble_for_the_last_of_them()
     {
         using var game = TestGame.WithTutorial("[]");
