@@ -60,6 +60,15 @@ public sealed partial class BoardManager : Component
         }
     }
 
+    /// <summary>Lets go of a gem pressed by a touch whose release the board will not see (the level pauses under it).</summary>
+    public void LetGoOfPress()
+    {
+        if (!tappedDown) return;
+        tappedDown = false;
+        selectedSlot?.Unselect();
+        selectedSlot = null;
+    }
+
     private void HandleTouch(Touch touch)
     {
         switch (touch.Phase)

@@ -69,6 +69,18 @@ public sealed partial class WordBowlManager
         return true;
     }
 
+    /// <summary>
+    /// Ends a drag whose release the bowl will not see (the level pauses under the finger or the mouse): its chain
+    /// is dropped, not judged, so that typing and the next drag find the bowl free. A typed word stays.
+    /// </summary>
+    public void DropDrag()
+    {
+        if (!tappedDown) return;
+        ClearSelectedWord();
+        linker?.SetActive(false);
+        tappedDown = false;
+    }
+
     /// <summary>Drops a typed word; false when none was typed (so the key may mean something else).</summary>
     public bool ClearTypedWord()
     {

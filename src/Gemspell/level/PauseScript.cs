@@ -59,6 +59,9 @@ public sealed class PauseScript : Component
         var shell = levelManager.Shell;
         if (wanted || shell == null || shell.FlowState != GameManager.SceneFlowState.Idle) return;
         wanted = true;
+        // The release of a press held now is not seen by the stopped level; its drags end here.
+        levelManager.boardManager?.LetGoOfPress();
+        levelManager.wordbowlManager?.DropDrag();
         AtEndOfFrame(applyWanted);
         if (onShow != null) onShow();
         else panel.SetActive(true);

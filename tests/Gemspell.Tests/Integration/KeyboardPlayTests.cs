@@ -203,6 +203,44 @@ public class KeyboardPlayTests
         Assert.True(bowl.IsTyping);
     }
 
+    // A press held on the ring or on the board when the level pauses is released while it stands still, so the
+    // level never sees the release: typing after the resume must still spell, and nothing stays lit.
+    [Theory]
+    [InlineData("ring", "back key")]
+    [InlineData("ring", "window loses the focus")]
+    [InlineData("board", "back key")]
+    [InlineData("board", "window loses the focus")]
+    public void APressReleasedWhileThePauseStandsLeavesTypingFree(string pressedOn, string pausedBy)
+    {
+        using var game = Level();
+        var bowl = game.Bowl;
+        var gems = game.PutLettersInOrder("CAT");
+        game.Step();
+        var pause = game.Find<PauseScript>();
+        var at = pressedOn == "ring" ? game.ScreenOf(gems[0]) : game.CellPoint(1, 1);
+
+        game.Touch(TouchPhase.Began, at);
+        game.Step();
+        if (pausedBy == "back key") game.PressKey(Key.Escape);
+        else
+        {
+            game.App.IsFocused = false;
+            game.Step(2);
+            game.App.IsFocused = true;
+        }
+        Assert.True(pause.IsPaused);
+        game.Touch(TouchPhase.Ended, at);
+        game.Step();
+        game.PressKey(Key.Escape);
+        Assert.False(pause.IsPaused);
+
+        Assert.False(game.AnyCellHighlighted());
+        Assert.Equal("", bowl.CurrentWordFormed);
+        game.TypeText("cat");
+        Assert.Equal("CAT", bowl.CurrentWordFormed);
+        Assert.True(bowl.IsTyping);
+    }
+
     [Fact]
     public void TheGamepadSwapsOnTheBoardAndSpellsOnTheBowlThroughTheSameCalls()
     {
