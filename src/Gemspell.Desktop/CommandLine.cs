@@ -23,7 +23,8 @@ public sealed class CommandLine
           --level N              open level N once the main menu is shown
           --input FILE           play an input script: lines "<frame> <began|moved|stationary|ended> <x> <y>"
                                  in canvas pixels (origin bottom-left, y up), "<frame> key <Name>",
-                                 "<frame> type <text>" or "<frame> pad <Name>"; '#' starts a comment
+                                 "<frame> type <text>" or "<frame> pad <Name>"; '#' starts a comment.
+                                 "key B" presses the key and types nothing; letters spell with "type"
           --window WxH           open the window at this size in pixels
           --show-fps             show the frame-rate counter
           --quiet                write nothing to the debug log

@@ -7,7 +7,8 @@ namespace Gemspell.Desktop;
 /// <summary>
 /// A scripted input file, one input per line: a touch as "&lt;frame&gt; &lt;began|moved|stationary|ended&gt; &lt;x&gt; &lt;y&gt;"
 /// in canvas pixels (origin bottom-left, y up); a key press as "&lt;frame&gt; key &lt;Name&gt;" (down at the frame, up
-/// at the next); typed letters as "&lt;frame&gt; type &lt;text&gt;" (one character a frame); a gamepad button as
+/// at the next; it types no character, so "key B" spells nothing); typed letters as "&lt;frame&gt; type &lt;text&gt;"
+/// (one character a frame); a gamepad button as
 /// "&lt;frame&gt; pad &lt;Name&gt;". '#' starts a comment; blank lines are skipped. Frames count from 1.
 /// </summary>
 public sealed class InputScript
