@@ -66,6 +66,10 @@ public sealed class BonusJarScript : Component
     public Color chipTextColor = Color.White, chipChosenColor = Color.White;
     /// <summary>Distance between the centres of two word buttons side by side.</summary>
     public float chipSpacing = 200f;
+    /// <summary>What the bonus list says while bonus words are on and none has been found in the level.</summary>
+    public const string kNoBonusWordsYet = "None yet: spell any common word";
+    /// <summary>What the bonus list says while bonus words are off and none was found in the level.</summary>
+    public const string kBonusWordsOff = "Off: switch on in the options";
     /// <summary>What the meaning line says before a word is pressed.</summary>
     public const string kMeaningPrompt = "Press a word to see what it means.";
     /// <summary>Played when a bonus word is accepted, and when a payment is made.</summary>
@@ -137,7 +141,9 @@ public sealed class BonusJarScript : Component
         levelManager.OnOptionsPressed();
         levelManager.adsManager.HideBanner();
         if (foundGoalWords != null) foundGoalWords.Text = WordLines(levelManager.GoalWords, "None yet");
-        if (foundBonusWords != null) foundBonusWords.Text = WordLines(levelManager.BonusWords, "None yet: spell any common word");
+        // Off, the jar takes no word, so the panel neither invites one nor counts towards coins.
+        bool on = IsOn;
+        if (foundBonusWords != null) foundBonusWords.Text = WordLines(levelManager.BonusWords, on ? kNoBonusWordsYet : kBonusWordsOff);
         bool chips = goalWordChips.Length > 0 || bonusWordChips.Length > 0;
         if (chips)
         {
@@ -150,8 +156,8 @@ public sealed class BonusJarScript : Component
         if (foundTotals != null)
         {
             int toNext = kWordsPerPayout - TotalFound % kWordsPerPayout;
-            foundTotals.Text = TotalFound.ToString(CultureInfo.InvariantCulture) + (TotalFound == 1 ? " word" : " words") + " in the jar. "
-                + toNext.ToString(CultureInfo.InvariantCulture) + " more for " + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins.";
+            foundTotals.Text = TotalFound.ToString(CultureInfo.InvariantCulture) + (TotalFound == 1 ? " word" : " words") + " in the jar."
+                + (on ? " " + toNext.ToString(CultureInfo.InvariantCulture) + " more for " + kCoinsPerPayout.ToString(CultureInfo.InvariantCulture) + " coins." : "");
         }
         foundPanel.SetActive(true);
     }

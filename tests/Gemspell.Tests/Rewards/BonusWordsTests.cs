@@ -159,6 +159,26 @@ public class BonusWordsTests
         Assert.True(game.Engine.DrawList.ShowsText(totals), "the panel does not read \"" + totals + "\"");
     }
 
+    // Off, the jar takes no word: the panel must not invite one nor count towards coins, whatever it holds.
+    [Theory]
+    [InlineData(true, 0, BonusJarScript.kNoBonusWordsYet, "0 words in the jar. 10 more for 25 coins.")]
+    [InlineData(false, 0, BonusJarScript.kBonusWordsOff, "0 words in the jar.")]
+    [InlineData(false, 3, BonusJarScript.kBonusWordsOff, "3 words in the jar.")]
+    public void The_found_words_panel_says_what_the_jar_does_with_the_switch_on_and_off(bool on, int stored, string bonusLine, string totals)
+    {
+        var words = string.Join(",", Enumerable.Range(1, stored).Select(i => "\"W" + i + "\""));
+        var (game, _) = FourLetterGoalWith("CATDOGE", "{\"bonusWords\":[" + words + "]}", bonusWordsOn: on);
+        using var _ = game;
+        var jar = game.Find<BonusJarScript>();
+
+        game.TapOn(jar.SceneObject);
+        game.Step();
+
+        Assert.True(game.Engine.DrawList.ShowsText(bonusLine), "the bonus list does not read \"" + bonusLine + "\"");
+        Assert.True(game.Engine.DrawList.ShowsText(totals), "the panel does not read \"" + totals + "\"");
+        Assert.False(game.Engine.DrawList.ShowsText(on ? BonusJarScript.kBonusWordsOff : BonusJarScript.kNoBonusWordsYet));
+    }
+
     [Fact]
     public void Found_words_are_listed_four_to_a_line() =>
         Assert.Equal("A   B   C   D\nE", BonusJarScript.WordLines(new[] { "A", "B", "C", "D", "E" }, "none"));
