@@ -7,7 +7,7 @@ namespace Gemspell;
 
 /// <summary>
 /// Build-time metadata of every record the game reads or writes as JSON (the player, progress and preferences
-/// files, the levels and tutorial content, the settings file): the record coder works from it instead of
+/// files, the levels, chapters and tutorial content, the settings file): the record coder works from it instead of
 /// reflecting over the types, which keeps a trimmed build whole. A new record type joins the list here.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyProperties = true, IgnoreReadOnlyFields = true)]
@@ -16,6 +16,7 @@ namespace Gemspell;
 [JsonSerializable(typeof(Preferences))]
 [JsonSerializable(typeof(LevelData))]
 [JsonSerializable(typeof(TutorialData))]
+[JsonSerializable(typeof(ChapterData))]
 [JsonSerializable(typeof(AdSettings))]
 [JsonSerializable(typeof(PrivacyButtonScript.PrivacySettings))]
 public sealed partial class GameRecords : JsonSerializerContext

@@ -27,8 +27,8 @@ public sealed class LabReport
     private LevelSummary? Of(int level, string model) => summaries.FirstOrDefault(s => s.Level == level && s.Model == model);
 
     /// <summary>Levels whose failure rate for the band model is above their band.</summary>
-    public List<int> OutsideBand() =>
-        summaries.Where(s => s.Model == DifficultyBands.BandModel && s.FailureRate > DifficultyBands.MaxFailure(s.Level)).Select(s => s.Level).ToList();
+    public List<string> OutsideBand() =>
+        DifficultyBands.Misses(summaries.Where(s => s.Model == DifficultyBands.BandModel).Select(s => (s.Level, s.FailureRate)));
 
     /// <summary>Failure rate per tenth of the levels played: (first, last, mean, worst) for one model.</summary>
     public IEnumerable<(int First, int Last, double Mean, double Worst)> Tenths(string model)
@@ -44,6 +44,31 @@ public sealed class LabReport
         }
     }
 
+    // The bands per chapter for the band model: breather, the ordinary levels' mean and worst, the challenge.
+    private void AppendChapters(StringBuilder md)
+    {
+        var chapters = DifficultyBands.Chapters.chapters;
+        if (chapters.Count == 0) return;
+        md.AppendLine("## Per chapter (" + DifficultyBands.BandModel + ")");
+        md.AppendLine();
+        md.AppendLine("| Chapter | Levels | Breather | Ordinary: mean (band) | Ordinary: worst | Challenge (band) | Chart |");
+        md.AppendLine("|---|---|---:|---:|---:|---:|---|");
+        for (int k = 0; k < chapters.Count; k++)
+        {
+            var c = chapters[k];
+            var mine = Enumerable.Range(c.first, c.last - c.first + 1).Select(l => Of(l, DifficultyBands.BandModel)).OfType<LevelSummary>().ToList();
+            if (mine.Count == 0) continue;
+            var ordinary = mine.Where(s => !DifficultyBands.IsHard(s.Level) && !DifficultyBands.IsBreather(s.Level)).ToList();
+            var breather = mine.FirstOrDefault(s => DifficultyBands.IsBreather(s.Level));
+            var challenge = mine.FirstOrDefault(s => DifficultyBands.IsHard(s.Level));
+            var (min, max) = DifficultyBands.OrdinaryBand(k);
+            md.Append(Inv, $"| {k + 1}. {c.name} | {c.first}–{c.last} | {(breather == null ? "–" : Pct(breather.FailureRate))} | ");
+            md.Append(Inv, $"{(ordinary.Count == 0 ? "–" : Pct(ordinary.Average(s => s.FailureRate)))} ({Pct(min)}–{Pct(max)}) | {(ordinary.Count == 0 ? "–" : Pct(ordinary.Max(s => s.FailureRate)))} | ");
+            md.AppendLine(Inv, $"{(challenge == null ? "–" : Pct(challenge.FailureRate))} ({Pct(DifficultyBands.MinFailure(c.last))}–{Pct(DifficultyBands.MaxFailure(c.last))}) | [chart](chapter-{k + 1:D2}.png) |");
+        }
+        md.AppendLine();
+    }
+
     /// <summary>The Markdown page: how it was made, the figures per tenth, then one row per level.</summary>
     public string Markdown()
     {
@@ -54,10 +79,15 @@ public sealed class LabReport
         md.AppendLine(Inv, $"(the run took {elapsed.TotalMinutes:F1} minutes). A play fails when it is lost, when the player gets stuck");
         md.AppendLine("(a full bowl whose only words of the goal's length it does not know, so that the nudge has to show one),");
         md.AppendLine("or when it never ends. Players: **all** knows every word of the list, **3000** and **1000** the commonest");
-        md.AppendLine("3,000 and 1,000 of each length. Bands for the 3000 player: ordinary levels at most 25 % failed, every");
-        md.AppendLine("tenth level (hard) at most 50 %, the level after it (breather) at most 10 %. Level 1 is the scripted");
-        md.AppendLine("tutorial and is not played here.");
+        md.AppendLine("3,000 and 1,000 of each length, **3000c** knows the 3,000 and chooses which gems to pop by the letters it");
+        md.AppendLine("needs. Bands for the 3000c player, by a level's place in its chapter: the chapter's ordinary levels 5–25 %");
+        md.AppendLine("failed on average (none above 50 %), its last level (the challenge, marked HARD) 25–50 %, its first level (a");
+        md.AppendLine("breather) at most 10 %, every level of the first chapter at most 10 %. Level 1 is the scripted tutorial and");
+        md.AppendLine("is not played here. Reproduce with:");
         md.AppendLine();
+        md.AppendLine(Inv, $"    dotnet run -c Release --project tools/Gemspell.LevelLab -- --plays {plays} --models {string.Join(",", models)}");
+        md.AppendLine();
+        AppendChapters(md);
         md.AppendLine("## Per tenth of the game");
         md.AppendLine();
         md.Append("| Levels |");
@@ -93,11 +123,11 @@ public sealed class LabReport
         foreach (int level in Levels)
         {
             var b = Of(level, DifficultyBands.BandModel) ?? Of(level, models[0])!;
-            md.Append(Inv, $"| {level} | {DifficultyBands.Kind(level)} | {Pct(DifficultyBands.MaxFailure(level))} | {b.Wins} / {b.Losses} / {b.Stuck} / {b.TimedOut} | {b.MedianSecondsToWin:F0} | {b.MedianSwaps:F0} | {b.HintsNeededPerPlay:F2} | {b.CoinsPerPlay:F0} |");
+            md.Append(Inv, $"| {level} | {DifficultyBands.Kind(level)} | {Pct(DifficultyBands.MinFailure(level))}–{Pct(DifficultyBands.MaxFailure(level))} | {b.Wins} / {b.Losses} / {b.Stuck} / {b.TimedOut} | {b.MedianSecondsToWin:F0} | {b.MedianSwaps:F0} | {b.HintsNeededPerPlay:F2} | {b.CoinsPerPlay:F0} |");
             foreach (var m in models)
             {
                 var s = Of(level, m);
-                bool over = m == DifficultyBands.BandModel && s != null && s.FailureRate > DifficultyBands.MaxFailure(level);
+                bool over = m == DifficultyBands.BandModel && s != null && !DifficultyBands.Keeps(level, s.FailureRate);
                 md.Append(Inv, $" {(s == null ? "–" : Pct(s.FailureRate))}{(over ? " ⚠" : "")} |");
             }
             md.AppendLine();

@@ -55,12 +55,20 @@ public static class LabRun
         var report = new LabReport(summaries, chosen.Select(m => m.Name).ToList(), settings.Plays, elapsed);
         File.WriteAllText(Path.Combine(settings.Out, "lab-report.md"), report.Markdown());
         LabChart.Write(summaries, chosen.Select(m => m.Name).ToList(), Path.Combine(settings.Out, "difficulty.png"));
+        var chapters = DifficultyBands.Chapters.chapters;
+        for (int k = 0; k < chapters.Count; k++)
+        {
+            var c = chapters[k];
+            var part = summaries.Where(s => s.Level >= c.first && s.Level <= c.last).ToList();
+            if (part.Count > 0)
+                LabChart.Write(part, chosen.Select(m => m.Name).ToList(), Path.Combine(settings.Out, $"chapter-{k + 1:D2}.png"), $"Chapter {k + 1}: {c.name}", 900);
+        }
 
         AnsiConsole.Write(report.ConsoleTable());
         var outside = report.OutsideBand();
         AnsiConsole.MarkupLine(outside.Count == 0
             ? $"[green]Every level keeps its band[/] for the {DifficultyBands.BandModel}-word player ({elapsed.TotalSeconds:F0} s)."
-            : $"[red]{outside.Count} levels leave their band:[/] {string.Join(", ", outside)}");
+            : $"[red]{outside.Count} bands missed:[/] {string.Join(", ", outside)}");
         return outside.Count == 0 ? 0 : 1;
     }
 

@@ -108,8 +108,20 @@ public sealed class LevelManager : Component
     /// <summary>True when the daily puzzle is played rather than a numbered level.</summary>
     public bool IsDaily => LevelNo == DailyPuzzle.kLevelNo;
 
-    /// <summary>Every tenth level is a hard one, marked as such; the level after it is an easy breather.</summary>
-    public static bool IsHardLevel(int levelNo) => levelNo > 0 && levelNo % 10 == 0;
+    /// <summary>Whether a level is a hard one, marked as such, by the chapters of the running game.</summary>
+    public static bool IsHardLevel(int levelNo) => IsHardLevel(levelNo, GameManager.Instance?.Chapters);
+
+    /// <summary>
+    /// Whether a level is a hard one: with chapters, the last level of its chapter (the chapter's challenge), else
+    /// every tenth level.
+    /// </summary>
+    public static bool IsHardLevel(int levelNo, ChapterData? chapters)
+    {
+        if (levelNo <= 0) return false;
+        var chapter = chapters?.ChapterOf(levelNo);
+        if (chapter != null) return levelNo == chapter.last;
+        return levelNo % 10 == 0;
+    }
 
     /// <summary>Coins earned in this level: bonus words as they pay, then the win's reward.</summary>
     public int CoinsEarned { get; private set; }

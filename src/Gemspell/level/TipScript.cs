@@ -7,7 +7,7 @@ using Gemspell.Tutorial;
 namespace Gemspell.Level;
 
 /// <summary>
-/// First-time tips in the speech bubble: the first riddle, the first bowl of seven letters under a goal that a full
+/// First-time tips in the speech bubble: each chapter's tip in its first level played, the first riddle, the first bowl of seven letters under a goal that a full
 /// bowl without a fitting word loses,
 /// the first time the player can pay for a hint, and the first common word refused while bonus words are off. Each is shown once per player (kept in the progress file the
 /// moment it appears), one at a time, never on the tutorial level; a touch or <see cref="kShowSeconds"/> puts it
@@ -19,6 +19,8 @@ public sealed class TipScript : Component
     public const string kTipRiddle = "riddle";
     /// <summary>Name of the seven-letter tip in the progress file.</summary>
     public const string kTipSevenLetters = "seven-letters";
+    /// <summary>The progress file names a chapter's tip by this and the chapter's name.</summary>
+    public const string kTipChapterPrefix = "chapter:";
     /// <summary>Name of the hint tip in the progress file.</summary>
     public const string kTipHint = "hint";
     /// <summary>Name of the bonus-words tip in the progress file.</summary>
@@ -66,7 +68,10 @@ public sealed class TipScript : Component
         }
         var shell = levelManager.Shell;
         if (shell == null || levelManager.LevelNo <= 1 || bowl.GameOver || !bowl.allowInputForModal || goalBar.IsAnswered || goalBar.currentGoal < 1) return;
-        if (goalBar.CurrentKind == GoalKind.Riddle) TryShow(shell, kTipRiddle, kRiddleText);
+        string chapterTip = ChapterTipKey(shell);
+        if (chapterTip.Length > 0 && !shell.Progress.tipsShown.Contains(chapterTip))
+            TryShow(shell, chapterTip, shell.Chapters.ChapterOf(levelManager.LevelNo)!.tip);
+        else if (goalBar.CurrentKind == GoalKind.Riddle) TryShow(shell, kTipRiddle, kRiddleText);
         else if (goalBar.LosesOnFullBowl && RestingLetters() == WordBowlManager.kMaxLettersInBowl - 1) TryShow(shell, kTipSevenLetters, kSevenLettersText);
         else if (goalBar.allowHint && levelManager.buttonHint is { Enabled: true } && levelManager.buttonHint.SceneObject.ActiveInHierarchy && levelManager.VerifyHintAction())
             TryShow(shell, kTipHint, kHintText);
@@ -88,6 +93,16 @@ public sealed class TipScript : Component
         if (shell == null || levelManager.LevelNo <= 1 || shell.Progress.tipsShown.Contains(kTipBonusWords)) return;
         if (Shown.Length > 0) Hide();
         TryShow(shell, kTipBonusWords, kBonusWordsText);
+    }
+
+    private string? chapterTipKey;
+
+    // The progress file's name of this level's chapter tip, made once; "" when the level's chapter has none.
+    private string ChapterTipKey(GameManager shell)
+    {
+        if (chapterTipKey != null) return chapterTipKey;
+        var chapter = levelManager.IsDaily ? null : shell.Chapters.ChapterOf(levelManager.LevelNo);
+        return chapterTipKey = chapter != null && chapter.tip.Length > 0 ? kTipChapterPrefix + chapter.name : "";
     }
 
     private int RestingLetters()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gemspell.Level;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 
@@ -17,6 +18,7 @@ public static class LevelScene
     internal static void Build(Scene scene, Action<LevelSceneRefs>? beforeCheck)
     {
         var c = new LevelSceneContext(scene, BuildBackdrop(scene));
+        var look = BuildChapterLook(scene);
         // Each builder adds its managers to the shared object in this order, which is also their set-up order.
         var dictionary = LevelDictionaryBuilder.Build(c);
         var board = LevelBoardBuilder.Build(c);
@@ -39,10 +41,34 @@ public static class LevelScene
         LevelTipsBuilder.Wire(r, tips);
         LevelKeysBuilder.Wire(r, keys);
         LevelSwapsBuilder.Wire(r, swaps);
+        look.levelManager = r.Flow.LevelManager;
         LevelScreenShape.Apply(scene);
         scene.SupportsWide = true;
         beforeCheck?.Invoke(r);
         SceneLinkCheck.Run(scene, scene.Name);
+    }
+
+    // The chapter's name above the bowl's right and the backdrop's tint.
+    private static ChapterLookScript BuildChapterLook(Scene scene)
+    {
+        var root = scene.CreateObject("ChapterLook");
+        var look = root.AddComponent<ChapterLookScript>();
+        var veil = root.CreateChild("ChapterVeil");
+        veil.Transform.LocalPosition = new Vector3(0f, 0f, LevelLayout.BackdropZ - 0.5f);
+        var veilSprite = veil.AddComponent<SpriteRenderer>();
+        veilSprite.Sprite = Sprites.White;
+        veilSprite.Size = new Vector2(10.8f, 19.2f);
+        veilSprite.Enabled = false;
+        look.veil = veilSprite;
+        var bowl = LevelLayout.BowlCenter;
+        var name = root.CreateChild("ChapterName");
+        name.Transform.LocalPosition = new Vector3(bowl.X + 3.75f, bowl.Y + 2.45f, 2.5f);
+        var label = name.AddComponent<TextLabel>();
+        label.Size = 0.34f;
+        label.Color = Palette.Gold;
+        label.Outline = Palette.PanelDark;
+        look.chapterLabel = label;
+        return look;
     }
 
     private static SceneObject BuildBackdrop(Scene scene)

@@ -5,7 +5,7 @@ using Gemspell.Scenes.Art;
 
 namespace Gemspell.Scenes;
 
-/// <summary>The swap budget's part of the level scene: its counter, a pill above the bowl's left, and its rule.</summary>
+/// <summary>The swap budget's part of the level scene: its counter, a pill above the bowl's right, and its rule.</summary>
 public static class LevelSwapsBuilder
 {
     /// <summary>Builds the counter (hidden until a level with a budget shows it) and the budget's component.</summary>
@@ -15,7 +15,7 @@ public static class LevelSwapsBuilder
         var budget = root.AddComponent<SwapBudgetScript>();
         var bowl = LevelLayout.BowlCenter;
         var plaque = root.CreateChild("SwapsPlaque");
-        plaque.Transform.LocalPosition = new Vector3(bowl.X - 3.75f, bowl.Y + 2.05f, 2.5f);
+        plaque.Transform.LocalPosition = new Vector3(bowl.X + 3.75f, bowl.Y + 1.7f, 2.5f);
         var pill = plaque.AddComponent<SpriteRenderer>();
         pill.Sprite = Sprites.HudPill;
         pill.Size = new Vector2(2.1f, 0.7f);

@@ -30,6 +30,7 @@ public static class ManagerScene
         sceneChangeHold.holdsBackDuringSceneChange = true;
         gm.levelsJson = content.ReadText("levels.json") ?? "";
         gm.tutorialJson = content.ReadText("tutorial.json") ?? "";
+        gm.chaptersJson = content.ReadText("chapters.json") ?? "";
 
         var sfx = scene.CreateObject("SfxSource").AddComponent<AudioSource>();
         gm.currentAudioSource = sfx;

@@ -49,7 +49,11 @@ public static class SelectScene
         SpriteLayer.Add(canvas, "Divider", Sprites.GoldDivider, new Vector2(440, 24), new Vector3(w / 2, h - 184, 0f));
 
         var starTotal = AddStarTotal(canvas, new Vector2(w - 150, h - 128));
-        manager.onIconShown = (icon, level) => LevelIconTemplate.ApplyProgress(icon, level);
+        manager.onIconShown = (icon, level) =>
+        {
+            LevelIconTemplate.ApplyProgress(icon, level);
+            ChapterBanner.Apply(icon, level, SelectManager.Margin(w));
+        };
         manager.onLevelsListed = levels =>
         {
             int current = Shell.GameManager.Instance?.PlayerData.currentLevel ?? 1;

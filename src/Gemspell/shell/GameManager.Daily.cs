@@ -5,8 +5,8 @@ namespace Gemspell.Shell;
 /// <summary>The daily puzzle's bookkeeping: today's puzzle, the days played and won, and the streak.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>Coins paid for the first win of a day's puzzle.</summary>
-    public const int kCoinsForDailyWin = 50;
+    /// <summary>Coins paid for the first win of a day's puzzle: more than a level's first win, so the daily is worth coming back for.</summary>
+    public const int kCoinsForDailyWin = 100;
 
     /// <summary>Today's date, from the platform.</summary>
     public DateOnly Today => Engine.Services.Calendar.Today;

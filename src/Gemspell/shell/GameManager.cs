@@ -41,6 +41,8 @@ public sealed partial class GameManager : Component
     public string levelsJson = "";
     /// <summary>Text of the tutorial file.</summary>
     public string tutorialJson = "";
+    /// <summary>Text of the chapters file; "" for a game without chapters.</summary>
+    public string chaptersJson = "";
     /// <summary>Number of the last playable level, computed at start.</summary>
     public int maxLevelForNow;
     /// <summary>The content scene now loaded; "" before the first.</summary>
@@ -54,6 +56,8 @@ public sealed partial class GameManager : Component
     public LevelData LevelData { get; } = new();
     /// <summary>The tutorial script.</summary>
     public TutorialData TutorialData { get; } = new();
+    /// <summary>The chapters the levels are told in; none without a chapters file.</summary>
+    public ChapterData Chapters { get; } = new();
     /// <summary>The player's progress and settings.</summary>
     public PlayerData PlayerData { get; } = new();
 
@@ -79,6 +83,11 @@ public sealed partial class GameManager : Component
         levelRecordsRead = Math.Min(LevelData.data.Count, ContentCheck.kMaxLevels);
         LevelDataCheck.Apply(LevelData, Engine.Log);
         TutorialDataCheck.Apply(TutorialData, Engine.Log);
+        if (chaptersJson.Trim().Length > 0)
+        {
+            ReadContent(chaptersJson, Chapters, "chapters");
+            ChapterDataCheck.Apply(Chapters, Engine.Log);
+        }
         LoadPlayerData();
         LoadPreferences();
         VerifyLevelData();

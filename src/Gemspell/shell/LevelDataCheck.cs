@@ -93,8 +93,8 @@ public static class LevelDataCheck
     /// <summary>Most Twirl gems a "drop" goal may ask for: a 7 × 7 board full of them.</summary>
     public const int kMaxTwirls = 49;
 
-    /// <summary>Most letters a level may add to the letter pool: as many again as the pool holds.</summary>
-    public const int kMaxLetterBoost = 98;
+    /// <summary>Most letters a level may add to the letter pool: twice as many as the pool holds.</summary>
+    public const int kMaxLetterBoost = 196;
 
     /// <summary>Most swaps a level's budget may give.</summary>
     public const int kMaxSwapBudget = 10_000;

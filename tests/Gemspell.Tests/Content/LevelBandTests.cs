@@ -33,24 +33,21 @@ public class LevelBandTests
 
         Assert.True(figures.LevelsSha256 == LabFigures.Sha256Of(Shipped.ResolvePath("levels.json")!),
             "levels.json changed since the lab last ran: run it again (see the README) and commit docs/levels");
-        Assert.Equal(["all", "3000", "1000"], figures.Models);
+        Assert.Contains(DifficultyBands.BandModel, figures.Models);
         var band = figures.Levels.Where(s => s.Model == DifficultyBands.BandModel).ToDictionary(s => s.Level);
         Assert.Equal(Enumerable.Range(2, LevelCount() - 1), band.Keys.Order());
-        Assert.All(band.Values, s =>
-        {
-            Assert.True(s.Plays >= 50, "level " + s.Level + " was played only " + s.Plays + " times");
-            Assert.True(s.FailureRate <= DifficultyBands.MaxFailure(s.Level),
-                "level " + s.Level + " (" + DifficultyBands.Kind(s.Level) + ") failed " + s.FailureRate.ToString("P0") + " of its plays");
-        });
+        Assert.All(band.Values, s => Assert.True(s.Plays >= 50, "level " + s.Level + " was played only " + s.Plays + " times"));
+        Assert.Empty(DifficultyBands.Misses(band.Values.Select(s => (s.Level, s.FailureRate))));
     }
 
     [Fact]
     public void A_quick_lab_run_through_the_game_finds_sampled_levels_inside_their_bands()
     {
         const int plays = 4;
-        var model = PlayerModel.For(new WordListFiles(Path.GetDirectoryName(Shipped.ResolvePath("words.txt"))!), 3000);
-        // Each hard level, the breather after it and the ordinary level before it.
-        var levels = Enumerable.Range(1, LevelCount() / 10).SelectMany(t => new[] { t * 10 - 1, t * 10, t * 10 + 1 })
+        var model = PlayerModel.For(new WordListFiles(Path.GetDirectoryName(Shipped.ResolvePath("words.txt"))!), 3000, chooses: true);
+        // Each chapter's challenge, the breather after it and the ordinary level before it: every goal kind and
+        // board rule of the chapters comes up among them.
+        var levels = DifficultyBands.Chapters.chapters.SelectMany(c => new[] { c.last - 1, c.last, c.last + 1 })
             .Where(l => l >= 2 && l <= LevelCount()).ToList();
         var failed = new ConcurrentDictionary<int, int>();
         Parallel.ForEach(levels.SelectMany(l => Enumerable.Range(0, plays).Select(p => (Level: l, Play: p))), job =>

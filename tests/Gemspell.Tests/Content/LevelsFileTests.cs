@@ -35,7 +35,7 @@ public class LevelsFileTests
         Assert.True(levels.Count >= 150);
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.levelNo));
         Assert.All(levels, l => Assert.InRange(l.goals.Count, 2, 5));
-        Assert.All(AllGoals, g => Assert.Contains(g.type, new[] { "formword", "riddle", "contains", "count", "score" }));
+        Assert.All(AllGoals, g => Assert.Contains(g.type, new[] { "formword", "riddle", "contains", "count", "score", "drop", "theme" }));
         Assert.All(AllGoals, g => Assert.False(g.label.Length == 0 || g.label == "<label>", "every goal has a label"));
         Assert.All(AllGoals.Where(g => g.type == "formword"), g =>
         {
@@ -60,9 +60,6 @@ public class LevelsFileTests
             Assert.InRange(g.score, 5, 12);
             Assert.Equal("Make a word worth " + g.score + " points", g.label);
         });
-        // None of them in the tightest bands: a hard level, its breather or the level before it.
-        Assert.All(Levels.Value.data.Where(l => l.goals.Any(g => g.type is "contains" or "count" or "score")),
-            l => Assert.DoesNotContain(l.levelNo % 10, new[] { 9, 0, 1 }));
     }
 
     [Fact]
@@ -80,21 +77,22 @@ public class LevelsFileTests
     public void Word_lengths_grow_gently_from_three_to_six_with_riddles_in_every_stretch()
     {
         var levels = Levels.Value.data;
-        var blocks = levels.Chunk(10).ToList();
-        // A score goal names no length; the mean is of the goals that do.
-        var averages = blocks.Select(b => b.SelectMany(l => l.goals).Where(g => g.type != "score").Average(Length)).ToList();
-        for (int i = 1; i < averages.Count; i++) Assert.True(averages[i] > averages[i - 1], "stretch " + i + " asks for longer words");
+        var blocks = levels.Chunk(20).ToList();
+        // Score, drop and any-length theme goals name no length; the mean is of the goals that do. A chapter opens
+        // with a breather, so the longest word asked for, not the mean, grows from chapter to chapter.
+        var longest = blocks.Select(b => b.SelectMany(l => l.goals).Where(g => Length(g) > 0).Max(Length)).ToList();
+        for (int i = 1; i < longest.Count; i++) Assert.True(longest[i] >= longest[i - 1], "chapter " + (i + 1) + " asks for words as long as the one before");
         Assert.All(blocks, b => Assert.Contains(b.SelectMany(l => l.goals), g => g.type == "riddle"));
         Assert.Equal(3, levels[0].goals.Max(Length));
         // Six letters plus two decoys fill the bowl: no riddle can be longer, and no fair word goal is.
         Assert.True(levels[^1].goals.Max(Length) >= 6);
         // No level jumps more than one letter above the longest word asked for so far.
-        int longest = 3;
+        int sofar = 3;
         foreach (var level in levels)
         {
             int max = level.goals.Max(Length);
-            Assert.True(max <= longest + 1, "level " + level.levelNo + " jumps to " + max + " letters");
-            longest = Math.Max(longest, max);
+            Assert.True(max <= sofar + 1, "level " + level.levelNo + " jumps to " + max + " letters");
+            sofar = Math.Max(sofar, max);
         }
     }
 

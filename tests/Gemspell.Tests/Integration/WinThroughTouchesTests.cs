@@ -71,7 +71,7 @@ public class WinThroughTouchesTests
     }
 
     [Theory]
-    [InlineData(3, 11)]
+    [InlineData(2, 11)]
     [InlineData(4, 14)]
     public void Hints_bought_through_the_bulb_are_paid_for_and_their_word_is_spelled(int level, int seed)
     {

@@ -216,8 +216,9 @@ public class LevelManagerTests
     [InlineData(19, false)]
     [InlineData(20, true)]
     [InlineData(21, false)]
-    [InlineData(150, true)]
-    public void Every_tenth_level_is_marked_hard_beside_its_level_label(int levelNo, bool hard)
+    [InlineData(30, false)]
+    [InlineData(240, true)]
+    public void The_last_level_of_each_chapter_is_marked_hard_beside_its_level_label(int levelNo, bool hard)
     {
         using var game = new TestGame().BootToMainMenu().WithPlayer(levelNo);
         var lm = game.EnterLevel(levelNo);

@@ -9,7 +9,12 @@ namespace Gemspell.LevelLab;
 /// </summary>
 public sealed record LabFigures(string LevelsSha256, int Plays, IReadOnlyList<string> Models, IReadOnlyList<LevelSummary> Levels)
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    // A level no play won has no median time to win: NaN, which plain JSON numbers cannot hold.
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     /// <summary>The SHA-256 of a file's bytes, lower-case hex.</summary>
     public static string Sha256Of(string path) => Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)));

@@ -1,3 +1,4 @@
+using Gemspell.Board;
 using Gemspell.Bowl;
 using Gemspell.Dictionary;
 using Gemspell.Goals;
@@ -95,7 +96,84 @@ public static class LabPlayer
         string.Concat(bowl.gems.Where(g => !g.IsDestroyed && !g.IsMoving).Select(g => g.Letter));
 
     /// <summary>How much the player likes a swap: letters, more so when they make a known word spellable; never a loss.</summary>
-    private static int Judge(TestGame game, PlayerModel model, SwapFinder.Swap swap)
+    private static int Judge(TestGame game, PlayerModel model, SwapFinder.Swap swap) =>
+        model.Chooses ? Choose(game, model, swap) : JudgeByCount(game, model, swap);
+
+    /// <summary>
+    /// The choosing player's liking of a swap: its letters weighed by how often the words it knows for the goal
+    /// hold them (the goal's own letter most), a known word made spellable above all, a full bowl without one never;
+    /// under a Twirl goal, gems popped under a Twirl.
+    /// </summary>
+    private static int Choose(TestGame game, PlayerModel model, SwapFinder.Swap swap)
+    {
+        var bar = game.GoalBar;
+        var bowl = game.Bowl;
+        if (bar.CurrentKind == GoalKind.Drop) return swap.Popped + 300 * UnderTwirl(game.Board, swap);
+        int free = bowl.wordBowl.slots.Count(s => s.GetComponent<WordBowlSlotScript>() is { taken: false });
+        if (swap.Letters.Length == 0 || free == 0 || bar.CurrentKind == GoalKind.Riddle) return swap.Popped;
+        string now = bowl.GetCurrentLetters();
+        string taken = swap.Letters[..Math.Min(free, swap.Letters.Length)];
+        string after = now + taken;
+        bool knownNow = KnownForGoal(game, model, now), knownAfter = KnownForGoal(game, model, after);
+        if (after.Length >= WordBowlManager.kMaxLettersInBowl && !knownAfter) return -1000 + swap.Popped;
+        if (knownAfter && !knownNow) return 1000 + swap.Popped;
+        int length = bar.CurrentLetterCount > 0 ? bar.CurrentLetterCount : 4;
+        var weights = model.LetterWeights(length);
+        float worth = 0f;
+        foreach (char c in taken)
+        {
+            char lower = char.ToLowerInvariant(c);
+            if (lower is < 'a' or > 'z') continue;
+            // A letter the bowl already holds twice adds little.
+            int have = now.Count(h => char.ToLowerInvariant(h) == lower);
+            worth += weights[lower - 'a'] * (have >= 2 ? 0.2f : have == 1 ? 0.6f : 1f);
+        }
+        var theme = bar.CurrentTheme;
+        if (bar.CurrentKind == GoalKind.Contains && bar.CurrentGoalItem?.badgeLabel?.Text is { Length: > 0 } badge
+            && taken.Contains(badge[^1]) && !now.Contains(badge[^1])) worth += 3f;
+        if (theme != null)
+            foreach (var w in theme.Words)
+                if (w.Length <= 5 && Missing(w, after) == 0) worth += 2f;
+        return (int)(worth * 100f) + swap.Popped;
+    }
+
+    // Letters of the word the pool lacks.
+    private static int Missing(string word, string pool)
+    {
+        Span<int> counts = stackalloc int[26];
+        foreach (char c in pool.ToLowerInvariant())
+            if (c is >= 'a' and <= 'z') counts[c - 'a']++;
+        int missing = 0;
+        foreach (char c in word)
+            if (c is >= 'a' and <= 'z' && --counts[c - 'a'] < 0) missing++;
+        return missing;
+    }
+
+    // Whether the letters spell a word the player knows that meets the goal.
+    private static bool KnownForGoal(TestGame game, PlayerModel model, string letters)
+    {
+        var bar = game.GoalBar;
+        if (bar.CurrentKind == GoalKind.FormWord) return model.Spellable(letters, bar.CurrentLetterCount, 1).Count > 0;
+        foreach (var w in bar.WordsMeetingGoal(letters))
+            if (model.Knows(w)) return true;
+        return false;
+    }
+
+    // Cells the swap empties below a Twirl of the same column: each lets the Twirl fall.
+    private static int UnderTwirl(BoardScript board, SwapFinder.Swap swap)
+    {
+        int n = 0;
+        foreach (var (col, row) in new[] { swap.From, swap.To })
+            for (int r = row - 1; r >= 0; r--)
+                if (board.GetSlot(col, r)?.gem is { gemType: GemScript.GemType.Twirl })
+                {
+                    n++;
+                    break;
+                }
+        return n;
+    }
+
+    private static int JudgeByCount(TestGame game, PlayerModel model, SwapFinder.Swap swap)
     {
         var bar = game.GoalBar;
         var bowl = game.Bowl;

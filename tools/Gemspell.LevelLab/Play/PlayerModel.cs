@@ -9,11 +9,18 @@ public sealed class PlayerModel
     private readonly Dictionary<int, List<(string Word, byte[] Counts)>> byLength = new();
     private readonly HashSet<string> known = new(StringComparer.Ordinal);
 
-    private PlayerModel(string name, int? perLength)
+    private PlayerModel(string name, int? perLength, bool chooses)
     {
         Name = name;
         PerLength = perLength;
+        Chooses = chooses;
     }
+
+    /// <summary>
+    /// True for the player who chooses which gems to pop by the letters it needs: it weighs each swap's letters by
+    /// how often they occur in the words it knows for the goal, rather than by their number alone.
+    /// </summary>
+    public bool Chooses { get; }
 
     /// <summary>Short name used in tables and file names ("all", "3000", "1000").</summary>
     public string Name { get; }
@@ -21,14 +28,18 @@ public sealed class PlayerModel
     /// <summary>Words known per length, or null for every word.</summary>
     public int? PerLength { get; }
 
-    /// <summary>The three players the lab plays: knows every word, the 3,000 and the 1,000 commonest of each length.</summary>
+    /// <summary>
+    /// The four players the lab plays: knows every word, the 3,000 and the 1,000 commonest of each length, and the
+    /// 3,000-word player who chooses its gems ("3000c").
+    /// </summary>
     public static IReadOnlyList<PlayerModel> Standard(WordListFiles words) =>
-        [For(words, null), For(words, 3000), For(words, 1000)];
+        [For(words, null), For(words, 3000), For(words, 1000), For(words, 3000, chooses: true)];
 
     /// <summary>The model that knows every word (<paramref name="perLength"/> null) or the first words of each length.</summary>
-    public static PlayerModel For(WordListFiles words, int? perLength)
+    public static PlayerModel For(WordListFiles words, int? perLength, bool chooses = false)
     {
-        var model = new PlayerModel(perLength is { } n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "all", perLength);
+        string name = (perLength is { } n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "all") + (chooses ? "c" : "");
+        var model = new PlayerModel(name, perLength, chooses);
         foreach (string w in words.Words)
         {
             if (perLength != null && words.Demoted.Contains(w)) continue;
@@ -37,7 +48,32 @@ public sealed class PlayerModel
             list.Add((w, Counts(w)));
             model.known.Add(w);
         }
+        model.WeighLetters();
         return model;
+    }
+
+    // Filled once when the model is made: plays on many threads share the model.
+    private readonly Dictionary<int, float[]> letterWeights = new();
+
+    /// <summary>For each letter a–z, the share of the known words of a length that hold it.</summary>
+    public float[] LetterWeights(int length) => letterWeights.TryGetValue(length, out var w) ? w : letterWeights.GetValueOrDefault(4) ?? new float[26];
+
+    private void WeighLetters()
+    {
+        foreach (int length in byLength.Keys) letterWeights[length] = Weigh(length);
+    }
+
+    private float[] Weigh(int length)
+    {
+        var w = new float[26];
+        if (byLength.TryGetValue(length, out var list) && list.Count > 0)
+        {
+            foreach (var (_, counts) in list)
+                for (int i = 0; i < 26; i++)
+                    if (counts[i] > 0) w[i]++;
+            for (int i = 0; i < 26; i++) w[i] /= list.Count;
+        }
+        return w;
     }
 
     /// <summary>Whether the player knows the word (lower case).</summary>
