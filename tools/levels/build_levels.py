@@ -195,7 +195,7 @@ def plan(k, i, n):
         if breather:
             return [("k", 3, 2), ("r",), ("r",)], rules
         if end:
-            return [("k", 4, 3), ("r",), ("k", 4, 2), ("w", 4)], rules
+            return [("k", 4, 3), ("r",), ("k", 4, 3), ("w", 4)], rules
         g = [("k", 3, 2) if step < 0.6 else ("k", 4, 2), ("r",)]
         if step > 0.1:
             g.append(("c", 3, letter) if alt else ("w", 4))
@@ -246,9 +246,10 @@ def plan(k, i, n):
     if k == 6:  # wild things: animals and food
         theme = "animals" if alt or i % 4 == 1 else "food"
         if breather:
+            rules["columns"], rules["rows"] = 7, 7
             return [("t", "animals", 0), ("r",), ("r",)], rules
         if end:
-            return [("t", "animals", 0), ("r",), ("w", 4)], rules
+            return [("t", "animals", 0), ("r",), ("t", "animals", 0)], rules
         g = [("t", theme, 0), ("r",)]
         if step > 0.6:
             g.append(("s", 7) if alt else ("k", 3, 2))
@@ -261,7 +262,7 @@ def plan(k, i, n):
             return [("w", 3), ("r",), ("r",)], rules
         if end:
             return [("w", 4), ("k", 4, 2), ("w", 4), ("s", 8)], rules
-        g = [("w", 4) if alt else ("s", 6), ("r",)]
+        g = [("w", 4) if alt else ("s", 7), ("k", 3, 2) if alt else ("r",)]
         if step > 0.1:
             g.append(("k", 3, 2) if alt else ("d", 1))
             if not alt:
@@ -270,7 +271,7 @@ def plan(k, i, n):
     if k == 8:  # long words
         if breather:
             rules["columns"], rules["rows"] = 7, 7
-            return [("w", 5), ("r",), ("r",)], rules
+            return [("w", 4), ("r",), ("r",)], rules
         if end:
             return [("r",), ("w", 5), ("r",), ("w", 5)], rules
         g = [("r",), ("w", 5) if step > 0.3 or alt else ("w", 4)]
@@ -294,14 +295,15 @@ def plan(k, i, n):
                 rules["twirls"] = twirl_cells(2, 5, n)
         return g, rules
     if k == 10:  # home and garden
-        themes = ["nature", "body", "food", "animals", "body", "food"]
+        themes = ["nature", "body", "food", "animals", "body", "food", "animals"]
         theme = themes[i % len(themes)]
         if breather:
+            rules["columns"], rules["rows"] = 7, 7
             return [("t", "body", 0), ("r",), ("r",)], rules
         if end:
             return [("t", "body", 0), ("r",), ("w", 4)], rules
         g = [("t", theme, 0), ("r",)]
-        if step > 0.6:
+        if step > 0.8:
             g.append(("w", 4) if alt else ("k", 3, 2))
         if i % 3 == 0:
             rules["columns"], rules["rows"] = 6, 6
@@ -309,11 +311,11 @@ def plan(k, i, n):
     # six letters
     if breather:
         rules["columns"], rules["rows"] = 7, 7
-        return [("w", 5), ("r",), ("r",)], rules
+        return [("w", 4), ("r",), ("r",)], rules
     if end:
         rules["columns"], rules["rows"] = 7, 7
         return [("w", 6), ("r",)], rules
-    six = i in (14, 17)
+    six = i == 14
     g = [("w", 6), ("r",)] if six else [("r",), ("w", 5)]
     if step > 0.6 and not six:
         g.append(("k", 3, 2) if alt else ("s", 7))
@@ -396,8 +398,8 @@ def build(riddles, words):
             rules.setdefault("letterShare", 0.2)
         if any(g.get("letterCount", 0) >= 5 for g in goals if g["type"] == "formword"):
             rules["letterBoost"] = rules.get("letterBoost", "") + LONG_WORD_BOOST
-        if any(g.get("letterCount", 0) >= 6 for g in goals if g["type"] == "formword") or n in (161, 221):
-            rules["letterBoost"] += LONG_WORD_BOOST
+        if any(g.get("letterCount", 0) >= 6 for g in goals if g["type"] == "formword"):
+            rules["letterBoost"] += LONG_WORD_BOOST * 2
             rules["letterShare"] = 0.15
         first_theme = next((g["theme"] for g in goals if g["type"] == "theme"), None)
         if first_theme:

@@ -78,8 +78,8 @@ public class ChaptersFileTests
             }
             seen.UnionWith(brought);
         }
-        // Six letters cannot be a breather: that one chapter brings them in its later levels.
-        Assert.True(openers >= Chapters.Value.chapters.Count - 2, openers + " chapters open with their new thing");
+        // Five and six letters cannot be a breather: those two chapters bring them from their second level on.
+        Assert.True(openers >= Chapters.Value.chapters.Count - 3, openers + " chapters open with their new thing");
     }
 
     [Fact]

@@ -18,8 +18,8 @@ public class SteadyFrameTests
 
     [Theory]
     [InlineData(20, 4)]
-    [InlineData(13, 3)]
-    [InlineData(3, 7)]
+    [InlineData(14, 3)]
+    [InlineData(4, 7)]
     public void Swaps_cascades_and_letters_flying_to_the_bowl_allocate_nothing_once_the_level_is_under_way(int level, int seed)
     {
         // The same stretch is played up to four times. An allocation of the game's own shows in every play; the

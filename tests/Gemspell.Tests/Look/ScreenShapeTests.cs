@@ -69,7 +69,7 @@ public class ScreenShapeTests
         // The level is built while the window is already wide (or tall).
         game.Engine.WantsWide = wide;
         game.Step();
-        game.EnterLevelByBot(3);
+        game.EnterLevelByBot(4);
         Assert.Equal(wide, game.Engine.IsLandscape);
         var parts = LevelParts(game);
         AssertApartAndOnScreen(game, parts);
@@ -85,7 +85,7 @@ public class ScreenShapeTests
     {
         using var game = new TestGame(3).BootToMainMenu();
         game.WithPlayer(3);
-        game.EnterLevelByBot(3);
+        game.EnterLevelByBot(4);
         var tall = LevelParts(game);
         string ring = game.RingLetters();
 
