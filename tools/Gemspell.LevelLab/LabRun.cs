@@ -28,7 +28,7 @@ public static class LabRun
         var jobs = (from level in levels
                     from model in chosen
                     from play in Enumerable.Range(0, settings.Plays)
-                    select (Level: level, Model: model, Seed: SeedOf(level, play))).ToList();
+                    select (Level: level, Model: model, Seed: LabPlayer.SeedOf(level, play))).ToList();
         var results = new ConcurrentBag<PlayResult>();
         int threads = settings.Threads > 0 ? settings.Threads : Environment.ProcessorCount;
         var started = DateTime.UtcNow;
@@ -71,9 +71,6 @@ public static class LabRun
             : $"[red]{outside.Count} bands missed:[/] {string.Join(", ", outside)}");
         return outside.Count == 0 ? 0 : 1;
     }
-
-    /// <summary>The seed of one play: the same for every player model, so that they meet the same boards.</summary>
-    public static int SeedOf(int level, int play) => level * 10_007 + play * 31 + 1;
 
     private static int LevelCount(string levelsJson)
     {

@@ -52,7 +52,7 @@ public class LevelBandTests
         var failed = new ConcurrentDictionary<int, int>();
         Parallel.ForEach(levels.SelectMany(l => Enumerable.Range(0, plays).Select(p => (Level: l, Play: p))), job =>
         {
-            var result = LabPlayer.Play(job.Level, model, 7_919 * job.Level + job.Play);
+            var result = LabPlayer.Play(job.Level, model, LabPlayer.SeedOf(job.Level, job.Play));
             if (result.Failed) failed.AddOrUpdate(job.Level, 1, (_, n) => n + 1);
         });
 

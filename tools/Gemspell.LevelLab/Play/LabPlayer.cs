@@ -20,6 +20,9 @@ public static class LabPlayer
     /// <summary>Game seconds after which a play counts as never ending.</summary>
     public const float MaxSeconds = 900f;
 
+    /// <summary>The seed of one play: the same for every player model, so that they meet the same boards.</summary>
+    public static int SeedOf(int level, int play) => level * 10_007 + play * 31 + 1;
+
     /// <summary>Plays one level once; the seed fixes the game's draws and the bot's choices.</summary>
     public static PlayResult Play(int levelNo, PlayerModel model, int seed, IContent? content = null, int startCoins = 0)
     {
