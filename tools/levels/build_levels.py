@@ -99,13 +99,23 @@ def theme_goal(theme, n=0):
     return goal
 
 
-def theme_boost(theme):
+def theme_boost(theme, size=96, count=12):
     words = [w for w in read_themes()[theme][2] if len(w) <= 4][:12]
-    return ("".join(words).upper() * 2)[:96]
+    if count < 12:
+        # A few short words that share their letters: the fewer letters a boost spreads over, the likelier a word.
+        common = Counter(ch for w in words for ch in w)
+        words = sorted(words, key=lambda w: -sum(common[ch] for ch in w))[:count]
+    return ("".join(words).upper() * 16)[:size]
 
 
 # The letters long words are made of most, twice over: a level asking for five or six letters adds them to the pool.
 LONG_WORD_BOOST = "EEAARRSSTTIINNOOLL"
+# A theme chapter's breather boosts only its theme's four likeliest short words, on a 7 × 7 board with more letter
+# gems: measured by the lab, a wider boost or a smaller board left one play in five without a theme word.
+BREATHER_WORDS = 4
+BREATHER_SHARE = 0.3
+BREATHER_BOARD = 7
+BREATHER_SIZE = 120
 
 
 def spells(word, letters):
@@ -195,7 +205,7 @@ def plan(k, i, n):
         if breather:
             return [("k", 3, 2), ("r",), ("r",)], rules
         if end:
-            return [("k", 4, 3), ("r",), ("k", 4, 3), ("w", 4)], rules
+            return [("k", 4, 3), ("r",), ("k", 4, 3), ("w", 4), ("k", 4, 3)], rules
         g = [("k", 3, 2) if step < 0.6 else ("k", 4, 2), ("r",)]
         if step > 0.1:
             g.append(("c", 3, letter) if alt else ("w", 4))
@@ -225,7 +235,7 @@ def plan(k, i, n):
             return [("d", 1), ("r",), ("w", 3)], rules
         if end:
             rules["letterBoost"] = letter * 20
-            return [("d", 3), ("c", 4, letter), ("r",), ("k", 4, 2)], rules
+            return [("d", 3), ("c", 4, letter), ("r",), ("k", 4, 3), ("w", 4)], rules
         g = [("d", twirls), ("r",) if alt else ("c", 4, letter)]
         if not alt:
             rules["letterBoost"] = letter * 20
@@ -246,7 +256,7 @@ def plan(k, i, n):
     if k == 6:  # wild things: animals and food
         theme = "animals" if alt or i % 4 == 1 else "food"
         if breather:
-            rules["columns"], rules["rows"] = 7, 7
+            rules["columns"], rules["rows"] = BREATHER_BOARD, BREATHER_BOARD
             return [("t", "animals", 0), ("r",), ("r",)], rules
         if end:
             return [("t", "animals", 0), ("r",), ("t", "animals", 0)], rules
@@ -298,7 +308,7 @@ def plan(k, i, n):
         themes = ["nature", "body", "food", "animals", "body", "food", "animals"]
         theme = themes[i % len(themes)]
         if breather:
-            rules["columns"], rules["rows"] = 7, 7
+            rules["columns"], rules["rows"] = BREATHER_BOARD, BREATHER_BOARD
             return [("t", "body", 0), ("r",), ("r",)], rules
         if end:
             return [("t", "body", 0), ("r",), ("w", 4)], rules
@@ -404,7 +414,14 @@ def build(riddles, words):
         first_theme = next((g["theme"] for g in goals if g["type"] == "theme"), None)
         if first_theme:
             # The letters of the theme's shortest common words come more often, so one is in reach.
-            rules["letterBoost"] = rules.get("letterBoost", "") + theme_boost(first_theme)
+            # A breather's theme comes more often and from fewer words, the later theme chapter's a little more.
+            breather = (n - 1) % CHAPTER_LEVELS == 0
+            end = n % CHAPTER_LEVELS == 0
+            size = BREATHER_SIZE if breather else 120 if k == 10 else 96
+            count = BREATHER_WORDS if breather else 8 if k in (6, 10) and not end else 12
+            rules["letterBoost"] = rules.get("letterBoost", "") + theme_boost(first_theme, size, count)
+            if breather:
+                rules["letterShare"] = BREATHER_SHARE
         level.update(rules)
         out.append(level)
     levels["data"] = out
