@@ -14,20 +14,20 @@ public class SeededPlayTests
     // Level, seed; then the frames played, the words spelled, the board and bowl left at the end, and a digest of
     // every touch, sound, report and log line of the play.
     [Theory]
-    [InlineData(3, 4, 899, "VIA,DOG",
-        "GO g. r. y. y. r. r. b. b. r. RG YE GK y. y. GO r. RG BS GS g. y. b. r. y.", "I", "6A4B018D29D6339B")]
-    [InlineData(20, 4, 1921, "GLIA,PEN,DOGIE,OUST",
-        "GO y. b. YV b. g. RG y. GI y. GR y. g. r. GC r. r. y. YL BO GV b. y. RL BE", "JLO", "70FFD0F9FC2D860B")]
-    [InlineData(80, 4, 2152, "EAGLE,SIGIL,TRAIN,HOUR,NAAN",
-        "g. y. g. RA RG b. y. g. g. YR g. RA BO BN g. BT y. g. r. b. g. r. r. r. RI", "EP", "9454D22267888DF4")]
-    [InlineData(5, 9, 948, "NOT,SUN",
-        "y. b. r. b. b. y. y. g. r. y. y. g. g. y. b. g. g. y. b. g. b. -- b. g. g.", "S", "C3816F485C38045F")]
-    [InlineData(2, 1, 957, "BET,GUM",
-        "b. r. b. g. -- GI GF r. b. -- r. r. g. g. y. y. YR g. g. b. r. YM y. BE g.", "C", "7B21C134E665D640")]
-    [InlineData(40, 7, 1548, "SEED,AURAE,FLAG,IWIS",
-        "BA GN r. g. b. y. g. RE g. g. r. b. y. y. RR b. r. g. b. b. RR RA RR b. y.", "DWIF", "8213E92A66ED0ECF")]
-    [InlineData(100, 2, 2322, "ZEBRA,FOIST,BRICK,SURD,SIZE",
-        "g. b. y. b. y. b. r. y. g. y. b. r. r. b. g. r. RC g. y. y. BR GN BH r. g.", "EQNI", "82F093E691646D17")]
+    [InlineData(3, 4, 572, "ARM,IRE",
+        "r. y. b. y. r. r. b. g. b. y. y. y. b. YO y. GL r. b. BO BE y. g. y. GL RK", "GYA", "B27A6467D5B1A381")]
+    [InlineData(20, 4, 1566, "VIA,OWL,EASE,GOO",
+        "g. y. r. y. y. YX RS GK y. r. r. BL b. r. y. g. y. r. r. GS b. y. BO g. BI", "", "C41CFB942500A9E5")]
+    [InlineData(80, 4, 2505, "TOEA,SINK,RODE,RATA,VITA",
+        "g. g. r. b. r. RU y. b. b. g. y. g. b. g. g. b. b. g. b. g. RR y. y. g. y. r. b. r. RO g. y. g. r. y. y. RO y. g. b. r. b. g. g. RO r. BI r. GX BI", "HTA", "FBD0AAF6B0090D1F")]
+    [InlineData(5, 9, 474, "GUM,CON",
+        "b. b. r. b. BE b. g. g. r. y. g. b. g. YM b. y. GE y. b. r. GN g. g. b. RT", "", "E03F71557043AE4C")]
+    [InlineData(2, 1, 957, "BET,BEE",
+        "b. r. b. g. -- GI GF r. b. -- r. r. g. g. y. y. YR g. g. b. r. YM y. BE g.", "I", "8B2344E7998B68C6")]
+    [InlineData(40, 7, 947, "",
+        "b. b. YE RZ b. g. y. b. r. b. g. g. b. y. y. RE y. g. b. GE r. y. r. g. g.", "EIMAOIOP", "34870C54D2AFA122")]
+    [InlineData(100, 2, 14399, "",
+        "y. g. b. r. r. b. YE b. b. t. r. b. GI b. g. GX r. r. r. y. BE g. b. g. b.", "GTFOEISE", "EA4E3FE888C7520D")]
     public void A_seeded_level_plays_the_same_moves_to_the_same_end(int level, int seed, long frames, string words, string board, string bowl, string digest)
     {
         using var game = new TestGame(HeadlessGame.ForLevel(level, seed));
