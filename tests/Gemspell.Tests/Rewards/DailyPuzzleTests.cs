@@ -143,7 +143,7 @@ public class DailyPuzzleTests
 
     [Theory]
     [InlineData(2027, 1, 5)]
-    [InlineData(2027, 2, 9)]
+    [InlineData(2027, 2, 10)]
     [InlineData(2027, 3, 1)]
     [InlineData(2027, 4, 12)]
     [InlineData(2027, 5, 20)]
