@@ -205,7 +205,7 @@ def plan(k, i, n):
         if breather:
             return [("k", 3, 2), ("r",), ("r",)], rules
         if end:
-            return [("k", 4, 3), ("r",), ("k", 4, 3), ("w", 4), ("k", 4, 3)], rules
+            return [("k", 4, 3), ("r",), ("k", 4, 3), ("k", 4, 2), ("k", 4, 3), ("w", 4)], rules
         g = [("k", 3, 2) if step < 0.6 else ("k", 4, 2), ("r",)]
         if step > 0.1:
             g.append(("c", 3, letter) if alt else ("w", 4))
@@ -271,7 +271,7 @@ def plan(k, i, n):
         if breather:
             return [("w", 3), ("r",), ("r",)], rules
         if end:
-            return [("w", 4), ("k", 4, 2), ("w", 4), ("s", 8)], rules
+            return [("w", 4), ("k", 4, 2), ("w", 4), ("s", 9), ("k", 3, 2)], rules
         g = [("w", 4) if alt else ("s", 7), ("k", 3, 2) if alt else ("r",)]
         if step > 0.1:
             g.append(("k", 3, 2) if alt else ("d", 1))
