@@ -49,6 +49,7 @@ public static class SelectScene
         SpriteLayer.Add(canvas, "Divider", Sprites.GoldDivider, new Vector2(440, 24), new Vector3(w / 2, h - 184, 0f));
 
         var starTotal = AddStarTotal(canvas, new Vector2(w - 150, h - 128));
+        AddMilestones(canvas, new Vector2(w - 150, h - 236));
         manager.onIconShown = (icon, level) =>
         {
             LevelIconTemplate.ApplyProgress(icon, level);
@@ -71,6 +72,35 @@ public static class SelectScene
         backSprite.Size = new Vector2(136, 136);
         back.AddComponent<UiButton>().Clicked += manager.OnBackPressed;
         ModalKit.OnBack(canvas, 0, manager.OnBackPressed);
+    }
+
+    /// <summary>
+    /// The milestones button under the star total: how many milestone rewards wait; a tap opens them all and tells
+    /// what they paid. Hidden while none waits.
+    /// </summary>
+    private static void AddMilestones(SceneObject canvas, Vector2 at)
+    {
+        var shell = Shell.GameManager.Instance;
+        var button = UiKit.Button(canvas, "MilestonesButton", "", at, new Vector2(220, 76), Palette.Gold.WithAlpha(0.95f));
+        var caption = UiKit.Label(button.SceneObject, "Caption", "", new Vector2(0, 2), 36f, Palette.PanelDark);
+        void Show()
+        {
+            int waiting = shell?.PendingMilestones().Count ?? 0;
+            caption.Text = waiting == 1 ? "1 reward" : waiting.ToString(CultureInfo.InvariantCulture) + " rewards";
+            button.SceneObject.SetActive(waiting > 0);
+        }
+        Show();
+        button.Clicked += () =>
+        {
+            if (shell == null) return;
+            var opened = shell.PendingMilestones();
+            int coins = shell.OpenMilestones();
+            if (coins == 0) return;
+            Show();
+            var names = opened.ConvertAll(m => m.Text);
+            RewardNotice.Show(canvas.Engine, string.Join(", ", names) + ": +" + coins.ToString(CultureInfo.InvariantCulture)
+                + " coins (" + shell.PlayerData.coins.ToString(CultureInfo.InvariantCulture) + " in all)");
+        };
     }
 
     /// <summary>The stars earned over all levels, beside a gold star, at the header's right.</summary>

@@ -2,7 +2,7 @@ namespace Gemspell.Shell;
 
 /// <summary>
 /// Progress kept beside the player file in "progress.json": stars per level, the bonus words found, the daily
-/// puzzles played, and the relaxed-mode and bonus-words switches. New kinds of progress are added as new fields with defaults, so a
+/// puzzles played, the chests and milestones opened, and the relaxed-mode and bonus-words switches. New kinds of progress are added as new fields with defaults, so a
 /// file written before them still reads.
 /// </summary>
 public sealed class ProgressData
@@ -21,4 +21,8 @@ public sealed class ProgressData
     public List<DailyDay> daily = new();
     /// <summary>The first-time tips already shown to this player, by name, in the order shown.</summary>
     public List<string> tipsShown = new();
+    /// <summary>The chapters whose chest has been opened, by the number of the chapter's first level.</summary>
+    public List<int> chestsOpened = new();
+    /// <summary>The milestone rewards already opened, by name ("stars-60", "chapter-3"), in the order opened.</summary>
+    public List<string> milestonesOpened = new();
 }

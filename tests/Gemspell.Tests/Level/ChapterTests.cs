@@ -1,5 +1,6 @@
 using Gemspell.Level;
 using Gemspell.Platform;
+using Gemspell.Scenes;
 using Gemspell.Shell;
 using Gemspell.Tests.Harness;
 
@@ -100,9 +101,9 @@ public class ChapterTests
         Assert.Equal(8, select.Levels.Count);
         var first = select.IconOf(0)!;
         var second = select.IconOf(4)!;
-        Assert.Contains("First Steps", first.FindChild("ChapterBanner")!.FindChild("Name")!.GetComponent<TextLabel>()!.Text);
-        Assert.Equal("3/12", second.FindChild("ChapterBanner")!.FindChild("Stars")!.GetComponent<TextLabel>()!.Text);
-        Assert.Null(select.IconOf(1)!.FindChild("ChapterBanner"));
+        Assert.Contains("First Steps", ChapterBanner.Of(first)!.FindChild("Name")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("3/12", ChapterBanner.Of(second)!.FindChild("Stars")!.GetComponent<TextLabel>()!.Text);
+        Assert.Null(ChapterBanner.Of(select.IconOf(1)!));
         // The grid stands as before: four to a row, every icon its own button.
         Assert.Equal(select.IconOf(0)!.Transform.LocalPosition.X, second.Transform.LocalPosition.X);
         Assert.All(Enumerable.Range(0, 8), i => Assert.NotNull(select.IconOf(i)!.GetComponent<UiButton>()));

@@ -9,8 +9,10 @@ namespace Gemspell.Tests.Level;
 
 public class SelectManagerTests
 {
+    // The icons' numbers; a chapter's banner stands among them in the list and is no icon.
     private static string[] Labels(SelectManager select) =>
-        select.scrollRoot!.Transform.Children.Select(c => c.Owner.GetComponentInChildren<TextLabel>()!.Text).ToArray();
+        select.scrollRoot!.Transform.Children.Where(c => c.Owner.GetComponent<UiButton>() != null)
+            .Select(c => c.Owner.GetComponentInChildren<TextLabel>()!.Text).ToArray();
 
     [Theory]
     [InlineData(new[] { 3, 1, 2 }, "1 2 3")]

@@ -3,7 +3,7 @@ using Gemspell.Platform;
 
 namespace Gemspell.Scenes.Art;
 
-/// <summary>Sprites of the rewards: earned and missing stars, the bonus jar and the calendar's day marks.</summary>
+/// <summary>Sprites of the rewards: earned and missing stars, the bonus jar, the chapter chests and the calendar's day marks.</summary>
 public static partial class Sprites
 {
     /// <summary>A gold five-pointed star with a soft shadow and a bright upper face.</summary>
@@ -54,5 +54,31 @@ public static partial class Sprites
         Paint.Fill(c, Paint.Star(80, 126, 22, 8, 4, 0f, 1f), new Color(1, 1, 1, 0.9f));
         Paint.Fill(c, Paint.RoundedRect(80, 26, 52, 14, 7), Paint.Vertical(Color.FromHex(0xFFE7A0), Color.FromHex(0xC8860E), 12, 40));
         Paint.Fill(c, Paint.RoundedRect(44, 104, 7, 40, 6), new Color(1, 1, 1, 0.35f));
+    });
+
+    /// <summary>A wooden chest with a gold band and lock, shut.</summary>
+    public static readonly Sprite Chest = new("reward-chest", 128, 112, c =>
+    {
+        var box = Paint.Union(Paint.RoundedRect(64, 76, 52, 28, 8), Paint.RoundedRect(64, 38, 52, 20, 16));
+        Paint.Shadow(c, box, 6, new Color(0, 0, 0, 0.45f), new Vector2(0, 4));
+        Paint.Fill(c, box, Paint.Vertical(Color.FromHex(0xB0683A), Color.FromHex(0x6E3B1E), 16, 104));
+        Paint.Fill(c, Paint.RoundedRect(64, 56, 52, 4, 2), Color.FromHex(0xF5C242));
+        Paint.Fill(c, Paint.Union(Paint.RoundedRect(26, 62, 5, 40, 2), Paint.RoundedRect(102, 62, 5, 40, 2)), Color.FromHex(0xE0A830));
+        Paint.Fill(c, Paint.RoundedRect(64, 62, 12, 14, 4), Paint.Vertical(Color.FromHex(0xFFF0A8), Color.FromHex(0xF5A623), 48, 76));
+        Paint.Fill(c, Paint.RoundedRect(64, 64, 2.5f, 5, 1.5f), Color.FromHex(0x4A2810));
+    });
+
+    /// <summary>The chest opened: its lid tipped back and gold coins shining inside.</summary>
+    public static readonly Sprite ChestOpen = new("reward-chest-open", 128, 112, c =>
+    {
+        var body = Paint.RoundedRect(64, 78, 52, 26, 8);
+        var lid = Paint.RoundedRect(64, 22, 50, 12, 10);
+        Paint.Shadow(c, Paint.Union(body, lid), 6, new Color(0, 0, 0, 0.45f), new Vector2(0, 4));
+        Paint.Fill(c, lid, Paint.Vertical(Color.FromHex(0x8A4C28), Color.FromHex(0x5A2E14), 10, 34));
+        Paint.Fill(c, Paint.RoundedRect(64, 50, 46, 8, 6), Color.FromHex(0x3A1E0C));
+        foreach (var (x, y) in new[] { (44f, 48f), (62f, 44f), (80f, 47f), (54f, 52f), (72f, 52f) })
+            Paint.Fill(c, Paint.Circle(x, y, 9), Paint.Vertical(Color.FromHex(0xFFF0A8), Color.FromHex(0xE09A1E), y - 9, y + 9));
+        Paint.Fill(c, body, Paint.Vertical(Color.FromHex(0xB0683A), Color.FromHex(0x6E3B1E), 52, 104));
+        Paint.Fill(c, Paint.RoundedRect(64, 60, 52, 4, 2), Color.FromHex(0xF5C242));
     });
 }
