@@ -40,13 +40,14 @@ public static class ChapterBanner
         pill.Color = tint is { } t ? new Color(t.R, t.G, t.B, 0.75f) : Palette.PanelDark.WithAlpha(0.75f);
         int stars = shell.ChapterStars(chapter), levels = chapter.last - chapter.first + 1;
         var name = UiKit.Label(banner, "Name", "Chapter " + (index + 1).ToString(CultureInfo.InvariantCulture) + " · " + chapter.name,
-            new Vector2(-rowWidth / 2f + 24f, 0f), 30f, Palette.Text, TextAlign.Left);
+            new Vector2(-rowWidth / 2f + 96f, 0f), 30f, Palette.Text, TextAlign.Left);
         name.Outline = Palette.PanelDark;
         var count = UiKit.Label(banner, "Stars", stars.ToString(CultureInfo.InvariantCulture) + "/" + (3 * levels).ToString(CultureInfo.InvariantCulture),
-            new Vector2(rowWidth / 2f - 150f, 0f), 30f, Palette.Gold, TextAlign.Right);
+            new Vector2(rowWidth / 2f - 70f, 0f), 30f, Palette.Gold, TextAlign.Right);
         count.Outline = Palette.PanelDark;
-        SpriteLayer.Add(banner, "Star", Sprites.RewardStar, new Vector2(34, 34), new Vector3(rowWidth / 2f - 120f, 1f, 0f));
-        AddChest(banner, shell, chapter, new Vector2(rowWidth / 2f - 48f, 2f));
+        SpriteLayer.Add(banner, "Star", Sprites.RewardStar, new Vector2(34, 34), new Vector3(rowWidth / 2f - 40f, 1f, 0f));
+        // At the banner's left end: the icons' corner badges stand under its right end.
+        AddChest(banner, shell, chapter, new Vector2(-rowWidth / 2f + 46f, 4f));
     }
 
     /// <summary>The banner standing beside <paramref name="icon"/>, or null.</summary>
@@ -73,7 +74,7 @@ public static class ChapterBanner
     private static void AddChest(SceneObject banner, GameManager shell, Chapter chapter, Vector2 at)
     {
         // The glow is the chest's elder sibling, so it is drawn behind it.
-        var glow = SpriteLayer.Add(banner, "ChestGlow", Sprites.Glow, kChestSize * 1.7f, new Vector3(at, 0f));
+        var glow = SpriteLayer.Add(banner, "ChestGlow", Sprites.Glow, kChestSize * 2.2f, new Vector3(at, 0f));
         var chest = UiKit.Element(banner, "Chest", at, kChestSize);
         var sprite = chest.AddComponent<SpriteRenderer>();
         sprite.Size = kChestSize;
@@ -84,7 +85,7 @@ public static class ChapterBanner
             sprite.Sprite = state == GameManager.ChestState.Opened ? Sprites.ChestOpen : Sprites.Chest;
             sprite.Color = state == GameManager.ChestState.Filling ? Color.White.WithAlpha(0.55f) : Color.White;
             glow.Enabled = state == GameManager.ChestState.Full;
-            glow.Color = Palette.Gold.WithAlpha(0.8f);
+            glow.Color = Palette.Gold;
             button.Interactable = state == GameManager.ChestState.Full;
         }
         Show();

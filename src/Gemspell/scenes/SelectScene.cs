@@ -48,8 +48,8 @@ public static class SelectScene
         var progress = UiKit.Label(canvas, "Progress", "", new Vector2(w / 2, h - 228), 46f, Palette.TextMuted);
         SpriteLayer.Add(canvas, "Divider", Sprites.GoldDivider, new Vector2(440, 24), new Vector3(w / 2, h - 184, 0f));
 
-        var starTotal = AddStarTotal(canvas, new Vector2(w - 150, h - 128));
-        AddMilestones(canvas, new Vector2(w - 150, h - 236));
+        var starTotal = AddStarTotal(canvas, new Vector2(w - 160, h - 128));
+        AddMilestones(canvas, new Vector2(w - 160, h - 236));
         manager.onIconShown = (icon, level) =>
         {
             LevelIconTemplate.ApplyProgress(icon, level);
@@ -106,9 +106,10 @@ public static class SelectScene
     /// <summary>The stars earned over all levels, beside a gold star, at the header's right.</summary>
     private static TextLabel AddStarTotal(SceneObject canvas, Vector2 at)
     {
-        var plate = UiKit.Panel(canvas, "StarTotal", at, new Vector2(220, 96), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 40f);
-        SpriteLayer.Add(plate, "Star", Sprites.RewardStar, new Vector2(84, 84), new Vector3(-74, 2, 0f));
-        var label = UiKit.Label(plate, "Count", "0/0", new Vector2(28, 0), 48f, Palette.Gold);
+        // Wide enough for the whole game's count, "720/720".
+        var plate = UiKit.Panel(canvas, "StarTotal", at, new Vector2(260, 96), Palette.PanelDark.WithAlpha(0.85f), Sprites.RoundedBox, 40f);
+        SpriteLayer.Add(plate, "Star", Sprites.RewardStar, new Vector2(76, 76), new Vector3(-90, 2, 0f));
+        var label = UiKit.Label(plate, "Count", "0/0", new Vector2(34, 0), 44f, Palette.Gold);
         label.Outline = Palette.PanelDark;
         return label;
     }
