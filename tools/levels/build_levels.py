@@ -41,7 +41,7 @@ CHAPTERS = [
     ("Long Words", "#2F4F8C", "Long words: five letters now. Keep the bowl's letters that fit together."),
     ("Counted Swaps", "#8C3F2E", "Counted swaps: the pill above the bowl shows how many swaps are left."),
     ("Field and Wardrobe", "#4E7A2E", "More themes: nature, the body, clothes, food and animals."),
-    ("Six Letters", "#5A2E7A", "Six letters: the longest words of all. A riddle clears the bowl first."),
+    ("Six Letters", "#5A2E7A", "Six letters: the longest words of all, on the widest boards."),
 ]
 
 
@@ -110,9 +110,9 @@ def theme_boost(theme, size=96, count=12):
 
 # The letters long words are made of most, twice over: a level asking for five or six letters adds them to the pool.
 LONG_WORD_BOOST = "EEAARRSSTTIINNOOLL"
-# A theme chapter's breather boosts only its theme's four likeliest short words, on a 7 × 7 board with more letter
+# A theme chapter's breather boosts only its theme's four or five likeliest short words, on a 7 × 7 board with more letter
 # gems: measured by the lab, a wider boost or a smaller board left one play in five without a theme word.
-BREATHER_WORDS = 4
+BREATHER_WORDS = {6: 5, 10: 4}
 BREATHER_SHARE = 0.3
 BREATHER_BOARD = 7
 BREATHER_SIZE = 120
@@ -205,7 +205,7 @@ def plan(k, i, n):
         if breather:
             return [("k", 3, 2), ("r",), ("r",)], rules
         if end:
-            return [("k", 4, 3), ("r",), ("k", 4, 3), ("k", 4, 2), ("k", 4, 3), ("w", 4)], rules
+            return [("k", 4, 3), ("r",), ("k", 4, 3), ("k", 4, 2), ("k", 4, 3)], rules
         g = [("k", 3, 2) if step < 0.6 else ("k", 4, 2), ("r",)]
         if step > 0.1:
             g.append(("c", 3, letter) if alt else ("w", 4))
@@ -418,7 +418,7 @@ def build(riddles, words):
             breather = (n - 1) % CHAPTER_LEVELS == 0
             end = n % CHAPTER_LEVELS == 0
             size = BREATHER_SIZE if breather else 120 if k == 10 else 96
-            count = BREATHER_WORDS if breather else 8 if k in (6, 10) and not end else 12
+            count = BREATHER_WORDS[k] if breather else 8 if k in (6, 10) and not end else 12
             rules["letterBoost"] = rules.get("letterBoost", "") + theme_boost(first_theme, size, count)
             if breather:
                 rules["letterShare"] = BREATHER_SHARE
