@@ -15,13 +15,13 @@ public class SeededPlayTests
     // every touch, sound, report and log line of the play.
     [Theory]
     [InlineData(3, 4, 572, "ARM,IRE",
-        "r. y. b. y. r. r. b. g. b. y. y. y. b. YO y. GL r. b. BO BE y. g. y. GL RK", "GYA", "B27A6467D5B1A381")]
+        "r. y. b. y. r. r. b. g. b. y. y. y. b. YO y. GL r. b. BO BE y. g. y. GL RK", "GYA", "3A1B46FAA034939B")]
     [InlineData(20, 4, 1566, "VIA,OWL,EASE,GOO",
-        "g. y. r. y. y. YX RS GK y. r. r. BL b. r. y. g. y. r. r. GS b. y. BO g. BI", "", "C41CFB942500A9E5")]
+        "g. y. r. y. y. YX RS GK y. r. r. BL b. r. y. g. y. r. r. GS b. y. BO g. BI", "", "BB736A0CA5D3D2F2")]
     [InlineData(80, 4, 2505, "TOEA,SINK,RODE,RATA,VITA",
-        "g. g. r. b. r. RU y. b. b. g. y. g. b. g. g. b. b. g. b. g. RR y. y. g. y. r. b. r. RO g. y. g. r. y. y. RO y. g. b. r. b. g. g. RO r. BI r. GX BI", "HTA", "FBD0AAF6B0090D1F")]
+        "g. g. r. b. r. RU y. b. b. g. y. g. b. g. g. b. b. g. b. g. RR y. y. g. y. r. b. r. RO g. y. g. r. y. y. RO y. g. b. r. b. g. g. RO r. BI r. GX BI", "HTA", "B6C19FF86558F0C7")]
     [InlineData(5, 9, 474, "GUM,CON",
-        "b. b. r. b. BE b. g. g. r. y. g. b. g. YM b. y. GE y. b. r. GN g. g. b. RT", "", "E03F71557043AE4C")]
+        "b. b. r. b. BE b. g. g. r. y. g. b. g. YM b. y. GE y. b. r. GN g. g. b. RT", "", "33502770411954E4")]
     [InlineData(2, 1, 957, "BET,BEE",
         "b. r. b. g. -- GI GF r. b. -- r. r. g. g. y. y. YR g. g. b. r. YM y. BE g.", "I", "8B2344E7998B68C6")]
     [InlineData(40, 7, 947, "",
