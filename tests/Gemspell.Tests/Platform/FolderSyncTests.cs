@@ -16,4 +16,19 @@ public class FolderSyncTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    [Fact]
+    public void Syncing_gives_back_its_folder_handle_every_time()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("gemspell-sync-").FullName;
+        try
+        {
+            int before = Directory.GetFileSystemEntries("/proc/self/fd").Length;
+            for (int i = 0; i < 200; i++) FolderSync.Sync(dir);
+            // Other threads of the test run open and close files meanwhile: a leak shows as 200 more, not a few.
+            Assert.True(Directory.GetFileSystemEntries("/proc/self/fd").Length - before < 100, "the folder handles were not closed");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }

@@ -8,10 +8,12 @@ public class LogLineTests
     [Theory]
     [InlineData("plain words", "plain words")]
     [InlineData("a\nb\r\nc\rd", "a\\nb\\nc\\nd")]
+    [InlineData("ends in a return\r", "ends in a return\\n")]
     [InlineData("tab\there", "tab\\there")]
     [InlineData("bell\u0007 esc\u001b[2J nul\u0000 del\u007f c1\u009b", "bell\\u0007 esc\\u001b[2J nul\\u0000 del\\u007f c1\\u009b")]
     [InlineData("pair \ud83d\ude00 kept", "pair \ud83d\ude00 kept")]
     [InlineData("ltr\u202e gnirts \u2066x\u2069 sep\u2028", "ltr\\u202e gnirts \\u2066x\\u2069 sep\\u2028")]
+    [InlineData("lre\u202a pdf\u202c isolate\u2066 pop\u2069 next\u2029 ok\u2065\u202f", "lre\\u202a pdf\\u202c isolate\\u2066 pop\\u2069 next\\u2029 ok\u2065\u202f")]
     [InlineData("äöü ß — €", "äöü ß — €")]
     public void A_message_becomes_one_line_with_its_control_characters_escaped(string message, string line)
     {
