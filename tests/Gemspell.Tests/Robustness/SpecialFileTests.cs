@@ -64,6 +64,19 @@ public class SpecialFileTests
         Assert.Equal((7, 500), (game.Shell.PlayerData.currentLevel, game.Shell.PlayerData.coins));
         if (name == "progress.json") Assert.True(game.Shell.Progress.relaxedMode);
         if (name == "preferences.json") Assert.Equal(30, game.Shell.Preferences.musicVolume);
+        if (name != "player.dta.bak")
+        {
+            // One line says which file it was and that its last good copy came back.
+            string says = name == "player.dta" ? "The player file is not a regular file" : name + " is not a regular file";
+            Assert.Single(game.Log.Messages, m => m.Contains(says, StringComparison.Ordinal) && m.Contains("last good copy " + name + ".bak was restored", StringComparison.Ordinal));
+        }
+        if (name == "player.dta")
+        {
+            // The restored progress is written at once, in a regular file, before anything else changes.
+            game.Services.Files.Flush();
+            Assert.Equal(FileKind.Regular, FileKinds.Of(path));
+            Assert.Contains("\"coins\": 500", File.ReadAllText(path));
+        }
 
         game.Shell.PlayerData.coins = 510;
         game.Shell.SavePlayerData();
