@@ -56,6 +56,29 @@ public class ContentLimitTests
         Assert.Single(game.Log.Messages, m => m.StartsWith("levels.json, record 2 (level 2), goal 2: ", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> GoalsAtTheirLimits => new()
+    {
+        "{\"type\":\"formword\",\"letterCount\":1}",
+        "{\"type\":\"formword\",\"letterCount\":" + ContentCheck.kMaxWordLetters + "}",
+        "{\"type\":\"riddle\",\"answer\":\"ABCDEFGH\"}",
+        "{\"type\":\"count\",\"letterCount\":3,\"wordCount\":" + ContentCheck.kMaxGoalWords + "}",
+        "{\"type\":\"score\",\"score\":1}",
+        "{\"type\":\"score\",\"score\":" + ContentCheck.kMaxGoalScore + "}",
+        "{\"type\":\"drop\",\"twirls\":1}",
+        "{\"type\":\"drop\",\"twirls\":" + LevelDataCheck.kMaxTwirls + "}",
+        "{\"type\":\"theme\",\"theme\":\"animals\",\"letterCount\":" + ContentCheck.kMaxWordLetters + "}",
+    };
+
+    [Theory]
+    [MemberData(nameof(GoalsAtTheirLimits))]
+    public void A_goal_at_the_edge_of_its_limits_is_kept_without_a_word(string goal)
+    {
+        using var game = Boot(LevelsWithMiddleGoal(goal));
+
+        Assert.Equal(3, game.Shell.FindLevel(2)!.goals.Count);
+        Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith("levels.json, ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_level_whose_bad_goal_was_skipped_plays_its_next_goal_with_a_full_row_of_cubes()
     {
