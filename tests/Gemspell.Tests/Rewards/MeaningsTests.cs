@@ -75,6 +75,54 @@ public class MeaningsTests
     }
 
     [Fact]
+    public void The_found_words_stand_on_centred_rows_of_four_the_newest_kept_and_the_pressed_one_marked()
+    {
+        using var game = TestGame.ForBowl(TestGame.FormWordGoal(3));
+        game.StartLevel();
+        game.Shell.Progress.bonusWordsOn = true;
+        var jar = game.Find<BonusJarScript>();
+        var bonus = game.Find<LevelManager>().BonusWords;
+        // Two more words than there are chips: the oldest two give way.
+        var words = Enumerable.Range(0, jar.bonusWordChips.Length + 2).Select(i => "W" + (char)('A' + i)).ToList();
+        bonus.AddRange(words);
+
+        game.TapOn(jar.SceneObject);
+        game.Seconds(0.5f);
+        var shown = words.Skip(2).ToList();
+        var labels = jar.bonusWordChips.Select(c => c.FindChild("Word")!.GetComponent<TextLabel>()!).ToList();
+        Assert.Equal(shown, labels.Select(l => l.Text));
+        Assert.All(shown, w => Assert.True(game.Engine.DrawList.ShowsText(w), w + " is not drawn"));
+        Assert.False(game.Engine.DrawList.ShowsText("None yet: spell any common word"));
+        Assert.True(game.Engine.DrawList.ShowsText("None yet"), "the goal words' empty list says so");
+
+        // Rows of four, a chip's width apart, each centred on the same line down the panel.
+        float[] x = jar.bonusWordChips.Select(c => c.Transform.LocalPosition.X).ToArray();
+        for (int row = 0; row * 4 < x.Length; row++)
+        {
+            var inRow = x.Skip(row * 4).Take(4).ToArray();
+            Assert.Equal(0f, inRow.Average(), 3);
+            for (int i = 1; i < inRow.Length; i++) Assert.Equal(jar.chipSpacing, inRow[i] - inRow[i - 1], 3);
+        }
+
+        // A word left alone on its row stands in the middle.
+        bonus.Clear();
+        bonus.AddRange(words.Take(5));
+        game.TapOn(game.FindObject("FoundWordsCloseButton"));
+        game.Seconds(0.5f);
+        game.TapOn(jar.SceneObject);
+        game.Seconds(0.5f);
+        Assert.Equal(0f, jar.bonusWordChips[4].Transform.LocalPosition.X, 3);
+        Assert.False(jar.bonusWordChips[5].ActiveSelf);
+
+        Assert.NotEqual(jar.chipTextColor, jar.chipChosenColor);
+        game.TapOn(jar.bonusWordChips[4]);
+        game.Step();
+        Assert.Equal(jar.chipChosenColor, labels[4].Color);
+        Assert.All(labels.Take(4), l => Assert.Equal(jar.chipTextColor, l.Color));
+        Assert.True(game.Engine.DrawList.Items.Any(i => i.Text == "WE" && i.Color.Equals(jar.chipChosenColor)), "the pressed word is not drawn marked");
+    }
+
+    [Fact]
     public void A_solved_riddle_shows_its_answers_meaning_for_a_few_seconds()
     {
         using var game = TestGame.ForBowl(TestGame.RiddleGoal("cat", "tacx") + "," + TestGame.FormWordGoal(3));
