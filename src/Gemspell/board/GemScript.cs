@@ -83,12 +83,13 @@ public sealed partial class GemScript : Component, IReusable
         if (shadowSprite != null) shadowSprite.Color = shadowSprite.Color.WithAlpha(0f);
     }
 
-    /// <summary>Puts back what the board and the gem's motions set; the pool puts back its sprites, label and placement.</summary>
+    /// <summary>
+    /// Puts back what the board and the gem's motions set, except <see cref="board"/> and <see cref="slot"/>, which
+    /// the board sets on every gem it hands out; the pool puts back its sprites, label and placement.
+    /// </summary>
     public void OnReuse()
     {
         gemType = default;
-        board = null!;
-        slot = null!;
         spriteRenderer = null;
         animator = null;
         ySpeed = kInitialYSpeed;
