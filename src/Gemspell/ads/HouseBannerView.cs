@@ -12,10 +12,7 @@ public sealed class HouseBannerView : Component
     public const float kRotateSeconds = 8f;
     private const float kFadeSeconds = 0.35f;
 
-    private HouseAdService service = null!;
-    private SceneObject strip = null!;
-    private SpriteRenderer icon = null!;
-    private TextLabel headline = null!, detail = null!;
+    private Parts? parts;
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<TextLabel> labels = new();
     private readonly List<float> spriteAlpha = new(), labelAlpha = new();
@@ -26,7 +23,7 @@ public sealed class HouseBannerView : Component
     public bool IsLoaded { get; private set; }
 
     /// <summary>True while the banner is on screen.</summary>
-    public bool IsVisible => strip.ActiveSelf;
+    public bool IsVisible => Built.Strip.ActiveSelf;
 
     /// <summary>The promotion on show.</summary>
     public HousePromo? Promo { get; private set; }
@@ -34,16 +31,12 @@ public sealed class HouseBannerView : Component
     /// <summary>Takes the banner's built parts; the strip stays hidden until the banner has loaded.</summary>
     internal void Init(HouseAdService adService, SceneObject bannerStrip, SpriteRenderer promoIcon, TextLabel promoHeadline, TextLabel promoDetail)
     {
-        service = adService;
-        strip = bannerStrip;
-        icon = promoIcon;
-        headline = promoHeadline;
-        detail = promoDetail;
-        strip.GetComponentsInChildren(sprites);
-        strip.GetComponentsInChildren(labels);
+        parts = new Parts(adService, bannerStrip, promoIcon, promoHeadline, promoDetail);
+        bannerStrip.GetComponentsInChildren(sprites);
+        bannerStrip.GetComponentsInChildren(labels);
         foreach (var sr in sprites) spriteAlpha.Add(sr.Color.A);
         foreach (var label in labels) labelAlpha.Add(label.Color.A);
-        strip.SetActive(false);
+        bannerStrip.SetActive(false);
     }
 
     /// <summary>Starts loading; the banner becomes ready after <paramref name="seconds"/> of game time.</summary>
@@ -63,19 +56,20 @@ public sealed class HouseBannerView : Component
     /// <inheritdoc />
     public override void Update(float dt)
     {
+        var p = Built;
         if (!IsLoaded)
         {
             if (loadLeft < 0f) return;
             loadLeft -= dt;
             if (loadLeft > 0f) return;
             IsLoaded = true;
-            ShowPromo(service.NextPromo());
+            ShowPromo(p.Service.NextPromo());
             Refresh();
             return;
         }
-        if (!strip.ActiveSelf) return;
+        if (!p.Strip.ActiveSelf) return;
         shownFor += dt;
-        if (shownFor >= kRotateSeconds) ShowPromo(service.NextPromo());
+        if (shownFor >= kRotateSeconds) ShowPromo(p.Service.NextPromo());
         if (fade < 1f || appear < 1f)
         {
             fade = MathF.Min(1f, fade + dt / kFadeSeconds);
@@ -86,10 +80,11 @@ public sealed class HouseBannerView : Component
 
     private void ShowPromo(HousePromo promo)
     {
+        var p = Built;
         Promo = promo;
-        icon.Sprite = promo.Icon;
-        headline.Text = promo.Headline;
-        detail.Text = "Gemspell tip";
+        p.Icon.Sprite = promo.Icon;
+        p.Headline.Text = promo.Headline;
+        p.Detail.Text = "Gemspell tip";
         shownFor = 0f;
         fade = 0f;
         ApplyFade();
@@ -104,5 +99,10 @@ public sealed class HouseBannerView : Component
             labels[i].Color = labels[i].Color.WithAlpha(labelAlpha[i] * appear * fade);
     }
 
-    private void Refresh() => strip.SetActive(IsLoaded && wanted);
+    private void Refresh() => Built.Strip.SetActive(IsLoaded && wanted);
+
+    // The scene builds the view and hands it its parts at once (Init); nothing runs on the view before that.
+    private Parts Built => parts ?? throw new InvalidOperationException("The house banner's view was used before it was given its parts.");
+
+    private sealed record Parts(HouseAdService Service, SceneObject Strip, SpriteRenderer Icon, TextLabel Headline, TextLabel Detail);
 }
