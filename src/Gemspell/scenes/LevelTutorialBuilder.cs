@@ -155,11 +155,12 @@ public static class LevelTutorialBuilder
         return o;
     }
 
-    /// <summary>Links the tutorial to the level events, the bowl controller and the board.</summary>
+    /// <summary>Links the tutorial to the level controller and its events, the bowl controller and the board.</summary>
     public static void Wire(LevelSceneRefs r)
     {
         var tutorial = r.Tutorial.Tutorial;
         tutorial.levelEventManager = r.Flow.Events;
+        tutorial.levelManager = r.Flow.LevelManager;
         tutorial.wordBowlManager = r.Bowl.Controller;
         var board = r.Board.Board;
         tutorial.board = board;

@@ -1,5 +1,4 @@
 using Gemspell.Platform;
-using Gemspell.Shell;
 
 namespace Gemspell.Tutorial;
 
@@ -20,7 +19,7 @@ public sealed partial class TutorialScript
     private bool PlayVoiceOver(string filename, bool autonext)
     {
         if (filename == "#") return false;
-        var gm = GameManager.Instance;
+        var gm = levelManager.Shell;
         var clip = LoadVoiceOver(filename);
         if (clip == null || gm == null) return true;
         gm.PlaySoundEffectForced(clip, 1.0f, _ => OnVoiceOverFinished(autonext));

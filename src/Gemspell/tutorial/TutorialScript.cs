@@ -18,6 +18,8 @@ public sealed partial class TutorialScript : Component
 
     /// <summary>Receives the step reports.</summary>
     public LevelEventManager levelEventManager = null!;
+    /// <summary>The level controller, through which the tutorial reaches the shell's tutorial record and its voice.</summary>
+    public LevelManager levelManager = null!;
     /// <summary>Backdrop shown behind every highlight.</summary>
     public SceneObject highlightBg = null!;
     /// <summary>Dimming of the screen-space heads-up strip, shown and hidden with <see cref="highlightBg"/>.</summary>
@@ -64,7 +66,7 @@ public sealed partial class TutorialScript : Component
     public TutorialDataStep? CurrentStep { get; private set; }
 
     /// <summary>The script's steps, from the shell's tutorial record.</summary>
-    public IReadOnlyList<TutorialDataStep> Steps => GameManager.Instance?.TutorialData.steps ?? NoSteps;
+    public IReadOnlyList<TutorialDataStep> Steps => levelManager.Shell?.TutorialData.steps ?? NoSteps;
 
     /// <summary>True once the last step has ended.</summary>
     public bool IsFinished => currentIndex >= Steps.Count;

@@ -83,6 +83,7 @@ public sealed partial class TestGame
         tutorial.boardInput = stubs.AddComponent<BoardManager>();
         tutorial.wordBowlManager = stubs.AddComponent<WordBowlManager>();
         tutorial.levelEventManager = stubs.AddComponent<LevelEventManager>();
+        tutorial.levelManager = stubs.AddComponent<LevelManager>();
         Step();
         return new TutorialRig(tutorial, bubble, tutorial.board, tutorial.wordBowlManager,
             tutorial.highlightBg, tutorial.highlightWordbowl, tutorial.highlightGoal, tutorial.highlightBoard,
