@@ -3,7 +3,6 @@ using Gemspell.Board;
 using Gemspell.Platform;
 using Gemspell.Scenes.Art;
 using Gemspell.Scenes.Audio;
-using Gemspell.Shell;
 
 namespace Gemspell.Scenes;
 
@@ -59,7 +58,8 @@ public static class LevelBoardBuilder
 
         var input = c.Managers.AddComponent<BoardManager>();
         input.board = board;
-        input.tapToSwapOn = static () => GameManager.Instance?.Preferences.tapToSwap == true;
+        // The player's switch, read through the board's level controller once the builders have linked it.
+        input.tapToSwapOn = () => board.levelManager.Shell?.Preferences.tapToSwap == true;
         board.boardManager = input;
 
         return new LevelBoardParts(board, input, bg);
