@@ -83,6 +83,23 @@ public class ComfortSettingsTests
         Assert.Single(game.Log.Messages, m => m.Contains("preferences.json.bak was restored"));
     }
 
+    [Theory]
+    [InlineData(-30, 20, 540, 960)]
+    [InlineData(25, -40, 1280, 720)]
+    [InlineData(-Preferences.kMaxWindowOffset, Preferences.kMaxWindowOffset, Preferences.kMaxWindowSide, 1)]
+    public void A_window_placement_within_reason_is_kept_as_it_stands(int x, int y, int width, int height)
+    {
+        using var game = new TestGame();
+        File.WriteAllText(PreferencesPath(game), "{\"windowX\": " + x + ", \"windowY\": " + y + ", \"windowWidth\": " + width + ", \"windowHeight\": " + height + "}");
+        game.BootToMainMenu();
+        var p = game.Shell.Preferences;
+        Assert.Equal((x, y, width, height), (p.windowX, p.windowY, p.windowWidth, p.windowHeight));
+
+        game.Shell.SetMuted(true);
+        var saved = SavedPreferences(game);
+        Assert.Equal((x, y, width, height), (saved.windowX, saved.windowY, saved.windowWidth, saved.windowHeight));
+    }
+
     [Fact]
     public void A_window_placement_out_of_all_reason_is_brought_back_on_load_and_on_save()
     {
