@@ -300,9 +300,50 @@ public sealed class LevelManager : Component
         labelBonusSummary?.SceneObject.SetActive(BonusWords.Count > 0 || Shell?.Progress.bonusWordsOn == true);
         SetText(labelWordMeanings, WordMeaningLines());
         labelWordMeanings?.SceneObject.SetActive(labelWordMeanings.Text.Length > 0);
+        if (labelReward?.SceneObject.ActiveSelf == true) StackUnderReward(labelReward);
         buttonReplay?.SceneObject.SetActive(true);
         buttonCardLevels?.SceneObject.SetActive(true);
         buttonHome?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The coins of a first win would stand on the meanings: the coins, the meanings and the bonus line then stand
+    /// one under the other below the star rule, and meaning lines that find no room above the main button are left
+    /// off from the end.
+    /// </summary>
+    private void StackUnderReward(TextLabel reward)
+    {
+        const float gap = 4f;
+        var meanings = labelWordMeanings is { } m && m.SceneObject.ActiveSelf ? m : null;
+        var bonus = labelBonusSummary is { } b && b.SceneObject.ActiveSelf ? b : null;
+        var button = buttonPlayLevel?.SceneObject;
+        float floor = button == null ? float.NegativeInfinity
+            : button.Transform.LocalPosition.Y + (button.GetComponent<RectElement>()?.Size.Y ?? 0f) / 2f;
+        float top = labelStarRule is { } rule && rule.SceneObject.ActiveSelf
+            ? rule.Transform.LocalPosition.Y - rule.MeasuredSize.Y / 2f - gap
+            : reward.Transform.LocalPosition.Y + reward.MeasuredSize.Y / 2f;
+        top = PlaceBelow(reward, top) - gap;
+        float bonusHeight = bonus == null ? 0f : bonus.MeasuredSize.Y + gap;
+        if (meanings != null)
+        {
+            while (meanings.Text.Length > 0 && top - meanings.MeasuredSize.Y - bonusHeight < floor)
+            {
+                int cut = meanings.Text.LastIndexOf('\n');
+                meanings.Text = cut < 0 ? "" : meanings.Text[..cut];
+            }
+            if (meanings.Text.Length == 0) meanings.SceneObject.SetActive(false);
+            else top = PlaceBelow(meanings, top) - gap;
+        }
+        if (bonus != null) PlaceBelow(bonus, top);
+    }
+
+    // Stands a label with its top at y; returns its bottom.
+    private static float PlaceBelow(TextLabel label, float y)
+    {
+        float height = label.MeasuredSize.Y;
+        var at = label.Transform.LocalPosition;
+        label.Transform.LocalPosition = new System.Numerics.Vector3(at.X, y - height / 2f, at.Z);
+        return y - height;
     }
 
     /// <summary>The meanings of the first of the level's goal words, one a line, each cut to one short line.</summary>

@@ -34,6 +34,36 @@ public class PostLevelCardTests
         Assert.Equal(4, game.Shell.PlayerData.currentLevel);
     }
 
+    // A first win's coins stood on the meaning lines. The lines between the star rule and the main button stand
+    // one under the other, each clear of the next and of the button; the bonus line keeps its room before a meaning does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_wins_coins_meanings_and_bonus_line_stand_apart_above_the_main_button(bool bonusWords)
+    {
+        using var game = new TestGame().BootToMainMenu().WithPlayer(3);
+        var lm = game.EnterLevel(3);
+        lm.GoalWords.AddRange(new[] { "SUN", "GALAXY", "TREE" });
+        if (bonusWords) lm.BonusWords.AddRange(new[] { "CAT", "DOG" });
+        lm.OnGameOver(true);
+        game.RunUntil(() => lm.canvasLogo!.ActiveSelf, 3f, "post-level card");
+        game.Seconds(1f);
+
+        var lines = new[] { lm.labelStarRule, lm.labelReward, lm.labelWordMeanings, lm.labelBonusSummary }.Where(Active).Select(l => l!).ToList();
+        Assert.Equal(bonusWords ? 4 : 3, lines.Count);
+        var button = lm.buttonPlayLevel!.SceneObject;
+        float floor = button.Transform.LocalPosition.Y + button.GetComponent<RectElement>()!.Size.Y / 2f;
+        float above = float.PositiveInfinity;
+        foreach (var line in lines)
+        {
+            float y = line.Transform.LocalPosition.Y, half = line.MeasuredSize.Y / 2f;
+            Assert.True(y + half <= above, line.SceneObject.Name + " runs into the line above it");
+            above = y - half;
+        }
+        Assert.True(above >= floor, lines[^1].SceneObject.Name + " runs into the main button");
+        Assert.StartsWith("SUN: ", lm.labelWordMeanings!.Text);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
