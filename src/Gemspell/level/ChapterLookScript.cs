@@ -25,7 +25,7 @@ public sealed class ChapterLookScript : Component
     /// <inheritdoc />
     public override void Start()
     {
-        var chapters = GameManager.Instance?.Chapters;
+        var chapters = levelManager.Shell?.Chapters;
         Chapter = levelManager.IsDaily ? null : chapters?.ChapterOf(levelManager.LevelNo);
         if (chapterLabel != null)
         {
