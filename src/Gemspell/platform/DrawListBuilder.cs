@@ -9,11 +9,12 @@ namespace Gemspell.Platform;
 internal sealed class DrawListBuilder
 {
     private readonly Engine engine;
+    // The engine's one hit tester, refilled by every walk.
+    private readonly UiHitTester ui;
     private readonly List<DrawItem> world = new(1024);
     private readonly List<(Canvas Canvas, int Index)> canvases = new();
     private readonly List<DrawItem> screen = new(512);
     private int sequence;
-    private UiHitTester ui = null!;
     // False while only the interface's hit targets are wanted: the canvases are walked, nothing is listed.
     private bool listItems;
     // Sorting through an IComparer makes a new delegate per call; a cached Comparison does not.
@@ -21,13 +22,17 @@ internal sealed class DrawListBuilder
     private static readonly Comparison<(Canvas Canvas, int Index)> CanvasComparison = static (a, b) =>
         a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index);
 
-    public DrawListBuilder(Engine engine) => this.engine = engine;
+    public DrawListBuilder(Engine engine, UiHitTester hits)
+    {
+        this.engine = engine;
+        ui = hits;
+    }
 
     /// <summary>Fills the draw list and, from the same walk, the interface's hit targets.</summary>
-    public void Build(DrawList list, UiHitTester hits)
+    public void Build(DrawList list)
     {
         listItems = true;
-        Collect(hits);
+        Collect();
         world.Sort(OrderComparison);
         foreach (var (canvas, _) in canvases)
             Walk(canvas.SceneObject, true, default, false);
@@ -37,22 +42,21 @@ internal sealed class DrawListBuilder
     }
 
     /// <summary>Fills only the interface's hit targets, walking the canvases alone.</summary>
-    public void BuildUi(UiHitTester hits)
+    public void BuildUi()
     {
         listItems = false;
-        Collect(hits);
+        Collect();
         foreach (var (canvas, _) in canvases)
             Walk(canvas.SceneObject, true, default, false);
     }
 
     // Finds the canvases in drawing order and, when items are listed, walks the world.
-    private void Collect(UiHitTester hits)
+    private void Collect()
     {
         world.Clear();
         screen.Clear();
         canvases.Clear();
         sequence = 0;
-        ui = hits;
         ui.Clear();
         // Index loops: enumerating the read-only list views would box an enumerator every frame.
         var scenes = engine.Scenes.Loaded;

@@ -48,7 +48,7 @@ public sealed partial class Engine
         Focus = new FocusOwner();
         Camera = new Camera(this);
         Mixer = new AudioMixer();
-        drawListBuilder = new DrawListBuilder(this);
+        drawListBuilder = new DrawListBuilder(this, ui);
         Current = this;
         (services.Ads as IEngineBound)?.Attach(this);
     }
@@ -415,14 +415,14 @@ public sealed partial class Engine
 
     private void BuildDrawList()
     {
-        drawListBuilder.Build(drawList, ui);
+        drawListBuilder.Build(drawList);
         drawListStale = false;
         uiStale = false;
     }
 
     private void BuildUi()
     {
-        drawListBuilder.BuildUi(ui);
+        drawListBuilder.BuildUi();
         uiStale = false;
     }
 
