@@ -44,7 +44,8 @@ public sealed partial class Engine
                 return;
             }
             // Parked unstarted: out of the set-up queue until handed out, so no frame looks at them.
-            for (int i = queued; i < pendingStart.Count; i++) pendingStart[i].StartQueued = false;
+            for (int i = queued; i < pendingStart.Count; i++)
+                if (pendingStart[i] is { } queuedPart) queuedPart.StartQueued = false;
             pendingStart.RemoveRange(queued, pendingStart.Count - queued);
             o.SetActive(false);
             o.IsWaitingInPool = true;

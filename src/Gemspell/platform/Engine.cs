@@ -14,8 +14,9 @@ public sealed partial class Engine
 {
     private readonly List<Component> components = new();
     private readonly List<Component> updating = new();
-    // Sized for a busy level, so that the first cascades do not grow them frame after frame.
-    private readonly List<Component> pendingStart = new(256);
+    // Sized for a busy level, so that the first cascades do not grow them frame after frame. A pass over the
+    // set-up queue leaves a null where it took a component and sweeps them out at its end.
+    private readonly List<Component?> pendingStart = new(256);
     private readonly List<Sequence> sequences = new(64);
     private readonly List<Sequence> endOfFrame = new(16);
     private readonly List<SceneObject> destroyQueue = new(64);
@@ -437,10 +438,10 @@ public sealed partial class Engine
         int taken = 0;
         for (int i = 0; i < pendingStart.Count; i++)
         {
-            var c = pendingStart[i];
-            if (c.IsDestroyed) { pendingStart[i] = null!; c.StartQueued = false; taken++; continue; }
+            if (pendingStart[i] is not { } c) continue;
+            if (c.IsDestroyed) { pendingStart[i] = null; c.StartQueued = false; taken++; continue; }
             if (!c.IsActiveAndEnabled || c.SceneObject.IsPaused) continue;
-            pendingStart[i] = null!;
+            pendingStart[i] = null;
             c.StartQueued = false;
             taken++;
             c.HasStarted = true;
@@ -496,7 +497,6 @@ public sealed partial class Engine
         for (int i = 0; i < n; i++)
         {
             var s = endOfFrame[i];
-            endOfFrame[i] = null!;
             if (s.IsDone || s.Kind != WaitKind.EndOfFrame) continue;
             // A paused sequence waits for the end of a frame after its scene resumes.
             if (!s.Owner.IsDestroyed && s.Owner.SceneObject.IsPaused) endOfFrame.Add(s);
