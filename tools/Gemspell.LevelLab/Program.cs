@@ -17,4 +17,12 @@ root.SetAction(parse => LabRun.Run(new LabRun.Settings(
     parse.GetValue(plays), parse.GetValue(from), parse.GetValue(to),
     parse.GetValue(models)!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
     parse.GetValue(output)!, parse.GetValue(threads), parse.GetValue(levelsFile))));
+var bowls = new Option<int>("--bowls") { Description = "Full bowls drawn per word length.", DefaultValueFactory = _ => 10_000 };
+var seed = new Option<int>("--seed") { Description = "Seed of the game's draws.", DefaultValueFactory = _ => 1 };
+var hints = new Command("hints", "Shares of word-goal hints aimed outside the common half, in bowls drawn by the game's board, common-word hints off and on.")
+{
+    bowls, seed,
+};
+hints.SetAction(parse => HintShareReport.Run(parse.GetValue(bowls), parse.GetValue(seed)));
+root.Subcommands.Add(hints);
 return root.Parse(args).Invoke();

@@ -40,14 +40,8 @@ public sealed partial class GoalBarScript
 
         if (currentHint == "")
         {
-            string[] candidates = currentKind switch
-            {
-                GoalKind.Riddle => new[] { currentAnswer },
-                GoalKind.FormWord => FormWordCandidates(letters),
-                _ => CommonFirst(KindHintCandidates(letters)),
-            };
-            if (candidates.Length == 0) return;
-            currentHint = candidates[RandomIndexBelow(candidates.Length)];
+            if (PickHintTarget(letters) is not { } target) return;
+            currentHint = target;
             FitCubesTo(currentHint.Length);
             currentGivenHint = new string(kHidden, currentHint.Length);
         }
@@ -57,6 +51,21 @@ public sealed partial class GoalBarScript
         }
 
         AddGivenLetterFromCurrentHint();
+    }
+
+    /// <summary>
+    /// A new target for the current goal's hint, drawn from what <paramref name="letters"/> offer, or null when they
+    /// offer nothing to aim at.
+    /// </summary>
+    internal string? PickHintTarget(string letters)
+    {
+        string[] candidates = currentKind switch
+        {
+            GoalKind.Riddle => new[] { currentAnswer },
+            GoalKind.FormWord => FormWordCandidates(letters),
+            _ => CommonFirst(KindHintCandidates(letters)),
+        };
+        return candidates.Length == 0 ? null : candidates[RandomIndexBelow(candidates.Length)];
     }
 
     /// <summary>

@@ -138,6 +138,16 @@ public class HintTests
     }
 
     [Fact]
+    public void In_bowls_drawn_by_the_board_common_word_hints_aim_rare_only_where_no_common_word_is_spelled()
+    {
+        var row = Gemspell.LevelLab.HintShare.Measure(3, 2000, 7, CommonAndRare, "");
+
+        Assert.True(row.NoCommon > 0, "no bowl spelled only rare words, so the fall-back went untried");
+        Assert.Equal(row.NoCommon, row.RareOn);
+        Assert.True(row.RareOff > row.RareOn, $"off {row.RareOff}, on {row.RareOn}: the plain pick should reach rare words beside common ones");
+    }
+
+    [Fact]
     public void Common_word_hints_leave_a_riddle_aimed_at_its_answer()
     {
         using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("nae", "nae")), CommonAndRare, 1000);
