@@ -136,6 +136,7 @@ public sealed class DesktopHost
                     box = Letterbox.Fit(WindowPixels.Width, WindowPixels.Height, w, h);
                 }
                 bool pictureAsked = PictureAsked(engine.Input.Events);
+                WindowKeys.TakeOut(engine.Input);
                 float dt = options.FixedDt ? HeadlessHost.FixedDt : Math.Clamp(elapsed, 0f, MaxDt);
                 engine.Tick(dt);
                 poller.Poll();
