@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Takes the standard screenshots (splash, main menu, level 1, level 3) with fixed seeds and a fixed frame step,
-# so that two builds can be compared pixel for pixel: tools/shots/standard.sh OUT_DIR [path/to/Gemspell.Desktop.dll]
+# so that two builds can be compared pixel for pixel: tools/shots/standard.sh OUT_DIR [path/to/Gemspell.Desktop.dll],
+# then tools/shots/compare.py BEFORE_DIR AFTER_DIR.
 # Needs a display (wrap it in xvfb-run). Each run uses a fresh data folder.
 set -euo pipefail
 out="${1:?usage: standard.sh OUT_DIR [Gemspell.Desktop.dll]}"
