@@ -69,6 +69,12 @@ public class FullDiskTests
         Assert.True(game.FindObject("SaveNotice").ActiveInHierarchy);
         Assert.StartsWith(SaveNoticeScript.kPrefix, notice.label!.Text, StringComparison.Ordinal);
         Assert.Contains("No space left on device", notice.label.Text, StringComparison.Ordinal);
+        // The notice names the save the disk refused, and the reason stands in brackets after it.
+        string names = which switch { Save.PlayerFile => "the player file", Save.Preferences => "preferences.json", _ => "progress.json" };
+        Assert.StartsWith(SaveNoticeScript.kPrefix + names + " could not be written (", notice.label.Text, StringComparison.Ordinal);
+        Assert.EndsWith(")", notice.label.Text, StringComparison.Ordinal);
+        game.Step();
+        Assert.True(game.Engine.DrawList.ShowsText(notice.label.DisplayText), "the notice is not drawn");
         Assert.Equal(1, disk.Refused);
         Assert.Equal(playerBefore, game.PlayerFileText);
     }
