@@ -148,6 +148,21 @@ public class HintTests
     }
 
     [Fact]
+    public void The_hint_share_draws_each_levels_bowls_from_that_levels_letter_pool()
+    {
+        string q = new('Q', Gemspell.Shell.LevelDataCheck.kMaxLetterBoost);
+        string levels = "{\"version\":1,\"data\":[{\"levelNo\":2,\"letterBoost\":\"" + q + "\",\"goals\":[" + TestGame.FormWordGoal(3) + "]},"
+            + "{\"levelNo\":3,\"goals\":[" + TestGame.FormWordGoal(4) + "]}]}";
+
+        var boosted = Gemspell.LevelLab.HintShare.MeasureOverLevels(levels, 3, 200, 7, "qqq\n", "");
+        var plain = Gemspell.LevelLab.HintShare.Measure(3, 200, 7, "qqq\n", "");
+
+        // Two Q in three in the boosted pool: nearly every bowl spells qqq; one in 98 in the plain pool: nearly none.
+        Assert.InRange(boosted.Counted, 180, 200);
+        Assert.InRange(plain.Counted, 0, 5);
+    }
+
+    [Fact]
     public void Common_word_hints_leave_a_riddle_aimed_at_its_answer()
     {
         using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.RiddleGoal("nae", "nae")), CommonAndRare, 1000);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Gemspell.Board;
 using Gemspell.Bowl;
 using Gemspell.Platform;
@@ -20,9 +21,12 @@ public static class HintShare
     public sealed record Row(int Counted, int RareOff, int RareOn, int NoCommon);
 
     /// <summary>Draws the bowls for one length and asks the goal bar for a target in each, switch off and on.</summary>
-    public static Row Measure(int length, int bowls, int seed, string words, string demoted)
+    /// <remarks><paramref name="letterBoost"/> is the level's <c>letterBoost</c>: letters the board adds to its pool.</remarks>
+    public static Row Measure(int length, int bowls, int seed, string words, string demoted, string letterBoost = "")
     {
-        using var game = TestGame.PlayGoals(TestGame.LevelsWithGoals(TestGame.FormWordGoal(length)), words, 0, new SeededRandom(seed + length), demoted);
+        string levels = TestGame.LevelsWithGoals(TestGame.FormWordGoal(length));
+        if (letterBoost.Length > 0) levels = levels.Replace("\"goals\":", "\"letterBoost\":\"" + letterBoost + "\",\"goals\":");
+        using var game = TestGame.PlayGoals(levels, words, 0, new SeededRandom(seed + length), demoted);
         var board = game.Board;
         var bar = game.GoalBar;
         var finder = bar.wordFinder;
@@ -51,5 +55,33 @@ public static class HintShare
             prefs.commonWordHints = saved;
         }
         return new Row(counted, rareOff, rareOn, noCommon);
+    }
+
+    /// <summary>
+    /// As <see cref="Measure"/>, with the bowls shared among the levels of <paramref name="levelsJson"/> that ask for a
+    /// word of <paramref name="length"/> (a goal with that <c>letterCount</c>), each bowl drawn from its level's pool.
+    /// </summary>
+    public static Row MeasureOverLevels(string levelsJson, int length, int bowls, int seed, string words, string demoted)
+    {
+        var boosts = new List<string>();
+        using (var doc = JsonDocument.Parse(levelsJson))
+            foreach (var level in doc.RootElement.GetProperty("data").EnumerateArray())
+            {
+                bool asks = level.TryGetProperty("goals", out var goals) && goals.EnumerateArray().Any(g =>
+                    g.TryGetProperty("letterCount", out var n) && n.ValueKind == JsonValueKind.Number && n.GetInt32() == length);
+                if (asks) boosts.Add(level.TryGetProperty("letterBoost", out var b) ? b.GetString() ?? "" : "");
+            }
+        if (boosts.Count == 0) return new Row(0, 0, 0, 0);
+        var groups = boosts.GroupBy(b => b).OrderByDescending(g => g.Count()).ToList();
+        var shares = groups.Select(g => bowls * g.Count() / boosts.Count).ToList();
+        shares[0] += bowls - shares.Sum();
+        var total = new Row(0, 0, 0, 0);
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (shares[i] == 0) continue;
+            var row = Measure(length, shares[i], seed + i, words, demoted, groups[i].Key);
+            total = new Row(total.Counted + row.Counted, total.RareOff + row.RareOff, total.RareOn + row.RareOn, total.NoCommon + row.NoCommon);
+        }
+        return total;
     }
 }
