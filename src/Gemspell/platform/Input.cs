@@ -32,6 +32,7 @@ public sealed class InputState
     private readonly HashSet<Key> keysHeld = new();
     private readonly HashSet<PadButton> buttonsHeld = new();
     private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
+    private InputDevice deviceBeforeFrame;
 
     /// <summary>The touches of this frame, in order.</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -89,6 +90,21 @@ public sealed class InputState
     /// the events later in the frame acts on them again. Which keys and buttons are held does not change.
     /// </summary>
     public void Consume(Predicate<InputEvent> handled) => events.RemoveAll(handled);
+
+    /// <summary>
+    /// Takes events out of this frame as though they had never come, for keys the window keeps for itself: unlike
+    /// <see cref="Consume"/>, the device of a press taken out does not stay the last one used.
+    /// </summary>
+    public void Withdraw(Predicate<InputEvent> withdrawn)
+    {
+        if (events.RemoveAll(withdrawn) == 0) return;
+        LastDevice = deviceBeforeFrame;
+        foreach (var t in touches)
+            if (t.Phase == TouchPhase.Began) LastDevice = InputDevice.Mouse;
+        foreach (var e in events)
+            if (e.Kind == InputEventKind.KeyDown) LastDevice = InputDevice.Keyboard;
+            else if (e.Kind == InputEventKind.PadDown) LastDevice = InputDevice.Gamepad;
+    }
 
     /// <summary>
     /// True when the player did something this frame: a touch, a key press or typed character, a gamepad button, or
@@ -160,6 +176,7 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        deviceBeforeFrame = LastDevice;
         touches.Clear();
         events.Clear();
         ScrollDelta = 0f;

@@ -20,8 +20,8 @@ public class WindowKeysTests
         game.Step();
     }
 
-    // F12 saved a picture and also reached the level, which took it for the first key of a keyboard player and put
-    // the key legend over the goal bar, so the next picture showed it.
+    // F12 saved a picture and also reached the level, which took it for the first key of a keyboard player: the key
+    // legend came over the goal bar (and into the next picture), and the tutorial said "press Enter to continue".
     [Theory]
     [InlineData(Key.F12, false)]
     [InlineData(Key.F11, false)]
@@ -32,10 +32,15 @@ public class WindowKeysTests
         game.SetBoard(BoardFixtures.NoLine);
         var keys = game.Find<LevelKeysScript>();
         Assert.False(keys.LegendUp);
+        game.TapScreen(game.CellPoint(0, 0));
+        game.Step();
+        Assert.Equal(InputDevice.Mouse, game.Engine.Input.LastDevice);
 
         PressThroughTheWindow(game, key);
 
         Assert.Equal(legend, keys.LegendUp);
         Assert.Equal(legend, keys.cursor.Enabled);
+        // The tutorial's cues and the like go on speaking to the mouse player.
+        Assert.Equal(legend ? InputDevice.Keyboard : InputDevice.Mouse, game.Engine.Input.LastDevice);
     }
 }
