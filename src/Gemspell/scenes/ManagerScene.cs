@@ -53,21 +53,21 @@ public static class ManagerScene
         BuildSaveNotice(scene);
         BuildToast(scene);
         BuildKeyFocus(scene);
-        BuildMuteIcon(scene);
+        BuildMuteIcon(scene, gm);
         foreach (var o in scene.Roots.ToArray())
             if (o.GetComponent<Canvas>() != null) ScreenShape.KeepToEdges(o);
         scene.SupportsWide = true;
     }
 
     // A muted speaker in the top strip while everything is silent, on every screen; it draws and takes no touch.
-    private static void BuildMuteIcon(Scene scene)
+    private static void BuildMuteIcon(Scene scene, GameManager gm)
     {
         var canvas = UiKit.Canvas(scene, "MuteCanvas", sortOrder: 940);
         var h = scene.Engine.ScreenHeight;
         var icon = UiKit.Panel(canvas, "MuteIcon", new Vector2(344, h - 82), new Vector2(92, 92), Palette.PanelDark.WithAlpha(0.92f), Sprites.Disc, 0f);
         SpriteLayer.Add(icon, "Speaker", Sprites.FrontSpeakerMuted, new Vector2(60, 60), default, Palette.Gold);
         icon.SetActive(false);
-        canvas.AddComponent<OptionBindingScript>().refresh = () => icon.SetActive(GameManager.Instance?.Preferences.muted == true);
+        canvas.AddComponent<OptionBindingScript>().refresh = () => icon.SetActive(gm.Preferences.muted);
     }
 
     // Above every screen and panel, below the loading curtain: while the curtain is down no button can be reached.
