@@ -6,9 +6,10 @@
 Follows the game's pick: the first 40 words of the length that the eight bowl letters spell, in list order, less the
 demoted ones; with common-word hints on, only the common half among them unless none is; then a random index below
 the count less one. Bowl letters are drawn one by one, with replacement, from the board's 98-letter pool, as the
-board draws a letter gem's letter (no shipped level adds letters to the pool). Bowls with no candidate are not
-counted. This is a quick re-implementation for list work; the same figures taken through the game's own board and
-goal bar come from `dotnet run -c Release --project tools/Gemspell.LevelLab -- hints`. The last column counts the bowls that spell no word of the common half at all: there the switch
+board draws a letter gem's letter on a level that adds none to the pool. Bowls with no candidate are not counted.
+This is a quick re-implementation for list work. The same figures taken through the game's own board and goal bar,
+and those for the shipped levels' own pools (most levels add letters), come from
+`dotnet run -c Release --project tools/Gemspell.LevelLab -- hints`. The last column counts the bowls that spell no word of the common half at all: there the switch
 has nothing better to offer, so the share with it on cannot fall below that column's share.
 """
 import argparse
