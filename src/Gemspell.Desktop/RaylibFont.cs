@@ -6,9 +6,9 @@ namespace Gemspell.Desktop;
 /// <summary>
 /// The shipped font, rasterised once at a large size into a mipmapped, premultiplied atlas so that it stays smooth
 /// when drawn small. Keeps a managed copy of the glyph metrics so measuring and drawing share one layout. The glyphs
-/// are white, so premultiplied their red, green and blue are one grey: the atlas keeps that grey and the alpha, two
-/// bytes a texel, and the graphics card hands the grey out as all three colours, which samples as the four bytes did
-/// in half the memory.
+/// are white, so premultiplied their red, green and blue are one grey, the alpha itself: the atlas is kept as that
+/// one byte a texel, and the graphics card hands it out as all four colours, which samples as four bytes would in a
+/// quarter of the memory.
 /// </summary>
 public sealed unsafe class RaylibFont : IDisposable
 {
@@ -100,9 +100,9 @@ public sealed unsafe class RaylibFont : IDisposable
         coverage() is { } alpha ? new OutlinedGlyphs.Texels(OutlinedGlyphs.Make(layout, alpha, width, height), layout) : null);
 
     // Premultiplied texels let text share the sprites' blending; mipmaps keep small text from shimmering. The
-    // texels hold every level (see MipChain).
+    // texels hold every level (see MipChain); they go up one byte a texel (see AlphaOnlyTexture).
     private static Texture2D Upload(ReadOnlySpan<byte> texels, int width, int height) =>
-        DriverMipmaps.Upload(texels, width, height, MipChain.Levels(width, height), PixelFormat.UncompressedGrayAlpha);
+        AlphaOnlyTexture.Upload(texels, width, height, MipChain.Levels(width, height));
 
     /// <summary>
     /// The atlas of outlined glyphs, drawn in one pass, once it is ready (it is made or read in the background);

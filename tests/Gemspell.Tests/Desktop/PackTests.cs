@@ -19,6 +19,24 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void The_font_atlas_grey_is_its_alpha_at_every_level_so_it_goes_up_one_byte_a_texel()
+    {
+        var atlas = FontAtlas.Rasterise(Font)!;
+
+        Assert.True(AlphaOnlyTexture.GreyIsAlpha(atlas.Texels));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 0, 128, 128, 255, 255 }, true)]
+    [InlineData(new byte[] { 0, 0, 128, 127, 255, 255 }, false)]
+    [InlineData(new byte[] { 255, 0 }, false)]
+    [InlineData(new byte[] { 7, 7, 7 }, false)]
+    public void Only_texels_whose_grey_is_their_alpha_can_lose_the_grey(byte[] texels, bool alphaOnly)
+    {
+        Assert.Equal(alphaOnly, AlphaOnlyTexture.GreyIsAlpha(texels));
+    }
+
+    [Fact]
     public void Every_packed_sprite_has_the_texels_a_run_would_paint_and_the_font_reads_back()
     {
         var path = Path.Combine(dir, PackedArt.ArtFile);
