@@ -79,6 +79,31 @@ public class ContentLimitTests
         Assert.DoesNotContain(game.Log.Messages, m => m.StartsWith("levels.json, ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // A value at its limit stays; one past it falls back, with one line.
+    [InlineData("letterBoost at its limit", true)]
+    [InlineData("letterBoost past its limit", false)]
+    [InlineData("\"swapBudget\": 10000", true)]
+    [InlineData("\"swapBudget\": 10001", false)]
+    [InlineData("\"swapBudget\": 0", true)]
+    [InlineData("\"twirls\": [{\"col\": 0, \"row\": 0}, {\"col\": 6, \"row\": 6}]", true)]
+    [InlineData("\"twirls\": [{\"col\": 7, \"row\": 0}]", false)]
+    [InlineData("\"twirls\": [{\"col\": 0, \"row\": 7}]", false)]
+    [InlineData("\"twirls\": [{\"col\": -1, \"row\": 3}]", false)]
+    public void A_board_rule_at_its_limit_is_kept_and_one_past_it_falls_back(string rule, bool kept)
+    {
+        if (rule.StartsWith("letterBoost", StringComparison.Ordinal))
+            rule = "\"letterBoost\": \"" + new string('E', LevelDataCheck.kMaxLetterBoost + (kept ? 0 : 1)) + "\"";
+        using var game = Boot("{\"data\":[{\"levelNo\":1,\"goals\":[" + GoodWordGoal + "]},{\"levelNo\":2," + rule + ",\"goals\":[" + GoodWordGoal + "]}]}");
+
+        var level = game.Shell.FindLevel(2)!;
+        int faults = game.Log.Messages.Count(m => m.StartsWith("levels.json, record 2 (level 2): ", StringComparison.Ordinal));
+        Assert.Equal(kept ? 0 : 1, faults);
+        if (rule.Contains("letterBoost", StringComparison.Ordinal)) Assert.Equal(kept ? LevelDataCheck.kMaxLetterBoost : 0, level.letterBoost.Length);
+        if (rule.Contains("swapBudget", StringComparison.Ordinal)) Assert.Equal(kept, level.swapBudget == int.Parse(rule.Split(':')[1].Trim(), System.Globalization.CultureInfo.InvariantCulture));
+        if (rule.Contains("twirls", StringComparison.Ordinal)) Assert.Equal(kept ? 2 : 0, level.twirls.Count);
+    }
+
     [Fact]
     public void A_level_whose_bad_goal_was_skipped_plays_its_next_goal_with_a_full_row_of_cubes()
     {
