@@ -25,6 +25,49 @@ public class PlayerFileSafetyTests
 
     private static string PlayerPath(TestGame g) => Path.Combine(g.DataDir, "player.dta");
 
+    /// <summary>The disk, except that it refuses to keep a damaged file aside as ".bad".</summary>
+    private sealed class NoRoomForBadCopies : IFileStorage
+    {
+        private readonly DiskFileStorage disk = new();
+        public string ReadAllTextCreating(string path) => disk.ReadAllTextCreating(path);
+        public void WriteAllText(string path, string text) => disk.WriteAllText(path, text);
+        public bool Exists(string path) => disk.Exists(path);
+        public void Copy(string from, string to)
+        {
+            if (to.EndsWith(".bad", StringComparison.Ordinal)) throw new IOException("No space left on device");
+            disk.Copy(from, to);
+        }
+        public string? TryReadAllText(string path) => disk.TryReadAllText(path);
+        public void Flush() { }
+    }
+
+    [Theory]
+    [InlineData("player.dta")]
+    [InlineData("progress.json")]
+    public void A_damaged_save_that_cannot_be_kept_aside_is_never_saved_over(string name)
+    {
+        const string damaged = "{\"coins\": 5, \"relaxedMode\": true, ";
+        using var game = new TestGame(files: new NoRoomForBadCopies());
+        var path = Path.Combine(game.DataDir, name);
+        File.WriteAllText(path, damaged);
+        game.BootToMainMenu();
+
+        game.Shell.PlayerData.coins = 20;
+        game.Shell.SavePlayerData();
+        game.Shell.RecordStars(1, 3, relaxed: false);
+        game.Services.Files.Flush();
+
+        Assert.Equal(damaged, File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".bad"));
+        if (name == "player.dta")
+        {
+            var notice = game.Find<SaveNoticeScript>();
+            game.RunUntil(() => notice.HasShown, 2f, "the save notice shown");
+            Assert.Equal(SaveNoticeScript.kPrefix + "the damaged player file could not be kept aside", notice.label!.Text);
+        }
+        else Assert.Contains("\"coins\": 20", File.ReadAllText(Path.Combine(game.DataDir, "player.dta")));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
