@@ -88,7 +88,12 @@ public class TextSizeTests
 
     [Theory]
     [InlineData("{}", 100)]
+    [InlineData("{\"textSize\": 100}", 100)]
     [InlineData("{\"textSize\": 125}", 125)]
+    [InlineData("{\"textSize\": 150}", 150)]
+    [InlineData("{\"textSize\": 0}", 100)]
+    [InlineData("{\"textSize\": 124}", 100)]
+    [InlineData("{\"textSize\": 151}", 100)]
     [InlineData("{\"textSize\": 130}", 100)]
     [InlineData("{\"textSize\": -5}", 100)]
     [InlineData("{\"textSize\": 1000000}", 100)]
