@@ -71,6 +71,34 @@ public class BonusWordsTests
         Assert.Equal(BonusJarScript.kCoinsPerPayout, game.Player.coins);
     }
 
+    // The jar sounds once per new bonus word, and a payout adds its own sound; a repeated word is silent.
+    [Fact]
+    public void A_bonus_word_plays_the_jar_sound_and_the_tenth_plays_the_payout_sound_too()
+    {
+        var (game, l) = FourLetterGoalWith("CATDOGE",
+            "{\"bonusWords\":[\"A1\",\"A2\",\"A3\",\"A4\",\"A5\",\"A6\",\"A7\",\"A8\"]}");
+        using var _ = game;
+        var jar = game.Find<BonusJarScript>();
+        Assert.Equal("goal-hint", jar.sfxBonus!.Name);
+        Assert.Equal("level-post-screen", jar.sfxPayout!.Name);
+
+        var from = game.Audio.Played.Count;
+        game.DragLetters(l[0], l[1], l[2]);
+        var ninth = game.PlayedSince(from);
+        Assert.Equal(1, ninth.Count(c => c == "goal-hint"));
+        Assert.DoesNotContain("level-post-screen", ninth);
+
+        from = game.Audio.Played.Count;
+        game.DragLetters(l[3], l[4], l[5]);
+        var tenth = game.PlayedSince(from);
+        Assert.Equal(1, tenth.Count(c => c == "goal-hint"));
+        Assert.Equal(1, tenth.Count(c => c == "level-post-screen"));
+
+        from = game.Audio.Played.Count;
+        game.DragLetters(l[0], l[1], l[2]);
+        Assert.DoesNotContain("goal-hint", game.PlayedSince(from));
+    }
+
     [Theory]
     [InlineData("GODCATE", "", "rare")]
     [InlineData("DOGCATE", "dog\n", "demoted")]
