@@ -12,8 +12,8 @@ namespace Gemspell.Level;
 /// picks up and puts down, an arrow with a gem picked up swaps; letters spell on the bowl, Backspace takes back,
 /// Enter submits, Escape drops a typed word (with none it passes on, and the level pauses); Tab shuffles; '?' or F1
 /// asks for a hint. Gamepad: the d-pad or left stick moves the focus on the board or on the bowl (a trigger
-/// switches between them), A picks up, swaps or adds the pointed letter, RB submits, LB takes back, B drops the
-/// word, X shuffles, Y hints. The keys are the bindings' (<see cref="Bindings"/>). The first key or button shows a
+/// goes on round board, bowl and the level's buttons), A picks up, swaps or adds the pointed letter, RB submits, LB
+/// takes back, B drops the word, X shuffles, Y hints. The keys are the bindings' (<see cref="Bindings"/>). The first key or button shows a
 /// legend for a few seconds; a mouse move hides the cursor until the next key.
 /// </summary>
 public sealed class LevelKeysScript : KeyReceiver
