@@ -10,11 +10,6 @@ namespace Gemspell.Shell;
 /// </summary>
 public static class LevelDataCheck
 {
-    /// <summary>The most words a "count" goal may ask for.</summary>
-    public const int kMaxWordCount = 20;
-    /// <summary>The highest score a "score" goal may ask for: eight letters of the highest value.</summary>
-    public const int kMaxScore = 80;
-
     /// <summary>Checks <paramref name="data"/> in place; returns how many faults were logged.</summary>
     public static int Apply(LevelData data, IDebugLog log)
     {
