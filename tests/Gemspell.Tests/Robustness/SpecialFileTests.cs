@@ -87,6 +87,30 @@ public class SpecialFileTests
         Assert.Contains("\"coins\": 510", File.ReadAllText(Path.Combine(game.DataDir, "player.dta")));
     }
 
+    // With no last good copy beside it, the line must own up to the defaults, not claim a restore.
+    [Theory]
+    [InlineData("player.dta", "The player file is not a regular file; it was not opened and the defaults were saved.")]
+    [InlineData("progress.json", "progress.json is not a regular file; it was not opened and the defaults are used.")]
+    [InlineData("preferences.json", "preferences.json is not a regular file; it was not opened and the defaults are used.")]
+    public void A_special_file_with_no_last_good_copy_starts_from_the_defaults_and_says_so(string name, string says)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var game = new TestGame();
+        if (name != "player.dta") File.WriteAllText(Path.Combine(game.DataDir, "player.dta"), SavedPlayer);
+        var path = Path.Combine(game.DataDir, name);
+        File.Delete(path);
+        MakeSpecial(path, "device");
+
+        game.BootToMainMenu();
+
+        Assert.Single(game.Log.Messages, m => m.Contains(says, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Messages, m => m.Contains("was restored", StringComparison.Ordinal));
+        if (name == "player.dta") Assert.Equal((1, 0), (game.Shell.PlayerData.currentLevel, game.Shell.PlayerData.coins));
+        else Assert.Equal((7, 500), (game.Shell.PlayerData.currentLevel, game.Shell.PlayerData.coins));
+        if (name == "progress.json") Assert.False(game.Shell.Progress.relaxedMode);
+        if (name == "preferences.json") Assert.Equal(new Preferences().musicVolume, game.Shell.Preferences.musicVolume);
+    }
+
     [Theory]
     [InlineData("pipe")]
     [InlineData("device")]
