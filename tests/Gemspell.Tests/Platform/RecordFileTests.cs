@@ -14,7 +14,7 @@ public class RecordFileTests
     }
 
     // The game's services with a coder that also knows the sample record.
-    private static PlatformServices WithSample(TestGame game)
+    private static PlatformServices WithSample(TestGame game, IApplicationServices? app = null)
     {
         var s = game.Services;
         return new PlatformServices
@@ -22,7 +22,7 @@ public class RecordFileTests
             Random = s.Random,
             Json = new JsonRecordCoder(JsonTypeInfoResolver.Combine(GameRecords.Default, SampleRecords.Default)),
             Files = s.Files,
-            App = s.App,
+            App = app ?? s.App,
             Analytics = s.Analytics,
             Ads = s.Ads,
             Log = s.Log,
@@ -46,6 +46,37 @@ public class RecordFileTests
         Assert.Equal(9, again.count);
         Assert.Equal(new[] { "gem", "spell" }, again.words);
         Assert.Empty(game.Log.Messages);
+    }
+
+    // The preferences live in the settings folder, the player's records in the data folder; with the two apart a
+    // record must land in its own and read back from it, never from the other.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_record_goes_to_the_config_folder_only_when_asked_and_reads_back_from_there(bool inConfigFolder)
+    {
+        using var game = new TestGame();
+        var root = Directory.CreateTempSubdirectory("gemspell-folders-").FullName;
+        try
+        {
+            string data = Path.Combine(root, "data"), config = Path.Combine(root, "config");
+            Directory.CreateDirectory(data);
+            Directory.CreateDirectory(config);
+            var services = WithSample(game, new Gemspell.Desktop.DesktopApplication(
+                new Gemspell.Desktop.AppFolders(data, config, Path.Combine(root, "logs")), new HashSet<string>(), game.Log));
+            var file = new RecordFile<Sample>(services, "sample.json", inConfigFolder);
+            string own = inConfigFolder ? config : data, other = inConfigFolder ? data : config;
+            Assert.Equal(Path.Combine(own, "sample.json"), file.FilePath);
+
+            Assert.True(file.Save(new Sample { count = 9 }));
+            game.Services.Files.Flush();
+            Assert.Contains("\"count\": 9", File.ReadAllText(Path.Combine(own, "sample.json")));
+            Assert.False(File.Exists(Path.Combine(other, "sample.json")));
+
+            File.WriteAllText(Path.Combine(other, "sample.json"), "{\"count\": 5}");
+            Assert.Equal(9, new RecordFile<Sample>(services, "sample.json", inConfigFolder).Load().count);
+        }
+        finally { Directory.Delete(root, recursive: true); }
     }
 
     [Theory]
