@@ -91,7 +91,7 @@ public sealed class WindowPlacement
             CopyTo(gm.Preferences);
             return;
         }
-        var file = new RecordFile<Preferences>(engine.Services, GameManager.kPreferencesFileName);
+        var file = new RecordFile<Preferences>(engine.Services, GameManager.kPreferencesFileName, inConfigFolder: true);
         var prefs = file.Load();
         CopyTo(prefs);
         prefs.Clamp();

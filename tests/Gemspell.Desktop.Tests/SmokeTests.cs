@@ -96,6 +96,27 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("\"soundVolume\": 35,", text);
     }
 
+    // A run that ends before the game has started (here after one frame) writes the window down itself; with the
+    // data and settings folders apart, it must go where the next start reads the preferences.
+    [SkippableFact]
+    public void AWindowClosedBeforeTheGameStartsIsWrittenToTheSettingsFolder()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no display (DISPLAY is not set).");
+        var env = new Dictionary<string, string>
+        {
+            ["XDG_DATA_HOME"] = Path.Combine(dir, "d"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(dir, "c"),
+            ["XDG_STATE_HOME"] = Path.Combine(dir, "s"),
+            ["XDG_CACHE_HOME"] = Path.Combine(dir, "k"),
+        };
+
+        var run = GameProcess.Run(Timeout, env, "--fixed-dt", "--frames", "1", "--quiet");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Stderr);
+        Assert.Contains("\"windowWidth\": ", File.ReadAllText(Path.Combine(dir, "c", "Gemspell", "preferences.json")));
+        Assert.False(File.Exists(Path.Combine(dir, "d", "Gemspell", "preferences.json")), "preferences.json written to the data folder");
+    }
+
     [SkippableFact]
     public void AltEnterGoesFullScreenAndQuitFromTheQuitQuestionEndsTheRunAfterSaving()
     {
