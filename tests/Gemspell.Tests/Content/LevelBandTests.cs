@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Gemspell.LevelLab;
 using Gemspell.Platform;
+using Gemspell.Tests.Harness;
 
 namespace Gemspell.Tests.Content;
 
@@ -12,13 +13,6 @@ public class LevelBandTests
 {
     private static readonly IContent Shipped = FolderContent.BesideProgram();
 
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Gemspell.sln"))) dir = dir.Parent;
-        Assert.True(dir != null, "no Gemspell.sln above " + AppContext.BaseDirectory);
-        return dir!.FullName;
-    }
 
     private static int LevelCount()
     {
@@ -29,7 +23,7 @@ public class LevelBandTests
     [Fact]
     public void The_committed_lab_figures_are_of_the_shipped_levels_and_every_level_keeps_its_band()
     {
-        var figures = LabFigures.FromJson(File.ReadAllText(Path.Combine(RepoRoot(), "docs", "levels", "lab-figures.json")));
+        var figures = LabFigures.FromJson(File.ReadAllText(Path.Combine(Repository.Root, "docs", "levels", "lab-figures.json")));
 
         Assert.True(figures.LevelsSha256 == LabFigures.Sha256Of(Shipped.ResolvePath("levels.json")!),
             "levels.json changed since the lab last ran: run it again (see the README) and commit docs/levels");

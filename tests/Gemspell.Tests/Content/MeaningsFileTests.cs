@@ -1,19 +1,12 @@
 using System.Text.RegularExpressions;
+using Gemspell.Tests.Harness;
 
 namespace Gemspell.Tests.Content;
 
 /// <summary>The shipped meanings: their format, what they cover, and that a family can read every one.</summary>
 public partial class MeaningsFileTests
 {
-    private static readonly Lazy<string> Root = new(() =>
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Gemspell.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        return dir!.FullName;
-    });
-
-    private static string ContentFile(string name) => Path.Combine(Root.Value, "src", "Gemspell", "content", name);
+    private static string ContentFile(string name) => Path.Combine(Repository.Root, "src", "Gemspell", "content", name);
 
     private static readonly Lazy<string[]> Lines = new(() => File.ReadAllText(ContentFile("meanings.txt")).TrimEnd('\n').Split('\n'));
     private static readonly Lazy<Dictionary<string, string>> Meanings = new(() =>
@@ -22,7 +15,7 @@ public partial class MeaningsFileTests
     private static readonly Lazy<HashSet<string>> Demoted = new(() => File.ReadAllLines(ContentFile("words-demoted.txt")).ToHashSet());
 
     private static IEnumerable<string> Filter(string name) =>
-        File.ReadAllLines(Path.Combine(Root.Value, "tools", "wordlist", "filters", name)).Where(l => l.Length > 0 && !l.StartsWith('#'));
+        File.ReadAllLines(Path.Combine(Repository.Root, "tools", "wordlist", "filters", name)).Where(l => l.Length > 0 && !l.StartsWith('#'));
 
     [GeneratedRegex("^[a-z]{2,8}\t[ -~]+$")]
     private static partial Regex LinePattern();
@@ -50,7 +43,7 @@ public partial class MeaningsFileTests
         int covered = common.Count(Meanings.Value.ContainsKey);
         Assert.True(covered >= common.Count * 0.95, covered + " of " + common.Count + " common words");
 
-        var answers = File.ReadAllLines(Path.Combine(Root.Value, "tools", "levels", "riddles.txt"))
+        var answers = File.ReadAllLines(Path.Combine(Repository.Root, "tools", "levels", "riddles.txt"))
             .Where(l => l.Contains(" | ") && !l.StartsWith('#')).Select(l => l[..l.IndexOf(' ')]);
         Assert.DoesNotContain(answers, a => !Meanings.Value.ContainsKey(a));
     }

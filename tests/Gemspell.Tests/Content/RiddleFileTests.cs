@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Gemspell.Platform;
+using Gemspell.Tests.Harness;
 
 namespace Gemspell.Tests.Content;
 
@@ -12,26 +13,18 @@ public partial class RiddleFileTests
 {
     private const string kEnding = " What am I?";
 
-    private static readonly Lazy<string> Root = new(() =>
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Gemspell.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        return dir!.FullName;
-    });
-
     private static readonly Lazy<List<(string Answer, string Clue)>> Riddles = new(() =>
-        File.ReadAllLines(Path.Combine(Root.Value, "tools", "levels", "riddles.txt"))
+        File.ReadAllLines(Path.Combine(Repository.Root, "tools", "levels", "riddles.txt"))
             .Where(l => l.Length > 0 && !l.StartsWith('#'))
             .Select(l => l.Split(" | ", 2))
             .Select(p => (p[0], p.Length > 1 ? p[1] : ""))
             .ToList());
 
     private static readonly Lazy<HashSet<string>> Words = new(() =>
-        File.ReadAllLines(Path.Combine(Root.Value, "src", "Gemspell", "content", "words.txt")).ToHashSet(StringComparer.Ordinal));
+        File.ReadAllLines(Path.Combine(Repository.Root, "src", "Gemspell", "content", "words.txt")).ToHashSet(StringComparer.Ordinal));
 
     private static readonly Lazy<HashSet<string>> Demoted = new(() =>
-        File.ReadAllLines(Path.Combine(Root.Value, "src", "Gemspell", "content", "words-demoted.txt")).ToHashSet(StringComparer.Ordinal));
+        File.ReadAllLines(Path.Combine(Repository.Root, "src", "Gemspell", "content", "words-demoted.txt")).ToHashSet(StringComparer.Ordinal));
 
     [GeneratedRegex("[a-z]+")]
     private static partial Regex WordPattern();
@@ -94,7 +87,7 @@ public partial class RiddleFileTests
         var texts = Riddles.Value.Select(r => ("riddle " + r.Answer, r.Clue)).ToList();
         texts.Add(("tutorial.json", FolderContent.BesideProgram().ReadText("tutorial.json")!));
         // The interface's sentences: string literals with a space in them, in the game's code.
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(Root.Value, "src"), "*.cs", SearchOption.AllDirectories))
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(Repository.Root, "src"), "*.cs", SearchOption.AllDirectories))
             foreach (Match m in Regex.Matches(File.ReadAllText(file), "\"([A-Za-z][^\"\\n]* [^\"\\n]*)\""))
                 texts.Add((Path.GetFileName(file), m.Groups[1].Value));
 

@@ -1,5 +1,6 @@
 using Gemspell.Platform;
 using Gemspell.Shell;
+using Gemspell.Tests.Harness;
 using Gemspell.Tutorial;
 
 namespace Gemspell.Tests.Content;
@@ -79,11 +80,8 @@ public class TutorialContentTests
 
     private static Dictionary<string, string> SpokenLines()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Gemspell.sln"))) dir = dir.Parent;
-        Assert.True(dir != null, "the repository lies above the tests");
         var lines = new Dictionary<string, string>();
-        foreach (var line in File.ReadAllLines(Path.Combine(dir!.FullName, "tools", "voiceover", "spoken.txt")))
+        foreach (var line in File.ReadAllLines(Path.Combine(Repository.Root, "tools", "voiceover", "spoken.txt")))
         {
             int bar = line.IndexOf('|');
             if (line.StartsWith('#') || bar < 0) continue;

@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 using System.Text.RegularExpressions;
+using Gemspell.Tests.Harness;
 using Xunit;
 
 namespace Gemspell.Tests.Content;
@@ -11,9 +12,8 @@ namespace Gemspell.Tests.Content;
 /// <summary>Checks the shipped word list against the format the word finder reads.</summary>
 public class WordListFileTests
 {
-    private static readonly Lazy<string> repoRoot = new(FindRepoRoot);
     private static readonly Lazy<byte[]> fileBytes =
-        new(() => File.ReadAllBytes(Path.Combine(repoRoot.Value, "src", "Gemspell", "content", "words.txt")));
+        new(() => File.ReadAllBytes(Path.Combine(Repository.Root, "src", "Gemspell", "content", "words.txt")));
     private static readonly Lazy<string[]> words = new(SplitWords);
 
     private static readonly Regex wordPattern = new("^[a-z]{2,8}\\z", RegexOptions.CultureInvariant);
@@ -134,7 +134,7 @@ public class WordListFileTests
     [Fact]
     public void DemotedWordsAreListedAndComeLastInTheirLength()
     {
-        string path = Path.Combine(repoRoot.Value, "src", "Gemspell", "content", "words-demoted.txt");
+        string path = Path.Combine(Repository.Root, "src", "Gemspell", "content", "words-demoted.txt");
         var demoted = new HashSet<string>(File.ReadAllLines(path).Where(l => l.Length > 0), StringComparer.Ordinal);
         var list = words.Value;
 
@@ -169,7 +169,7 @@ public class WordListFileTests
     [InlineData("pie", true)]
     public void TheCommonHalfHoldsEverydayWordsNotNamesFragmentsOrDemotedWords(string word, bool common)
     {
-        string path = Path.Combine(repoRoot.Value, "src", "Gemspell", "content", "words-demoted.txt");
+        string path = Path.Combine(Repository.Root, "src", "Gemspell", "content", "words-demoted.txt");
         var demoted = new HashSet<string>(File.ReadAllLines(path), StringComparer.Ordinal);
         string[] sameLength = words.Value.Where(w => w.Length == word.Length).ToArray();
         int position = Array.IndexOf(sameLength, word);
@@ -182,7 +182,7 @@ public class WordListFileTests
     [Fact]
     public void RiddleAnswersArePresent()
     {
-        string path = Path.Combine(repoRoot.Value, "tools", "wordlist", "riddle-answers.txt");
+        string path = Path.Combine(Repository.Root, "tools", "wordlist", "riddle-answers.txt");
         var listed = new HashSet<string>(words.Value, StringComparer.Ordinal);
 
         List<string> missing = File.ReadAllLines(path)
@@ -192,18 +192,6 @@ public class WordListFileTests
             .ToList();
 
         Assert.Empty(missing);
-    }
-
-    private static string FindRepoRoot()
-    {
-        DirectoryInfo? dir = new(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Gemspell.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        Assert.True(dir != null, $"no Gemspell.sln above {AppContext.BaseDirectory}");
-        return dir!.FullName;
     }
 
     private static string[] SplitWords()

@@ -9,15 +9,9 @@ public class VersionTests
     /// <summary>The version the build sets, read from the repository's build properties.</summary>
     public static string BuildVersion()
     {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var props = Path.Combine(d.FullName, "Directory.Build.props");
-            if (!File.Exists(props) || !File.Exists(Path.Combine(d.FullName, "Gemspell.sln"))) continue;
-            var m = Regex.Match(File.ReadAllText(props), "<Version>([^<]+)</Version>");
-            Assert.True(m.Success, "Directory.Build.props sets no <Version>");
-            return m.Groups[1].Value;
-        }
-        throw new DirectoryNotFoundException("No Gemspell.sln above " + AppContext.BaseDirectory);
+        var m = Regex.Match(File.ReadAllText(Path.Combine(Repository.Root, "Directory.Build.props")), "<Version>([^<]+)</Version>");
+        Assert.True(m.Success, "Directory.Build.props sets no <Version>");
+        return m.Groups[1].Value;
     }
 
     [Fact]
