@@ -87,15 +87,7 @@ public sealed class DesktopApplication : IApplicationServices
             log.Log("Refused to open \"" + path + "\": only an existing folder or page, report or log of the game is opened.");
             return;
         }
-        var info = LocalOpenerFor(full);
-        try
-        {
-            if (!start(info)) log.Log("Could not open " + full + ".");
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            log.Log("Could not open " + full + ": " + e.Message);
-        }
+        Open(LocalOpenerFor(full), full);
     }
 
     /// <summary>
@@ -130,14 +122,19 @@ public sealed class DesktopApplication : IApplicationServices
             log.Log("Refused to open \"" + url + "\": only http and https addresses are opened.");
             return;
         }
-        var info = OpenerFor(address);
+        Open(OpenerFor(address), url);
+    }
+
+    // Starts the system's opener; a failure to start is logged under the name the player asked for, never thrown.
+    private void Open(ProcessStartInfo info, string what)
+    {
         try
         {
-            if (!start(info)) log.Log("Could not open " + url + ".");
+            if (!start(info)) log.Log("Could not open " + what + ".");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            log.Log("Could not open " + url + ": " + e.Message);
+            log.Log("Could not open " + what + ": " + e.Message);
         }
     }
 
