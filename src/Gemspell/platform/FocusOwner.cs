@@ -60,8 +60,6 @@ public sealed class FocusOwner
         {
             var e = events[i];
             if (e.Kind is not (InputEventKind.KeyDown or InputEventKind.Text or InputEventKind.PadDown)) continue;
-            // Alt+Enter is the window's full-screen key; it must not also press the focused button.
-            if (e.Key == Key.Enter && e.Kind == InputEventKind.KeyDown && input.AltDown) continue;
             var press = new KeyPress(Bindings, e, input.ShiftDown);
             if (press.Direction != System.Numerics.Vector2.Zero) direction = true;
             Offer(press);

@@ -73,7 +73,7 @@ public class FocusOwnerTests
     }
 
     [Fact]
-    public void Enter_with_alt_held_is_left_to_the_window_and_reaches_no_receiver()
+    public void Enter_with_alt_held_is_taken_by_the_window_and_reaches_no_receiver()
     {
         var (game, scene, log) = Open();
         using var _ = game;
@@ -82,11 +82,22 @@ public class FocusOwnerTests
         log.Clear();
 
         game.KeyDown(Key.LeftAlt);
-        game.PressKey(Key.Enter);
+        PressThroughTheWindow(game, Key.Enter);
         Assert.DoesNotContain("screen:Confirm", log);
         game.KeyUp(Key.LeftAlt);
-        game.PressKey(Key.Enter);
+        PressThroughTheWindow(game, Key.Enter);
         Assert.Contains("screen:Confirm", log);
+    }
+
+    // A key pressed and released the way the desktop window reads it: it takes its own keys out before each frame.
+    private static void PressThroughTheWindow(TestGame game, Key key)
+    {
+        game.KeyDown(key);
+        Gemspell.Desktop.WindowKeys.TakeOut(game.Engine.Input);
+        game.Step();
+        game.KeyUp(key);
+        Gemspell.Desktop.WindowKeys.TakeOut(game.Engine.Input);
+        game.Step();
     }
 
     [Fact]
