@@ -33,8 +33,4 @@ public enum Refusal
 /// <param name="Refusal">Why it was refused; <see cref="Refusal.None"/> unless <see cref="Verdict"/> is Refused.</param>
 /// <param name="Reason">The line the player is shown about it ("needs 4 letters", "already found"); "" for none.</param>
 /// <param name="CommonWord">A common word the goal refused while bonus words are off: one the jar would take.</param>
-public readonly record struct WordOutcome(WordVerdict Verdict, string Word, int Goal, Refusal Refusal, string Reason, bool CommonWord)
-{
-    /// <summary>True when the word answers the goal.</summary>
-    public bool IsAccepted => Verdict == WordVerdict.Accepted;
-}
+public readonly record struct WordOutcome(WordVerdict Verdict, string Word, int Goal, Refusal Refusal, string Reason, bool CommonWord);
