@@ -36,22 +36,41 @@ public sealed unsafe class ClipSounds : IDisposable
     /// <summary>Length of <see cref="Wav"/> in bytes.</summary>
     public int WavLength { get; }
 
+    /// <summary>The WAV image's bytes (empty for a file clip).</summary>
+    public ReadOnlySpan<byte> WavBytes => Wav != null ? new ReadOnlySpan<byte>(Wav, WavLength) : default;
+
     /// <summary>
     /// Prepares a clip: encodes a synthesised one (its sound is decoded on first use), loads a file clip's sound;
     /// null when a file clip cannot be decoded.
     /// </summary>
     public static ClipSounds? Create(SoundClip clip)
     {
-        if (clip.Samples != null)
-        {
-            var bytes = WavEncoder.Encode(clip.Samples, clip.SampleRate);
-            var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(wav, bytes.Length));
-            return new ClipSounds(clip, wav, bytes.Length);
-        }
+        if (clip.HasSamples) return FromPcm16(clip) ?? FromSamples(clip);
         if (clip.FilePath == null) return null;
         var sounds = new ClipSounds(clip, null, 0);
         return sounds.Decoded() ? sounds : null;
+    }
+
+    // A clip the sound bank keeps as 16-bit samples goes into its WAV image as it is: no float samples are made.
+    private static ClipSounds? FromPcm16(SoundClip clip)
+    {
+        if (!clip.KeepsPcm16) return null;
+        int length = WavEncoder.SizeOf(clip.SampleCount);
+        var wav = (byte*)NativeMemory.Alloc((nuint)length);
+        var image = new Span<byte>(wav, length);
+        WavEncoder.WriteHeader(image, clip.SampleCount, clip.SampleRate);
+        if (clip.TryReadPcm16(image[WavEncoder.HeaderSize..])) return new ClipSounds(clip, wav, length);
+        NativeMemory.Free(wav);
+        return null;
+    }
+
+    private static ClipSounds FromSamples(SoundClip clip)
+    {
+        var samples = clip.Samples!;
+        int length = WavEncoder.SizeOf(samples.Length);
+        var wav = (byte*)NativeMemory.Alloc((nuint)length);
+        WavEncoder.Encode(samples, clip.SampleRate, new Span<byte>(wav, length));
+        return new ClipSounds(clip, wav, length);
     }
 
     /// <summary>True once the clip's sound is decoded and valid, decoding it on first call.</summary>

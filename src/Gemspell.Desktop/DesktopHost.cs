@@ -89,9 +89,13 @@ public sealed class DesktopHost
         using var audio = new RaylibAudioDevice(log);
         Raylib.SetTraceLogLevel(TraceLevel);
         Gemspell.Scenes.Audio.SoundBank.Store = new PackedSounds();
-        // The music is the one sound long enough to stall a frame while its samples are read: read them while
-        // the splash plays.
-        _ = Task.Run(() => Gemspell.Scenes.Audio.SoundBank.Music.Samples);
+        // The music is the one sound long enough to stall a frame while it is made: where the sound bank lacks it,
+        // make it while the splash plays (from the bank it goes to the device as it is, with nothing to make).
+        _ = Task.Run(() =>
+        {
+            var music = Gemspell.Scenes.Audio.SoundBank.Music;
+            if (!music.KeepsPcm16) _ = music.Samples;
+        });
         var services = DesktopServices.Create(folders, options, log, audio, new RaylibTextMeasurer(font), fps => targetFrameRate = fps);
 
         var app = (DesktopApplication)services.App;

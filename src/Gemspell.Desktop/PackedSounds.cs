@@ -3,8 +3,9 @@ using Gemspell.Platform;
 namespace Gemspell.Desktop;
 
 /// <summary>
-/// Hands out the synthesised sounds from the sound bank the build made (see <see cref="PackedArt.Sounds"/>); a
-/// sound the bank lacks is made when first played, as the build would have made it.
+/// Hands out the synthesised sounds from the sound bank the build made (see <see cref="PackedArt.Sounds"/>): the
+/// device takes their 16-bit samples straight from the bank, and float samples are made only when asked for. A sound
+/// the bank lacks is made when first played, as the build would have made it.
 /// </summary>
 public sealed class PackedSounds : ISoundStore
 {
@@ -17,7 +18,13 @@ public sealed class PackedSounds : ISoundStore
             {
                 using var pcm = bank.Read(name, sampleRate);
                 return pcm != null ? PackedArt.FromPcm16(pcm.Span) : Made(name, make, bank);
-            }, sampleRate);
+            }, sampleRate, piece.Length / 2, into =>
+            {
+                using var pcm = bank.Read(name, sampleRate);
+                if (pcm == null || pcm.Span.Length != into.Length) return false;
+                pcm.Span.CopyTo(into);
+                return true;
+            });
         return new SoundClip(name, () => Made(name, make, bank), sampleRate);
     }
 

@@ -156,7 +156,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private VoiceStream? OpenStream(SoundClip clip, bool loop)
     {
         Music m;
-        if (clip.Samples != null)
+        if (clip.HasSamples)
         {
             var sounds = Prepare(clip);
             if (sounds == null) return null;

@@ -5,6 +5,11 @@ public sealed class SoundClip
 {
     private readonly Lazy<float[]>? samples;
     private readonly float fileLength;
+    private readonly Pcm16Reader? pcm16;
+    private readonly int pcm16Count;
+
+    /// <summary>Copies a clip's samples, 16-bit little endian, into <paramref name="destination"/>; false when they cannot be had.</summary>
+    public delegate bool Pcm16Reader(Span<byte> destination);
 
     /// <summary>A clip of mono samples in −1..1.</summary>
     public SoundClip(string name, float[] samples, int sampleRate)
@@ -26,6 +31,18 @@ public sealed class SoundClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>
+    /// A clip made by <paramref name="synthesise"/> (as above) whose <paramref name="sampleCount"/> samples are kept
+    /// as 16-bit PCM too, read by <paramref name="readPcm16"/>: a device that plays 16-bit samples takes those
+    /// through <see cref="TryReadPcm16"/>, and the float samples are made only when something asks for them.
+    /// </summary>
+    public SoundClip(string name, Func<float[]> synthesise, int sampleRate, int sampleCount, Pcm16Reader readPcm16)
+        : this(name, synthesise, sampleRate)
+    {
+        pcm16 = readPcm16;
+        pcm16Count = sampleCount;
+    }
+
     /// <summary>A clip stored in a content file (the device decodes it).</summary>
     public SoundClip(string name, string filePath, float length)
     {
@@ -38,7 +55,19 @@ public sealed class SoundClip
     public string Name { get; }
 
     /// <summary>Length in seconds.</summary>
-    public float Length => samples != null ? samples.Value.Length / (float)SampleRate : fileLength;
+    public float Length => samples != null ? SampleCount / (float)SampleRate : fileLength;
+
+    /// <summary>How many samples the clip has (0 for a file clip); known without making them when kept as 16-bit PCM.</summary>
+    public int SampleCount => pcm16 != null ? pcm16Count : samples?.Value.Length ?? 0;
+
+    /// <summary>True when the clip's samples are kept as 16-bit PCM as well (see <see cref="TryReadPcm16"/>).</summary>
+    public bool KeepsPcm16 => pcm16 != null;
+
+    /// <summary>
+    /// Copies the samples as 16-bit PCM into <paramref name="destination"/>, <see cref="SampleCount"/> × 2 bytes,
+    /// without making the float samples; false when the clip does not keep them so or they cannot be read.
+    /// </summary>
+    public bool TryReadPcm16(Span<byte> destination) => pcm16 != null && destination.Length == pcm16Count * 2 && pcm16(destination);
 
     /// <summary>Mono samples, or null for a file clip.</summary>
     public float[]? Samples => samples?.Value;

@@ -123,6 +123,29 @@ public sealed class PackTests : IDisposable
         finally { PackedArt.Close(); }
     }
 
+    [Fact]
+    public void A_packed_sound_reaches_the_device_as_its_16_bit_samples_without_float_samples_being_made()
+    {
+        var path = Path.Combine(dir, PackedArt.SoundFile);
+        ArtPacker.PackSounds(path, [("blip", Rate, Blip)]);
+        PackedArt.Open(null, dir);
+        try
+        {
+            var packed = new PackedSounds().GetOrMake("blip", Rate, () => throw new InvalidOperationException("made again"));
+            var missing = new PackedSounds().GetOrMake("other", Rate, Blip);
+
+            using var fromBank = ClipSounds.Create(packed)!;
+            using var fromRun = ClipSounds.Create(missing)!;
+
+            var expected = WavEncoder.Encode(Blip(), Rate);
+            Assert.Equal(expected, fromBank.WavBytes.ToArray());
+            Assert.Equal(expected, fromRun.WavBytes.ToArray());
+            Assert.Equal(Blip().Length / (float)Rate, packed.Length);
+            Assert.False(packed.IsMade);
+        }
+        finally { PackedArt.Close(); }
+    }
+
     [Theory]
     [InlineData("piece altered", true)]
     [InlineData("truncated", false)]
