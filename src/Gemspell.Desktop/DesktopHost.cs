@@ -115,7 +115,7 @@ public sealed class DesktopHost
         int code = 0;
         try
         {
-            double lastStart = Raylib.GetTime(), lastDrawn = double.NegativeInfinity;
+            double lastStart = Raylib.GetTime(), lastDrawn = double.NegativeInfinity, due = double.NegativeInfinity;
             lastActivity = lastStart;
             bool iconSet = false;
             for (int frame = 1; !Raylib.WindowShouldClose() && !app.QuitRequested; frame++)
@@ -184,7 +184,11 @@ public sealed class DesktopHost
                     break;
                 }
                 int rate = resting ? Math.Min(RestingFrameRate, targetFrameRate) : targetFrameRate;
-                if (rate > 0 && Probe?.Unpaced != true) poller.WaitUntil(frameStart + 1.0 / rate, wakeOnInput: resting);
+                if (rate > 0 && Probe?.Unpaced != true)
+                {
+                    due = NextDue(due, frameStart, 1.0 / rate);
+                    poller.WaitUntil(due, wakeOnInput: resting);
+                }
             }
             if (options.LogInput) log.Log("Input: the longest stretch without reading the devices was " + (int)Math.Ceiling(poller.LongestGap * 1000) + " ms.");
             if (options.Frames == null && options.Screenshot != null && canvas is RenderTexture2D last)
@@ -227,6 +231,17 @@ public sealed class DesktopHost
         lastBox = box;
         wasFocused = focused;
         return !director.Scripted && now - lastActivity >= (AnyScenePaused(engine) ? PausedRestAfterSeconds : RestAfterSeconds);
+    }
+
+    /// <summary>
+    /// When the next frame is due: frames keep a steady beat, each due one period after the last was due, so a wait
+    /// that ends a little late is made up by the next one rather than every frame running long. A frame that began
+    /// a whole period late, or early (woken by input while resting), starts the beat again from its own start.
+    /// </summary>
+    public static double NextDue(double lastDue, double frameStart, double period)
+    {
+        double next = lastDue + period;
+        return next > frameStart && next <= frameStart + period ? next : frameStart + period;
     }
 
     private TraceLogLevel TraceLevel => options.Quiet ? TraceLogLevel.None : TraceLogLevel.Warning;
