@@ -12,7 +12,8 @@ namespace Gemspell.Desktop;
 public static unsafe class AlphaOnlyTexture
 {
     private const int Texture2DTarget = 0x0DE1, SwizzleRgba = 0x8E46, Red = 0x1903; // GL_TEXTURE_2D, GL_TEXTURE_SWIZZLE_RGBA, GL_RED
-    private static readonly delegate* unmanaged<int, int, int*, void> texParameteriv = Find();
+    private static readonly delegate* unmanaged<int, int, int*, void> texParameteriv =
+        (delegate* unmanaged<int, int, int*, void>)GlExports.Find("glTexParameteriv");
 
     /// <summary>
     /// Uploads grey-and-alpha <paramref name="texels"/> (level 0 and <paramref name="levels"/> − 1 smaller ones)
@@ -52,15 +53,4 @@ public static unsafe class AlphaOnlyTexture
         return true;
     }
 
-    // glTexParameteriv is in every OpenGL library since 1.1, exported by name.
-    private static delegate* unmanaged<int, int, int*, void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteriv", out var f))
-                return (delegate* unmanaged<int, int, int*, void>)f;
-        return null;
-    }
 }

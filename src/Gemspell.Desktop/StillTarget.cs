@@ -7,12 +7,16 @@ namespace Gemspell.Desktop;
 /// A window-sized colour texture that keeps a copy of the still part of the window's picture. The picture is drawn
 /// in the window itself and copied out, so it has exactly the window's pixels, and copied back in later frames.
 /// It has no depth buffer (nothing is depth tested); both copies are framebuffer blits, which a software renderer
-/// does as plain memory copies rather than passes of textured, blended pixels.
+/// does as plain memory copies rather than passes of textured, blended pixels, as long as the texture keeps its
+/// pixels in the window's order.
 /// </summary>
 public sealed unsafe partial class StillTarget : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40; // GL_*FRAMEBUFFER
     private const int ColorBufferBit = 0x4000; // GL_COLOR_BUFFER_BIT
+    private const int Texture2DTarget = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401; // GL_TEXTURE_2D, GL_RGBA, GL_BGRA, GL_UNSIGNED_BYTE
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> texImage2D =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)GlExports.Find("glTexImage2D");
     private RenderTexture2D target;
     private bool loaded;
 
@@ -28,6 +32,7 @@ public sealed unsafe partial class StillTarget : IDisposable
         uint fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0) return false;
         uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        KeepInWindowOrder(texture, width, height);
         Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
         target = new RenderTexture2D
@@ -39,6 +44,18 @@ public sealed unsafe partial class StillTarget : IDisposable
         if (complete) return true;
         Dispose();
         return false;
+    }
+
+    // A software renderer keeps the window's pixels blue first, and copies them as plain memory only into a texture
+    // that keeps the same order; otherwise each copy is a pass of the whole window through a shader. Storage asked
+    // for with an unsized format and blue-first pixels lets the driver choose that order where it has it; the
+    // pixels read and copied are the same either way.
+    private static void KeepInWindowOrder(uint texture, int width, int height)
+    {
+        if (texImage2D == null) return;
+        Rlgl.EnableTexture(texture);
+        texImage2D(Texture2DTarget, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
+        Rlgl.DisableTexture();
     }
 
     /// <summary>Copies the window's back buffer, as drawn so far, into the texture.</summary>
