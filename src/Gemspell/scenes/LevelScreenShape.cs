@@ -77,11 +77,13 @@ public static class LevelScreenShape
         void OnBowl(SceneObject? o, bool scale = true) { if (o != null) ScreenShape.Group(o, bowlCenter, WideBowlCenter, 1f, scale); }
         void OnGoal(SceneObject? o) { if (o != null) ScreenShape.Group(o, goalCenter, WideGoalBarCenter, WideGoalBarScale); }
 
-        if (Root(scene, "Backdrop") is SceneObject backdrop && backdrop.GetComponent<SpriteRenderer>() is SpriteRenderer bg)
-        {
-            var tall = bg.Size;
-            ScreenShape.Follow(backdrop, wide => bg.Size = wide ? new Vector2(tall.Y, tall.X) : tall);
-        }
+        // The backdrop and the chapter's tint over it cover the whole view either way round.
+        foreach (var cover in new[] { Root(scene, "Backdrop"), Root(scene, "ChapterLook")?.FindChild("ChapterVeil") })
+            if (cover?.GetComponent<SpriteRenderer>() is SpriteRenderer bg)
+            {
+                var tall = bg.Size;
+                ScreenShape.Follow(cover, wide => bg.Size = wide ? new Vector2(tall.Y, tall.X) : tall);
+            }
         // Once the board is set up it carries its frame along (shown or slid away); the frame itself takes the
         // board's scale, and its place only until then.
         var boardScript = board;
@@ -122,6 +124,8 @@ public static class LevelScreenShape
         }
         OnBoard(Root(scene, "RiddleEmblem"));
         foreach (var name in new[] { "WordBowl", "WordBubble", "BowlNotice", "ShuffleButton", "HintButton" }) OnBowl(Root(scene, name));
+        // The chapter's name keeps its place above the bowl's right.
+        OnBowl(Root(scene, "ChapterLook")?.FindChild("ChapterName"), scale: false);
         OnGoal(Root(scene, "GoalBar"));
 
         if (Root(scene, "Tutorial") is SceneObject tutorial)

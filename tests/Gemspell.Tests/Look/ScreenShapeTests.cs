@@ -77,6 +77,12 @@ public class ScreenShapeTests
         Assert.True(goal.Y >= board.Y + board.Height && goal.Y >= bowl.Y + bowl.Height, "the goal bar runs above board and bowl");
         if (wide) Assert.True(board.X + board.Width < bowl.X, "board left of the bowl");
         else Assert.True(board.Y > bowl.Y + bowl.Height, "board above the bowl");
+        // The chapter's tint covers the whole view, and its name sits on screen above the bowl's right.
+        var view = new Vector2(game.Engine.ScreenWidth, game.Engine.ScreenHeight) / Camera.PixelsPerUnit;
+        Assert.Equal(view, game.FindObject("ChapterVeil").GetComponent<SpriteRenderer>()!.Size);
+        var chapterName = game.ScreenOf(game.FindObject("ChapterName").Transform.Position);
+        Assert.True(chapterName.X > bowl.X + bowl.Width / 2 && chapterName.X < game.Engine.ScreenWidth, "chapter name right of the bowl's middle, on screen");
+        Assert.True(chapterName.Y > bowl.Y + bowl.Height / 2, "chapter name above the bowl's middle");
         AssertSwapPlays(game);
     }
 
