@@ -65,6 +65,27 @@ public static class LevelScreenShape
         });
     }
 
+    /// <summary>
+    /// A tip's bubble: above the bowl on the tall screen; on the wide screen the goal bar takes the room above the
+    /// bowl, so the bubble stands over the board's column instead, with no tail (it goes at the first touch).
+    /// </summary>
+    private static void OverTheBoard(SceneObject tips)
+    {
+        var tail = tips.FindChild("Bubble")?.FindChild("Tail")?.GetComponent<BubbleTailScript>();
+        foreach (var part in tips.Transform.Children.Select(static t => t.Owner).ToArray())
+        {
+            var tall = part.Transform.LocalPosition;
+            var wide = new Vector3(WideBoardCenter.X, WideBoardCenter.Y, tall.Z);
+            int i = tail?.placements.FindIndex(p => p.Anchor == part) ?? -1;
+            int tallSide = i >= 0 ? tail!.placements[i].Side : 0;
+            ScreenShape.Follow(part, isWide =>
+            {
+                part.Transform.LocalPosition = isWide ? wide : tall;
+                if (i >= 0) tail!.placements[i] = tail.placements[i] with { Side = isWide ? 0 : tallSide };
+            });
+        }
+    }
+
     /// <summary>Gives every part of a built level scene its wide placement.</summary>
     public static void Apply(Scene scene)
     {
@@ -140,8 +161,7 @@ public static class LevelScreenShape
             if (tutorial.FindChild("BubblePosGoal") is SceneObject goalBubble) ScreenShape.Group(goalBubble, goalCenter, WideGoalBarCenter, WideGoalBarScale, scaleObject: false);
             if (tutorial.FindChild("HighlightBg")?.GetComponent<TutorialDimScript>() is TutorialDimScript dim) WidenDim(dim, onCanvas: false);
         }
-        if (Root(scene, "Tips") is SceneObject tips)
-            foreach (var child in tips.Transform.Children.Select(static t => t.Owner).ToArray()) OnBowl(child, scale: false);
+        if (Root(scene, "Tips") is SceneObject tips) OverTheBoard(tips);
 
         if (Root(scene, "LevelCanvas") is SceneObject hud)
         {

@@ -86,6 +86,30 @@ public class ScreenShapeTests
         AssertSwapPlays(game);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chapters_first_tip_leaves_the_goal_bar_and_the_bowl_clear(bool wide)
+    {
+        using var game = new TestGame(3).BootToMainMenu();
+        game.WithPlayer(21);
+        game.Engine.WantsWide = wide;
+        game.Step();
+        game.EnterLevelByBot(21);
+        var tips = game.FindObject("Tips").GetComponent<Gemspell.Level.TipScript>()!;
+        game.FramesUntil(() => tips.Shown.Length > 0, 5f, "the chapter's tip shows");
+
+        var bubble = tips.bubble.SceneObject;
+        var sprite = bubble.GetComponent<SpriteRenderer>()!;
+        var half = sprite.Size * new Vector2(bubble.Transform.LossyScale.X, bubble.Transform.LossyScale.Y) / 2;
+        var lo = game.ScreenOf(bubble.Transform.Position - new Vector3(half, 0f));
+        var hi = game.ScreenOf(bubble.Transform.Position + new Vector3(half, 0f));
+        var tip = new RectF(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        var parts = LevelParts(game);
+        foreach (var name in new[] { "goal bar", "bowl" })
+            Assert.False(tip.Overlaps(parts[name]), "the tip " + tip + " covers the " + name + " " + parts[name]);
+    }
+
     [Fact]
     public void Turning_the_window_during_a_level_rearranges_it_and_turning_back_restores_the_tall_layout()
     {
