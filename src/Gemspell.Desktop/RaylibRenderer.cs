@@ -85,6 +85,9 @@ public sealed class RaylibRenderer
             }
         }
         DrawItems(items, first, use == StillLayer.Use.None ? default : still!.Holds, false);
+        // Items may reach past the canvas (a drifting decoration, say): the bars go over them last, so nothing
+        // shows outside it.
+        DrawBars(targetWidth, targetHeight, bars);
         End();
         drawing = null;
     }
