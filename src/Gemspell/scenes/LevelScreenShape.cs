@@ -51,19 +51,8 @@ public static class LevelScreenShape
     /// Under the board on the tall screen; on the wide screen, where the board reaches the foot of the view, over
     /// the bowl's column beside it (the bowl is dimmed while the board is talked about), with no tail.
     /// </summary>
-    private static void BesideTheBoard(SceneObject anchor, SceneObject tutorial)
-    {
-        var tall = anchor.Transform.LocalPosition;
-        var wide = new Vector3(WideBowlCenter.X, WideBowlCenter.Y, tall.Z);
-        var tail = tutorial.FindChild("Bubble")?.FindChild("Tail")?.GetComponent<BubbleTailScript>();
-        int i = tail?.placements.FindIndex(p => p.Anchor == anchor) ?? -1;
-        int tallSide = i >= 0 ? tail!.placements[i].Side : 0;
-        ScreenShape.Follow(anchor, isWide =>
-        {
-            anchor.Transform.LocalPosition = isWide ? wide : tall;
-            if (i >= 0) tail!.placements[i] = tail.placements[i] with { Side = isWide ? 0 : tallSide };
-        });
-    }
+    private static void BesideTheBoard(SceneObject anchor, SceneObject tutorial) =>
+        TaillessOnWide(anchor, new Vector2(WideBowlCenter.X, WideBowlCenter.Y), TailOf(tutorial));
 
     /// <summary>
     /// A tip's bubble: above the bowl on the tall screen; on the wide screen the goal bar takes the room above the
@@ -71,19 +60,27 @@ public static class LevelScreenShape
     /// </summary>
     private static void OverTheBoard(SceneObject tips)
     {
-        var tail = tips.FindChild("Bubble")?.FindChild("Tail")?.GetComponent<BubbleTailScript>();
+        var tail = TailOf(tips);
         foreach (var part in tips.Transform.Children.Select(static t => t.Owner).ToArray())
+            TaillessOnWide(part, new Vector2(WideBoardCenter.X, WideBoardCenter.Y), tail);
+    }
+
+    private static BubbleTailScript? TailOf(SceneObject bubbleParent) =>
+        bubbleParent.FindChild("Bubble")?.FindChild("Tail")?.GetComponent<BubbleTailScript>();
+
+    // Puts a bubble's part (the bubble or its anchor) at wideAt on the wide screen, where the tail it points with,
+    // if any, is hidden; the tall screen keeps its place and its tail.
+    private static void TaillessOnWide(SceneObject part, Vector2 wideAt, BubbleTailScript? tail)
+    {
+        var tall = part.Transform.LocalPosition;
+        var wide = new Vector3(wideAt.X, wideAt.Y, tall.Z);
+        int i = tail?.placements.FindIndex(p => p.Anchor == part) ?? -1;
+        int tallSide = i >= 0 ? tail!.placements[i].Side : 0;
+        ScreenShape.Follow(part, isWide =>
         {
-            var tall = part.Transform.LocalPosition;
-            var wide = new Vector3(WideBoardCenter.X, WideBoardCenter.Y, tall.Z);
-            int i = tail?.placements.FindIndex(p => p.Anchor == part) ?? -1;
-            int tallSide = i >= 0 ? tail!.placements[i].Side : 0;
-            ScreenShape.Follow(part, isWide =>
-            {
-                part.Transform.LocalPosition = isWide ? wide : tall;
-                if (i >= 0) tail!.placements[i] = tail.placements[i] with { Side = isWide ? 0 : tallSide };
-            });
-        }
+            part.Transform.LocalPosition = isWide ? wide : tall;
+            if (i >= 0) tail!.placements[i] = tail.placements[i] with { Side = isWide ? 0 : tallSide };
+        });
     }
 
     /// <summary>Gives every part of a built level scene its wide placement.</summary>
