@@ -107,24 +107,7 @@ public sealed class PackTests : IDisposable
     private static float[] Eleven() => new float[11];
 
     [Fact]
-    public void A_packed_sound_plays_the_same_16_bit_samples_as_the_sound_made_in_the_run()
-    {
-        var path = Path.Combine(dir, PackedArt.SoundFile);
-        ArtPacker.PackSounds(path, [("blip", Rate, Blip)]);
-        PackedArt.Open(null, dir);
-        try
-        {
-            var packed = new PackedSounds().GetOrMake("blip", Rate, () => throw new InvalidOperationException("made again"));
-            var missing = new PackedSounds().GetOrMake("other", Rate, Blip);
-
-            Assert.Equal(WavEncoder.Encode(Blip(), Rate), WavEncoder.Encode(packed.Samples, Rate));
-            Assert.Equal(Blip(), missing.Samples);
-        }
-        finally { PackedArt.Close(); }
-    }
-
-    [Fact]
-    public void A_packed_sound_reaches_the_device_as_its_16_bit_samples_without_float_samples_being_made()
+    public void A_packed_sound_reaches_the_device_as_the_16_bit_samples_the_run_would_make_without_making_floats()
     {
         var path = Path.Combine(dir, PackedArt.SoundFile);
         ArtPacker.PackSounds(path, [("blip", Rate, Blip)]);
@@ -142,6 +125,9 @@ public sealed class PackTests : IDisposable
             Assert.Equal(expected, fromRun.WavBytes.ToArray());
             Assert.Equal(Blip().Length / (float)Rate, packed.Length);
             Assert.False(packed.IsMade);
+            // Asked for, the packed sound's float samples encode to the same 16-bit samples.
+            Assert.Equal(expected, WavEncoder.Encode(packed.Samples, Rate));
+            Assert.Equal(Blip(), missing.Samples);
         }
         finally { PackedArt.Close(); }
     }
