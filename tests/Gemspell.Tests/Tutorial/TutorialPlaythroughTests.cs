@@ -49,8 +49,10 @@ public class TutorialPlaythroughTests
         Assert.Equal(0, tutorial.currentIndex);
         Assert.Equal("ATU", bowl.GetCurrentLetters());
 
-        while (!tutorial.IsFinished)
+        // Each pass ends exactly one step (asserted at its end), so there are at most as many passes as steps.
+        for (int pass = 0; !tutorial.IsFinished; pass++)
         {
+            Assert.True(pass < tutorial.Steps.Count, "the tutorial is not finished after all its " + tutorial.Steps.Count + " steps");
             var step = tutorial.CurrentStep!;
             int index = tutorial.currentIndex;
             switch (step.type)
