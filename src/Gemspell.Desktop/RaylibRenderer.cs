@@ -73,11 +73,11 @@ public sealed class RaylibRenderer
         else if (use == StillLayer.Use.Patch)
         {
             stillTarget.CopyToWindow();
-            foreach (var patch in still!.Patches) Repatch(list, items, first, covered, patch, targetWidth, targetHeight, bars);
+            foreach (var patch in still!.Patches) Repatch(list, items, first, covered, patch, targetWidth, targetHeight);
         }
         else
         {
-            Background(list, covered, targetWidth, targetHeight, bars);
+            Background(list, covered);
             if (use == StillLayer.Use.Repaint)
             {
                 DrawItems(items, first, still!.Holds, true);
@@ -106,14 +106,14 @@ public sealed class RaylibRenderer
 
     // Paints one patch of the still picture anew: inside it, what lies under the first item, then every held item
     // that reaches into it, in order; then copies it into the picture.
-    private void Repatch(DrawList list, ReadOnlySpan<DrawItem> items, int first, bool covered, RectF patch, float targetWidth, float targetHeight, Raylib_cs.Color bars)
+    private void Repatch(DrawList list, ReadOnlySpan<DrawItem> items, int first, bool covered, RectF patch, float targetWidth, float targetHeight)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(patch.X)), y0 = Math.Max(0, (int)MathF.Floor(patch.Y));
         int x1 = Math.Min((int)targetWidth, (int)MathF.Ceiling(patch.X + patch.Width)), y1 = Math.Min((int)targetHeight, (int)MathF.Ceiling(patch.Y + patch.Height));
         if (x1 <= x0 || y1 <= y0) return;
         var box = new RectF(x0, y0, x1 - x0, y1 - y0);
         Scissor(x0, y0, x1 - x0, y1 - y0);
-        Background(list, covered, targetWidth, targetHeight, bars);
+        Background(list, covered);
         DrawItems(items, first, still!.Holds, true, box);
         EndScissor();
         stillTarget.CopyFromWindow(x0, y0, x1 - x0, y1 - y0);
@@ -136,20 +136,11 @@ public sealed class RaylibRenderer
         SetClip(false, default);
     }
 
-    // What lies under the first item: the bars, and the clear colour where no item covers the canvas.
-    private void Background(DrawList list, bool covered, float targetWidth, float targetHeight, Raylib_cs.Color bars)
+    // What lies under the first item: the clear colour, where no item covers the canvas (the bars are painted over
+    // the edges last).
+    private static void Background(DrawList list, bool covered)
     {
-        if (covered)
-        {
-            DrawBars(targetWidth, targetHeight, bars);
-            return;
-        }
-        if (HasBars(targetWidth, targetHeight))
-        {
-            Raylib.ClearBackground(bars);
-            Raylib.DrawRectangleRec(new Rectangle(view.Left, view.Top, view.Width, view.Height), Opaque(list.ClearColor));
-        }
-        else Raylib.ClearBackground(Opaque(list.ClearColor));
+        if (!covered) Raylib.ClearBackground(Opaque(list.ClearColor));
     }
 
     // The window pixels an item may touch, with a pixel to spare for filtering at its edges.
